@@ -1,0 +1,14 @@
+namespace Tovara.Engine.Drawing;
+
+/// <summary>An 8-bit RGBA colour.</summary>
+public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly Rgba White = new(255, 255, 255);
+    public static readonly Rgba Black = new(0, 0, 0);
+    public static readonly Rgba Transparent = new(0, 0, 0, 0);
+
+    public static Rgba FromHex(uint rgb, byte a = 255) =>
+        new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
+
+    public Rgba WithAlpha(byte a) => this with { A = a };
+}

@@ -1,0 +1,134 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Raylib_cs;
+using Tovara.Engine.Drawing;
+
+namespace Tovara.Engine.Host;
+
+/// <summary>
+/// The windowed host. The thread that calls <see cref="Open"/> is the one thread that may call Raylib;
+/// work from other threads reaches it through <see cref="Post"/>. Each frame is drawn into a
+/// 1080x1920 design frame that is scaled to the window with letterboxing.
+/// </summary>
+public sealed class GameHost : IHost, IDisposable
+{
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly RaylibBackend _backend = new();
+    private FrameContext? _frame;
+    private RenderTexture2D _target;
+    private bool _open;
+    private bool _quit;
+    private int _raylibThreadId;
+
+    public GameClock Clock { get; } = new();
+    public FramePipeline Pipeline { get; } = new();
+    public bool IsHeadless => false;
+    public IRenderBackend Backend => _backend;
+
+    /// <summary>Where the design frame lands in the window, in window pixels.</summary>
+    public RectF ViewportInWindow { get; private set; }
+
+    public bool IsRaylibThread => _open && Environment.CurrentManagedThreadId == _raylibThreadId;
+
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> without a display.</summary>
+    public void Open(int windowWidth = 540, int windowHeight = 960, bool hidden = false)
+    {
+        if (_open) return;
+        if (!DisplayCheck.HasDisplay()) throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(windowWidth, windowHeight, HostSettings.WindowTitle);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        Raylib.SetTargetFPS(HostSettings.TargetFps);
+        _target = Raylib.LoadRenderTexture(HostSettings.DesignWidth, HostSettings.DesignHeight);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _frame = new FrameContext(Clock, _backend);
+        _raylibThreadId = Environment.CurrentManagedThreadId;
+        _open = true;
+    }
+
+    /// <summary>Queues work for the Raylib thread; it runs at the start of the next frame.</summary>
+    public void Post(Action work) => _posted.Enqueue(work);
+
+    public void RequestQuit() => _quit = true;
+
+    public bool ShouldClose => _quit || (_open && Raylib.WindowShouldClose());
+
+    /// <summary>Runs frames until the window closes or <see cref="RequestQuit"/> is called.</summary>
+    public void Run(int maxFrames = int.MaxValue)
+    {
+        for (int i = 0; i < maxFrames && !ShouldClose; i++) RunFrame();
+    }
+
+    /// <summary>Runs one frame with the real frame time.</summary>
+    public void RunFrame(float? seconds = null)
+    {
+        if (!_open || _frame is null) throw new InvalidOperationException("the window is not open");
+        while (_posted.TryDequeue(out var work)) work();
+        Clock.Advance(seconds ?? Raylib.GetFrameTime());
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Color.Black);
+        _backend.BeginFrame(HostSettings.DesignWidth, HostSettings.DesignHeight);
+        Pipeline.Run(_frame);
+        _backend.EndFrame();
+        Raylib.EndTextureMode();
+        Present();
+    }
+
+    /// <summary>Reads the last design frame back as RGBA rows, top row first.</summary>
+    public byte[] ReadDesignFrame()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            // render textures come back bottom row first
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            unsafe { new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes); }
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Saves the last design frame to a PNG file.</summary>
+    public void SaveDesignFrame(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            Raylib.ExportImage(image, path);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private void Present()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float scale = MathF.Min(w / (float)HostSettings.DesignWidth, h / (float)HostSettings.DesignHeight);
+        float vw = HostSettings.DesignWidth * scale, vh = HostSettings.DesignHeight * scale;
+        ViewportInWindow = new RectF((w - vw) / 2f, (h - vh) / 2f, vw, vh);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        // copy the frame as it is: translucent pixels must not blend with the window's black
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Rlgl.SetBlendFactors(1, 0, 0x8006); // ONE, ZERO, FUNC_ADD
+        Raylib.DrawTexturePro(_target.Texture,
+            new Rectangle(0, 0, HostSettings.DesignWidth, -HostSettings.DesignHeight),
+            new Rectangle(ViewportInWindow.X, ViewportInWindow.Y, vw, vh), Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        Raylib.UnloadRenderTexture(_target);
+        Raylib.CloseWindow();
+        _open = false;
+    }
+}

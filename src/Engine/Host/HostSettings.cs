@@ -1,0 +1,10 @@
+namespace Tovara.Engine.Host;
+
+/// <summary>Fixed facts of the game frame.</summary>
+public static class HostSettings
+{
+    public const int DesignWidth = 1080;
+    public const int DesignHeight = 1920;
+    public const int TargetFps = 60;
+    public const string WindowTitle = "Tovara";
+}
