@@ -102,3 +102,23 @@ internal static class PuzzleKit
         }
     }
 }
+
+internal static class DeckChecks
+{
+    /// <summary>The deck holds one entry per face-down tile, no count is negative and every kind has an even total.</summary>
+    public static void AssertConsistent(KIVGameService s)
+    {
+        Assert.Equal(s.CountFaceDown(), s.DeckSize);
+        var totals = new Dictionary<int, int>();
+        foreach (var (kind, count) in s.KindCounts.Entries())
+        {
+            Assert.True(count >= 0, $"kind {kind} count {count}");
+            totals[kind] = totals.GetValueOrDefault(kind) + count;
+        }
+        foreach (int k in s.SpecialKinds) totals[k] = totals.GetValueOrDefault(k) + 1;
+        foreach (var row in s.Board)
+            foreach (int code in row)
+                if (KIVGameService.IsFaceUp(code)) totals[code] = totals.GetValueOrDefault(code) + 1;
+        foreach (var (kind, total) in totals) Assert.True(total % 2 == 0, $"kind {kind} has {total} tiles in all");
+    }
+}
