@@ -3,7 +3,6 @@ using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Shop;
-using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle;
 
@@ -68,7 +67,7 @@ public sealed partial class KIVGameService : KIVInstance<KIVGameService>
     /// <summary>The level clock for one frame; runs only while playing and never for a permanent VIP.</summary>
     public void TickClock(float deltaTime, bool noCountdown)
     {
-        if (Status != GameStatus.Playing || noCountdown) return;
+        if (Status != GameStatus.Playing || noCountdown || KIVVipService.Instance.IsPermanentVip()) return;
         if (LeftTime <= 0)
         {
             KIVNotification.PushNow(this, GameEventId, EventGameOver, ReviveEnum.Time);
@@ -208,7 +207,7 @@ public sealed partial class KIVGameService : KIVInstance<KIVGameService>
         if (!win)
         {
             _lostBy = reason;
-            UIExtension.OpenUIForm(ReviveFormId, reason);
+            PuzzleForms.Open(ReviveFormId, reason);
             return;
         }
 
@@ -221,12 +220,12 @@ public sealed partial class KIVGameService : KIVInstance<KIVGameService>
         var image = data.GetImageInfo();
         if (image?.RootType == "VIDEO")
         {
-            UIExtension.OpenUIForm(VideoWinFormId, data);
+            PuzzleForms.Open(VideoWinFormId, data);
             KIVVideoService.Instance.UnlockVideoImages(data);
         }
         else
         {
-            UIExtension.OpenUIForm(WinFormId, data);
+            PuzzleForms.Open(WinFormId, data);
             data.StarNum = GetStarCount();
             if (data.IsPass == 0) KIVImageService.Instance.OnLevelPassed(data);
             KIVLevelService.Instance.OnLevelPassed(data);

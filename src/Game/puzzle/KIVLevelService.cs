@@ -2,7 +2,6 @@ using Tovara.Game.Core;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Startup.DataTable;
-using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle;
 
@@ -157,10 +156,10 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
     {
         if (levelData is null) return;
         if (record) SelectLevel(levelData);
-        foreach (int id in HomeSideForms) UIExtension.CloseUIForm(id);
+        foreach (int id in HomeSideForms) PuzzleForms.Close(id);
         foreach (int id in ListForms)
-            if (UIExtension.HasUIForm(id)) UIExtension.CloseUIForm(id);
-        UIExtension.OpenUIForm(LoadingFormId, levelData);
+            if (PuzzleForms.Has(id)) PuzzleForms.Close(id);
+        PuzzleForms.Open(LoadingFormId, levelData);
     }
 
     public void SelectLevel(KIVLevelData levelData)
