@@ -347,7 +347,7 @@ public sealed partial class KIVGameService
         if (GetCell(r, c) != FaceDown) return;
         for (int i = 0; i < RevealCells.Count; i++)
             if (RevealCells[i].Row == r && RevealCells[i].Col == c) return;
-        RevealCells.Add(new KIVVec2(r, c));
+        RevealCells.Add(CellAt(r, c));
     }
 
     private void SetCell(KIVVec2 cell, int code)
@@ -399,7 +399,7 @@ public sealed partial class KIVGameService
             {
                 int code = line[c];
                 if (code <= 0 || code == FaceDown) { notUp++; continue; }
-                ShuffleCells.Add(new KIVVec2(r, c));
+                ShuffleCells.Add(CellAt(r, c));
                 ReturnToDeck(code);
             }
         }
