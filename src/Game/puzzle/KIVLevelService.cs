@@ -251,13 +251,13 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
 
     public bool IsOnFirstLevel() => CurLevelData is { Level: 1 };
 
-    public static bool IsAdLevel(KIVLevelData? levelData)
+    public bool IsAdLevel(KIVLevelData? levelData)
     {
         var root = levelData?.GetImageInfo()?.RootType;
         return root == GroupAd || root == GroupSinAd;
     }
 
-    public static bool IsSameLevel(KIVLevelData? a, KIVLevelData? b) =>
+    public bool IsSameLevel(KIVLevelData? a, KIVLevelData? b) =>
         a is not null && b is not null && a.InfoId == b.InfoId && a.ImageName == b.ImageName;
 
     public void EnterSinMode()

@@ -152,7 +152,7 @@ public sealed class KIVPropsService : KIVInstance<KIVPropsService>
     }
 
     /// <summary>The entries of a reward text; doubled double quotes are read as single ones. Bad text gives none.</summary>
-    public static KIVPropRewardData[] ParseRewardJson(string? text)
+    public KIVPropRewardData[] ParseRewardJson(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return Array.Empty<KIVPropRewardData>();
         string json = text.Replace("\"\"", "\"");

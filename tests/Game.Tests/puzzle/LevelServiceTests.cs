@@ -155,10 +155,10 @@ public sealed class LevelServiceTests : IDisposable
         var made = s.MakeLevelData(row, 9);
         Assert.Same(s.TempLevelData, made);
         Assert.Equal((9, 12, "ad12", 0, 0), (made.Level, made.InfoId, made.ImageName, made.StarNum, made.IsPass));
-        Assert.True(KIVLevelService.IsAdLevel(made));
-        Assert.False(KIVLevelService.IsAdLevel(null));
-        Assert.True(KIVLevelService.IsSameLevel(made, made.Clone()));
-        Assert.False(KIVLevelService.IsSameLevel(made, null));
+        Assert.True(s.IsAdLevel(made));
+        Assert.False(s.IsAdLevel(null));
+        Assert.True(s.IsSameLevel(made, made.Clone()));
+        Assert.False(s.IsSameLevel(made, null));
     }
 
     [Fact]
