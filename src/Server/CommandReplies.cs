@@ -15,7 +15,7 @@ public sealed class CommandReplies
     public const int UnknownCommandError = 404;
 
     private readonly ConcurrentDictionary<string, Func<JsonObject, string>> _data = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Func<JsonObject, string>> _raw = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (Func<JsonObject, string> Text, bool Compress)> _raw = new(StringComparer.Ordinal);
     private readonly string _contentRoot;
     private readonly Func<string, string> _buildInfo;
 
@@ -32,10 +32,11 @@ public sealed class CommandReplies
     public void Set(string command, Func<JsonObject, string> data) => _data[command] = data;
 
     /// <summary>
-    /// Answer <paramref name="command"/> with this text, compressed but not wrapped: for checking how the
-    /// game copes with odd answers.
+    /// Answer <paramref name="command"/> with this text, not wrapped, and compressed unless
+    /// <paramref name="compress"/> is false: for checking how the game copes with odd answers.
     /// </summary>
-    public void SetRaw(string command, Func<JsonObject, string> decodedText) => _raw[command] = decodedText;
+    public void SetRaw(string command, Func<JsonObject, string> decodedText, bool compress = true) =>
+        _raw[command] = (decodedText, compress);
 
     public void Reset()
     {
@@ -46,9 +47,10 @@ public sealed class CommandReplies
     internal string Answer(JsonObject envelope, string baseUrl)
     {
         string command = envelope["mCommand"]?.GetValue<string>() ?? "";
-        string timestamp = envelope["mTimestamp"]?.ToString() ?? "";
+        // "time" is keyed by its name alone on the game side, so its answer carries no timestamp.
+        string timestamp = command == "time" ? "" : envelope["mTimestamp"]?.ToString() ?? "";
         if (_raw.TryGetValue(command, out var raw))
-            return CommandEnvelope.Compress(raw(envelope));
+            return raw.Compress ? CommandEnvelope.Compress(raw.Text(envelope)) : raw.Text(envelope);
         return CommandEnvelope.EncodeReply(command, timestamp, Data(command, envelope, baseUrl));
     }
 

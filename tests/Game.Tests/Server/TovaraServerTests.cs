@@ -140,6 +140,13 @@ public sealed class TovaraServerTests : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public async Task The_time_answer_carries_no_timestamp_because_time_is_keyed_by_name()
+    {
+        var (_, text) = await Post("time", Body(Envelope("time", 4)));
+        Assert.Equal("", JsonNode.Parse(CommandEnvelope.Decompress(text))!["responseMsg"]!["mTimestamp"]!.GetValue<string>());
+    }
+
+    [Fact]
     public async Task Unknown_command_answers_with_an_error_and_scripted_answers_win()
     {
         var (_, text) = await Post("nosuch", Body(Envelope("nosuch", 1)));
