@@ -41,14 +41,16 @@ public sealed class LevelSimulationTests : IDisposable
     }
 
     [Fact]
-    public void A_thousand_seeded_levels_are_cleared_by_the_first_pair_bot()
+    public void A_thousand_seeded_levels_of_the_level_table_are_cleared_by_the_first_pair_bot()
     {
-        var table = PuzzleKit.LevelTable();
+        var (table, _) = ContentLevelTable.Load();
+        Assert.True(table.Count >= 60);
         int totalShuffles = 0;
         for (int i = 0; i < 1000; i++)
         {
             var g = new KIVGameService { Random = new KIVGameRandom(1000 + i), LevelRows = () => table };
-            int type = 1 + i % 2, level = 1 + i % 90;
+            // Type 1 runs past its last level (the cycle through 9..L), type 2 through its 20 levels.
+            int type = i % 4 == 3 ? 2 : 1, level = type == 1 ? 1 + i % 120 : 1 + i % 20;
             g.GenerateBoard(level, type);
             int tiles = g.RowCount * g.ColCount;
             var (cleared, moves, shuffles) = Play(g);
@@ -58,6 +60,19 @@ public sealed class LevelSimulationTests : IDisposable
             totalShuffles += shuffles;
         }
         Assert.True(totalShuffles > 0);
+    }
+
+    [Fact]
+    public void Big_boards_up_to_twelve_by_eighteen_are_cleared_too()
+    {
+        var table = PuzzleKit.LevelTable();
+        for (int i = 0; i < 200; i++)
+        {
+            var g = new KIVGameService { Random = new KIVGameRandom(9000 + i), LevelRows = () => table };
+            g.GenerateBoard(31 + i % 30, 1 + i % 2);
+            var (cleared, moves, shuffles) = Play(g);
+            Assert.True(cleared, $"seed {9000 + i} stuck after {moves} moves, {shuffles} shuffles");
+        }
     }
 
     [Fact]
