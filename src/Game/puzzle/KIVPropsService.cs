@@ -70,6 +70,7 @@ public sealed class KIVPropsService : KIVInstance<KIVPropsService>
         catch (Exception ex) when (ex is JsonException or FormatException)
         {
             KIVDebug.Error($"saved props '{SaveKey}' cannot be read ({ex.Message}); the prop table's defaults are used");
+            KIVGameEntryBase.Setting?.SetString(SaveKey + KIVLevelService.DamagedSuffix, json);
             return null;
         }
     }

@@ -22,6 +22,12 @@ internal static class ContentLevelTable
         return (FromShapes(), false);
     }
 
+    public static bool Exists()
+    {
+        var root = RepoRoot();
+        return root is not null && File.Exists(Path.Combine(root, RelativePath));
+    }
+
     private static string? RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -77,6 +77,7 @@ public sealed class LevelServiceTests : IDisposable
         Assert.Equal(1, s.PlayData.CurLevel);
         Assert.Empty(s.PassList.List);
         Assert.Equal(2, _w.Problems.Count(m => m.Contains("cannot be read")));
+        Assert.Equal("{\"CurLevel\":", _w.Setting.GetString(KIVLevelService.PlayDataKey + ".damaged"));
     }
 
     [Fact]

@@ -43,8 +43,10 @@ public sealed class LevelSimulationTests : IDisposable
     [Fact]
     public void A_thousand_seeded_levels_of_the_level_table_are_cleared_by_the_first_pair_bot()
     {
-        var (table, _) = ContentLevelTable.Load();
+        var (table, fromContent) = ContentLevelTable.Load();
         Assert.True(table.Count >= 60);
+        // With the content built, the simulation plays its table.
+        if (ContentLevelTable.Exists()) Assert.True(fromContent);
         int totalShuffles = 0;
         for (int i = 0; i < 1000; i++)
         {

@@ -60,6 +60,7 @@ public sealed class PropsServiceTests : IDisposable
         var s = Service();
         Assert.Equal(100, s.GetPropCount(101));
         Assert.Contains(_w.Problems, m => m.Contains("cannot be read"));
+        Assert.Equal("{\"101\":", _w.Setting.GetString(KIVPropsService.SaveKey + ".damaged"));
         PuzzleWorld.ResetServices();
         _w.Setting.SetString(KIVPropsService.SaveKey, "{\"101\":7,\"x\":1,\"103\":\"a\"}");
         s = Service();
