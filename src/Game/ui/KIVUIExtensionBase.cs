@@ -40,8 +40,14 @@ public static class KIVUIExtensionBase
         KIVAssetUtility.GetUIFormAsset(row.AssetName, row.ModuleName, row.RootName);
 
     /// <summary>The row of a form id, or none when the table is not loaded or has no such row.</summary>
-    public static KIVUIFormInfo? GetUIFormInfo(int uiFormId) =>
-        (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable(typeof(KIVUIFormInfo))?.GetRow(uiFormId) as object as KIVUIFormInfo;
+    public static KIVUIFormInfo? GetUIFormInfo(int uiFormId)
+    {
+        if (RowLookup is { } lookup) return lookup(uiFormId);
+        return (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable(typeof(KIVUIFormInfo))?.GetRow(uiFormId) as object as KIVUIFormInfo;
+    }
+
+    /// <summary>Where rows come from instead of the data-table component (set by tests and tools).</summary>
+    internal static Func<int, KIVUIFormInfo?>? RowLookup { get; set; }
 
     /// <summary>Opens the row's form; none when it is open or loading and may not be opened twice, or when the UI refuses.</summary>
     public static int? OpenUIForm(UiComponent uiComponent, KIVUIFormInfo row, object? userData = null)

@@ -52,11 +52,11 @@ public static class UIExtension
 
     // ------------------------------------------------------------------ opening
 
-    public static int? OpenUIForm(this UiComponent uiComponent, UIFormId uiFormId, object? userData = null) =>
+    public static int? OpenUIForm(UiComponent uiComponent, UIFormId uiFormId, object? userData = null) =>
         OpenUIForm(uiComponent, (int)uiFormId, userData);
 
     /// <summary>Opens the form of an id; none when the id has no row, the "Third" group is busy or the UI refuses.</summary>
-    public static int? OpenUIForm(this UiComponent uiComponent, int uiFormId, object? userData = null)
+    public static int? OpenUIForm(UiComponent uiComponent, int uiFormId, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(uiComponent);
         var row = GetUIFormInfo(uiFormId);
@@ -99,7 +99,7 @@ public static class UIExtension
     public static int? OpenUIForm(UIFormId uiFormId, object? userData = null) => OpenUIForm((int)uiFormId, userData);
 
     /// <summary>Opens a form and completes when it has opened (or fails with the framework's error).</summary>
-    public static Task<UGuiForm> OpenUIFormAsync(this UiComponent uiComponent, int uiFormId, object? userData = null)
+    public static Task<UGuiForm> OpenUIFormAsync(UiComponent uiComponent, int uiFormId, object? userData = null)
     {
         var pending = new TaskCompletionSource<UGuiForm>(TaskCreationOptions.RunContinuationsAsynchronously);
         PendingOpenTask = pending;
@@ -152,7 +152,7 @@ public static class UIExtension
     // ------------------------------------------------------------------ closing
 
     /// <summary>Closes the open form of an id; warns when none is open.</summary>
-    public static void CloseUIForm(this UiComponent uiComponent, int uiFormId)
+    public static void CloseUIForm(UiComponent uiComponent, int uiFormId)
     {
         var form = GetUIForm(uiComponent, uiFormId);
         if (form is null)
@@ -163,7 +163,7 @@ public static class UIExtension
         uiComponent.CloseUIForm(form.UIForm);
     }
 
-    public static void CloseUIForm(this UiComponent uiComponent, UIFormId uiFormId) => CloseUIForm(uiComponent, (int)uiFormId);
+    public static void CloseUIForm(UiComponent uiComponent, UIFormId uiFormId) => CloseUIForm(uiComponent, (int)uiFormId);
 
     public static void CloseUIForm(int uiFormId)
     {
@@ -209,14 +209,14 @@ public static class UIExtension
 
     // ------------------------------------------------------------------ finding and counting
 
-    public static UGuiForm? GetUIForm(this UiComponent uiComponent, int uiFormId, string? uiGroupName = null)
+    public static UGuiForm? GetUIForm(UiComponent uiComponent, int uiFormId, string? uiGroupName = null)
     {
         var row = GetUIFormInfo(uiFormId);
         if (row is null) return null;
         return KIVUIExtensionBase.GetUIForm(uiComponent, row, uiGroupName) as UGuiForm;
     }
 
-    public static UiForm[]? GetUIForms(this UiComponent uiComponent, int uiFormId)
+    public static UiForm[]? GetUIForms(UiComponent uiComponent, int uiFormId)
     {
         var row = GetUIFormInfo(uiFormId);
         if (row is null)
@@ -227,26 +227,26 @@ public static class UIExtension
         return KIVUIExtensionBase.GetUIForms(uiComponent, row);
     }
 
-    public static bool HasUIForm(this UiComponent uiComponent, int uiFormId, string? uiGroupName = null)
+    public static bool HasUIForm(UiComponent uiComponent, int uiFormId, string? uiGroupName = null)
     {
         var row = GetUIFormInfo(uiFormId);
         return row is not null && KIVUIExtensionBase.HasUIForm(uiComponent, row, uiGroupName);
     }
 
-    public static bool HasUIForm(this UiComponent uiComponent, UIFormId uiFormId, string? uiGroupName = null) =>
+    public static bool HasUIForm(UiComponent uiComponent, UIFormId uiFormId, string? uiGroupName = null) =>
         HasUIForm(uiComponent, (int)uiFormId, uiGroupName);
 
-    public static bool IsLoadingUIForm(this UiComponent uiComponent, int uiFormId)
+    public static bool IsLoadingUIForm(UiComponent uiComponent, int uiFormId)
     {
         var row = GetUIFormInfo(uiFormId);
         return row is not null && KIVUIExtensionBase.IsLoadingUIForm(uiComponent, row);
     }
 
-    public static int GetUIGroupFormCount(this UiComponent uiComponent, string uiGroupName) =>
+    public static int GetUIGroupFormCount(UiComponent uiComponent, string uiGroupName) =>
         uiComponent.GetUIGroup(uiGroupName)?.UIFormCount ?? 0;
 
     /// <summary>Forms of the "Second" group plus forms of the "Third" group.</summary>
-    public static int GetPopupFormCount(this UiComponent uiComponent) =>
+    public static int GetPopupFormCount(UiComponent uiComponent) =>
         GetUIGroupFormCount(uiComponent, SecondGroup) + GetUIGroupFormCount(uiComponent, ThirdGroup);
 
     // ------------------------------------------------------------------ small fades
