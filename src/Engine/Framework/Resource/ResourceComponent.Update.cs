@@ -1,0 +1,6 @@
+namespace Tovara.Engine.Framework;
+
+public sealed partial class ResourceComponent
+{
+    private void UpdateGroups() { }
+}
