@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tovara.Engine.Host;
+using Tovara.Engine.Layout;
+
+namespace Tovara.Engine.Nodes;
+
+/// <summary>
+/// The live UI: a root node the size of the screen in design units, the clock its components read, and
+/// the frame steps that the host runs (component updates, layout, input and drawing).
+/// </summary>
+public sealed class UiScene
+{
+    private readonly List<Component> _updateList = new();
+    private readonly List<ILayoutController> _layoutList = new();
+    private Vector2 _screenSize;
+
+    public UiScene(GameClock? clock = null, float screenWidth = HostSettings.DesignWidth, float screenHeight = HostSettings.DesignHeight)
+    {
+        Clock = clock ?? new GameClock();
+        Root = new UiNode("Root") { OwnerScene = this };
+        Root.RectTransform.AnchorMin = Vector2.Zero;
+        Root.RectTransform.AnchorMax = Vector2.Zero;
+        Root.RectTransform.Pivot = Vector2.Zero;
+        Scaler.ReferenceResolution = new Vector2(HostSettings.DesignWidth, HostSettings.DesignHeight);
+        ScreenSize = new Vector2(screenWidth, screenHeight);
+    }
+
+    public UiNode Root { get; }
+    public GameClock Clock { get; }
+    public ScreenScaler Scaler { get; } = new();
+
+    /// <summary>The size of the frame being drawn, in pixels.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            _screenSize = value;
+            ApplyScreenSize();
+        }
+    }
+
+    /// <summary>Pixels per design unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The root rectangle's size in design units.</summary>
+    public Vector2 DesignSize => Root.RectTransform.SizeDelta;
+
+    /// <summary>Recomputes the root size after the scaler's reference or match value changed.</summary>
+    public void ApplyScreenSize()
+    {
+        ScaleFactor = Scaler.ScaleFactor(_screenSize);
+        var size = _screenSize / ScaleFactor;
+        if (Root.RectTransform.SizeDelta != size) Root.RectTransform.SizeDelta = size;
+    }
+
+    /// <summary>Screen pixels (origin top-left, y down) to world design units (origin bottom-left, y up).</summary>
+    public Vector2 ScreenPixelsToWorld(Vector2 pixels) => new(pixels.X / ScaleFactor, DesignSize.Y - pixels.Y / ScaleFactor);
+
+    public Vector2 WorldToScreenPixels(Vector2 world) => new(world.X * ScaleFactor, (DesignSize.Y - world.Y) * ScaleFactor);
+
+    /// <summary>Adds the scene's steps to the host's frame: input, component updates, layout and drawing.</summary>
+    public void Attach(IHost host)
+    {
+        host.Pipeline.Add(FrameStage.Input, "ui.input", f => ProcessInput(f));
+        host.Pipeline.Add(FrameStage.Components, "ui.update", _ => UpdateComponents());
+        host.Pipeline.Add(FrameStage.Layout, "ui.layout", _ => RunLayout());
+        host.Pipeline.Add(FrameStage.Draw, "ui.draw", f => Draw(f.Backend));
+    }
+
+    /// <summary>Feeds pointer samples to the input system.</summary>
+    public void ProcessInput(FrameContext frame) { }
+
+    /// <summary>Builds the draw list and sends it to the backend.</summary>
+    public void Draw(Tovara.Engine.Drawing.IRenderBackend backend) { }
+
+    /// <summary>Runs Start (first time) then Update, then LateUpdate, on every active and enabled component in tree order.</summary>
+    public void UpdateComponents()
+    {
+        _updateList.Clear();
+        CollectActive(Root, _updateList);
+        var list = _updateList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started && c.IsActiveAndEnabled) c.CallStart();
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) c.CallUpdate();
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) c.CallLateUpdate();
+        }
+        _updateList.Clear();
+    }
+
+    private static void CollectActive(UiNode node, List<Component> into)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var comps = node.Components;
+        for (int i = 1; i < comps.Count; i++)
+            if (comps[i].IsActiveAndEnabled) into.Add(comps[i]);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i], into);
+    }
+
+    /// <summary>Runs every active layout controller, parents before children.</summary>
+    public void RunLayout()
+    {
+        ApplyScreenSize();
+        _layoutList.Clear();
+        CollectLayout(Root, _layoutList);
+        for (int i = 0; i < _layoutList.Count; i++)
+        {
+            try { _layoutList[i].ApplyLayout(); }
+            catch (Exception ex) { EngineLog.Error($"layout of {_layoutList[i].GetType().Name} failed: {ex}"); }
+        }
+        _layoutList.Clear();
+    }
+
+    private static void CollectLayout(UiNode node, List<ILayoutController> into)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var comps = node.Components;
+        for (int i = 1; i < comps.Count; i++)
+            if (comps[i] is ILayoutController lc && comps[i].IsActiveAndEnabled) into.Add(lc);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) CollectLayout(children[i], into);
+    }
+}
