@@ -36,6 +36,8 @@ public sealed class FrameworkFixture : IDisposable
 
     public void Tick(int frames = 1, float seconds = 1f / 60f) => Host.Run(frames, seconds);
 
+    public void Run(int frames) => Host.Run(frames);
+
     public void Dispose()
     {
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }

@@ -1,4 +1,5 @@
 using Tovara.Engine.Host;
+using Tovara.Engine.Time;
 
 namespace Tovara.Engine.Framework;
 
@@ -18,9 +19,16 @@ public sealed class AppFramework
     public AppFramework(GameClock clock)
     {
         Clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        Scheduler = new Scheduler(clock);
     }
 
     public GameClock Clock { get; }
+
+    /// <summary>Owner-bound timed routines; runs in the Scheduler stage once attached.</summary>
+    public Scheduler Scheduler { get; private set; } = null!;
+
+    /// <summary>The tweens of the game; runs in the Scheduler stage once attached.</summary>
+    public TweenManager Tweens { get; } = new();
 
     /// <summary>The number of the frame being run (the clock's frame count).</summary>
     public long CurrentFrame => Clock.FrameCount;
@@ -52,7 +60,13 @@ public sealed class AppFramework
         Get<T>() ?? throw new InvalidOperationException($"framework has no {typeof(T).Name}");
 
     /// <summary>Runs <see cref="Update"/> in the host's Framework stage.</summary>
-    public void Attach(FramePipeline pipeline) => pipeline.Add(FrameStage.Framework, StepName, _ => Update());
+    /// <summary>Runs the scheduler and tweens in the Scheduler stage and <see cref="Update"/> in the Framework stage.</summary>
+    public void Attach(FramePipeline pipeline)
+    {
+        Scheduler.Attach(pipeline);
+        Tweens.Attach(pipeline);
+        pipeline.Add(FrameStage.Framework, StepName, _ => Update());
+    }
 
     public void Update()
     {
@@ -71,6 +85,8 @@ public sealed class AppFramework
     {
         if (_shutDown) return;
         _shutDown = true;
+        Scheduler.StopAll();
+        Tweens.KillAll();
         for (int i = _ordered.Length - 1; i >= 0; i--)
         {
             try { _ordered[i].Shutdown(); }
@@ -89,6 +105,12 @@ public sealed class AppFramework
         fw.Add(new DataNodeComponent());
         fw.Add(new ResourceComponent(options.ContentRoot, Path.Combine(options.DataFolder, options.ReadWriteFolderName), options.ResourceMode));
         fw.Add(new LocalizationComponent());
+        fw.Add(new TimerManager());
+        fw.Add(new FsmComponent());
+        fw.Add(new ProcedureComponent());
+        fw.Add(new DataTableComponent());
+        fw.Add(new ObjectPoolComponent());
+        fw.Add(new UiComponent(options.UiParent));
         fw.Attach(host.Pipeline);
         return fw;
     }

@@ -16,6 +16,9 @@ public sealed class FrameworkOptions
 
     public ResourceMode ResourceMode { get; init; } = ResourceMode.Editor;
 
+    /// <summary>The node the UI lives under (the scene's root); null gives the UI a root of its own.</summary>
+    public Tovara.Engine.Nodes.UiNode? UiParent { get; init; }
+
     /// <summary>Null keeps settings in memory only (tests).</summary>
     public string? SettingsPath => SettingsFileName.Length == 0 ? null : Path.Combine(DataFolder, SettingsFileName);
 }

@@ -20,12 +20,6 @@ public sealed class LocalizationComponent : FrameworkComponent
 
     public int DictionaryCount => _strings.Count;
 
-    /// <summary>Raised on the main thread after a dictionary asset was read and taken: asset path, user data.</summary>
-    public event Action<string, object?>? LoadDictionarySuccess;
-
-    /// <summary>Raised when a dictionary asset could not be read or was refused: asset path, error, user data.</summary>
-    public event Action<string, string, object?>? LoadDictionaryFailure;
-
     public bool AddRawString(string key, string value)
     {
         if (string.IsNullOrEmpty(key) || value is null || _strings.ContainsKey(key)) return false;
@@ -73,26 +67,31 @@ public sealed class LocalizationComponent : FrameworkComponent
         }
     }
 
-    /// <summary>Loads a dictionary asset through the resource component and parses it on arrival.</summary>
+    /// <summary>
+    /// Loads a dictionary asset through the resource component and parses it on arrival; the outcome
+    /// is fired as <see cref="LoadDictionarySuccessEventArgs"/> or <see cref="LoadDictionaryFailureEventArgs"/>.
+    /// </summary>
     public void ReadData(string dictionaryAssetName, object? userData = null)
     {
-        var resource = Framework?.Get<ResourceComponent>();
-        if (resource is null)
-        {
-            LoadDictionaryFailure?.Invoke(dictionaryAssetName, "no resource component", userData);
-            return;
-        }
+        var resource = Framework?.Get<ResourceComponent>() ?? throw new InvalidOperationException("localization needs a resource component");
         resource.LoadAsset<TextAsset>(dictionaryAssetName, new LoadAssetCallbacks(
-            (name, asset, _, ud) =>
+            (name, asset, duration, ud) =>
             {
-                if (ParseData(((TextAsset)asset).Text, ud)) LoadDictionarySuccess?.Invoke(name, ud);
-                else LoadDictionaryFailure?.Invoke(name, $"dictionary '{name}' was not taken", ud);
+                if (ParseData(((TextAsset)asset).Text, ud)) Fire(LoadDictionarySuccessEventArgs.Create(name, duration, ud));
+                else Fire(LoadDictionaryFailureEventArgs.Create(name, $"dictionary '{name}' was not taken", ud));
             },
             (name, status, error, ud) =>
             {
                 FrameworkLog.Warning($"dictionary '{name}' failed to load ({status}): {error}");
-                LoadDictionaryFailure?.Invoke(name, error, ud);
+                Fire(LoadDictionaryFailureEventArgs.Create(name, error, ud));
             }), userData);
+    }
+
+    private void Fire(GameEventArgs e)
+    {
+        var events = Framework?.Get<EventComponent>();
+        if (events is null) ReferencePool.Release(e);
+        else events.Fire(this, e);
     }
 
     public override void Shutdown() => _strings.Clear();
