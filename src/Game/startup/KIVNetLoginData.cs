@@ -1,4 +1,5 @@
 using Tovara.Game.Platform;
+using Tovara.Game.Platform;
 
 namespace Tovara.Game.Startup;
 

@@ -1,3 +1,4 @@
+using Tovara.Game.Platform;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;

@@ -1,17 +1,18 @@
-using System.Text.Json.Serialization;
+using Tovara.Game.Platform;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>The platform login result. Its row id is not part of its JSON.</summary>
-public class KIVNetLoginData
+public class KIVNetLoginData : KIVModelBase
 {
     public CallBackStatus mState;
-    [JsonInclude] private string openid = "";
-    [JsonInclude] private string name = "";
-    [JsonInclude] private string iconurl = "";
-    [JsonInclude] private string mNickName = "";
-    [JsonInclude] private string mUid = "";
-    [JsonInclude] private int mType;
+    [KIVSerializeField] private string openid = "";
+    [KIVSerializeField] private string name = "";
+    [KIVSerializeField] private string iconurl = "";
+    [KIVSerializeField] private string mNickName = "";
+    [KIVSerializeField] private string mUid = "";
+    [KIVSerializeField] private int mType;
 
     public KIVNetLoginData()
     {
@@ -23,7 +24,6 @@ public class KIVNetLoginData
         name = nickName;
     }
 
-    [JsonIgnore] public int Id { get; private set; }
     public string OpenId => openid;
     public string NickName => name;
     public string Icon => iconurl;

@@ -1,3 +1,4 @@
+using Tovara.Game.Platform;
 using Tovara.Game.Startup.Network;
 using Tovara.Game.Tests.Server;
 using Tovara.Server;

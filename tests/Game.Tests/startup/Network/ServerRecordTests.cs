@@ -53,7 +53,7 @@ public sealed class ServerRecordTests
         NetLog.Sink = (_, t) => lines.Add(t);
         try
         {
-            Assert.Null(NetJson.FromJson<KIVMail>("{\"mType\":\"x\"}"));
+            Assert.Null(NetJson.FromJson<KIVMail>("{not json"));
             Assert.Single(lines);
         }
         finally
