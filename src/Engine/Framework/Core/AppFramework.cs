@@ -111,6 +111,8 @@ public sealed class AppFramework
         fw.Add(new DataTableComponent());
         fw.Add(new ObjectPoolComponent());
         fw.Add(new UiComponent(options.UiParent));
+        fw.Add(new WebRequestComponent(options.HttpHandler));
+        fw.Add(new DownloadComponent(options.HttpHandler));
         fw.Attach(host.Pipeline);
         return fw;
     }
