@@ -1,4 +1,5 @@
 using System.Text;
+using Tovara.Engine.Framework;
 using Tovara.Game.Startup.Network;
 
 namespace Tovara.Game.Startup.Procedures;
@@ -8,8 +9,10 @@ namespace Tovara.Game.Startup.Procedures;
 /// server, brings the resource version list up to date (or falls back to the cached or built-in
 /// version information), then hands over to the resource update.
 /// </summary>
-public class ProcedureCheckVersion
+public class ProcedureCheckVersion : Procedure
 {
+    private Fsm<ProcedureComponent>? m_ProcedureOwner;
+
     public const string BuildInfoKey = "KIVProcedureBuildInfo_";
     public const string VersionInfoKey = "KIVProcedureVersionInfo_";
     public const string BuildInfoUserData = "CheckVersionUrl";
@@ -25,6 +28,45 @@ public class ProcedureCheckVersion
     private int m_RetryCount;
     private bool m_Reachable;
     private HashSet<string> m_Hosts = new();
+
+    protected override void OnInit(Fsm<ProcedureComponent> procedureOwner)
+    {
+        base.OnInit(procedureOwner);
+        OnInit();
+    }
+
+    protected override void OnEnter(Fsm<ProcedureComponent> procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        m_ProcedureOwner = procedureOwner;
+        var road = UpdateRoad.Current;
+        if (road is null)
+        {
+            NetLog.Error("the network road is not installed; start-up goes on without the update server");
+            ChangeProcedure("ProcedureUpdateResource");
+            return;
+        }
+        OnEnter(road);
+    }
+
+    protected override void OnLeave(Fsm<ProcedureComponent> procedureOwner, bool isShutdown)
+    {
+        OnLeave();
+        base.OnLeave(procedureOwner, isShutdown);
+    }
+
+    /// <summary>Moves the state machine to the procedure of that class name (the road's own change when not in one).</summary>
+    private void ChangeProcedure(string name)
+    {
+        var fsm = m_ProcedureOwner;
+        var target = fsm?.States.FirstOrDefault(s => s.GetType().Name == name)?.GetType();
+        if (fsm is not null && target is not null)
+            fsm.ChangeState(target);
+        else if (m_Road is not null)
+            m_Road.ChangeState(name);
+        else
+            NetLog.Error($"no procedure named {name} to move to");
+    }
 
     public bool UseNativeDialog => true;
 
@@ -302,8 +344,8 @@ public class ProcedureCheckVersion
             NetLog.Debug(">>> 以下载的版本进入" + m_BuildInfo.InternalGameVersion);
             Road.SetSetting(VersionInfoKey, NetJson.ToMapperJson(m_VersionInfo));
         }
-        Road.ChangeState("ProcedureUpdateResource");
+        ChangeProcedure("ProcedureUpdateResource");
     }
 
-    public void OnInitResourcesComplete() => Road.ChangeState("ProcedurePreload");
+    public void OnInitResourcesComplete() => ChangeProcedure("ProcedurePreload");
 }

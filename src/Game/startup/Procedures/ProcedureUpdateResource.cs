@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tovara.Engine.Framework;
 using Tovara.Game.Startup.Network;
 
 namespace Tovara.Game.Startup.Procedures;
@@ -8,8 +9,10 @@ namespace Tovara.Game.Startup.Procedures;
 /// of date, updates the resource group "Base" with a progress window, retrying and asking the player
 /// when it keeps failing; then moves on to the preload.
 /// </summary>
-public class ProcedureUpdateResource
+public class ProcedureUpdateResource : Procedure
 {
+    private Fsm<ProcedureComponent>? m_ProcedureOwner;
+
     public const string BaseGroup = "Base";
     public const string BadNetworkMessage = "网络状态不佳";
     public const string RetryLabel = "重试";
@@ -31,6 +34,50 @@ public class ProcedureUpdateResource
     private IUpdateWindow? m_UpdateResourceForm;
     private int m_RetryCount;
     private UpdateRoad? m_Road;
+
+    protected override void OnInit(Fsm<ProcedureComponent> procedureOwner)
+    {
+        base.OnInit(procedureOwner);
+    }
+
+    protected override void OnEnter(Fsm<ProcedureComponent> procedureOwner)
+    {
+        base.OnEnter(procedureOwner);
+        m_ProcedureOwner = procedureOwner;
+        var road = UpdateRoad.Current;
+        if (road is null)
+        {
+            NetLog.Error("the network road is not installed; start-up goes on without the update server");
+            ChangeProcedure("ProcedurePreload");
+            return;
+        }
+        OnEnter(road);
+    }
+
+    protected override void OnUpdate(Fsm<ProcedureComponent> procedureOwner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(procedureOwner, elapseSeconds, realElapseSeconds);
+        OnUpdate();
+    }
+
+    protected override void OnLeave(Fsm<ProcedureComponent> procedureOwner, bool isShutdown)
+    {
+        OnLeave();
+        base.OnLeave(procedureOwner, isShutdown);
+    }
+
+    /// <summary>Moves the state machine to the procedure of that class name (the road's own change when not in one).</summary>
+    private void ChangeProcedure(string name)
+    {
+        var fsm = m_ProcedureOwner;
+        var target = fsm?.States.FirstOrDefault(s => s.GetType().Name == name)?.GetType();
+        if (fsm is not null && target is not null)
+            fsm.ChangeState(target);
+        else if (m_Road is not null)
+            m_Road.ChangeState(name);
+        else
+            NetLog.Error($"no procedure named {name} to move to");
+    }
 
     public bool UseNativeDialog => true;
 
@@ -61,7 +108,7 @@ public class ProcedureUpdateResource
     public void OnUpdate()
     {
         if (m_UpdateResourcesComplete)
-            Road.ChangeState("ProcedurePreload");
+            ChangeProcedure("ProcedurePreload");
     }
 
     public void OnLeave()
