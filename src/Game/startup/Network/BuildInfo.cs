@@ -23,7 +23,9 @@ public class BuildInfo
     [KIVSerializeField] private string? mWindowsAppUrl;
     [KIVSerializeField] private int mStronger;
     [KIVSerializeField] private string? mAndroidAppUrl;
+#pragma warning disable CS0169 // kept for the engine form's key order; nothing reads it
     [KIVSerializeField] private string? mEND_OF_JSON;
+#pragma warning restore CS0169
     [KIVSerializeField] private string? mResourceUrl;
 
     public string? GameVersion { get => mGameVersion; set => mGameVersion = value; }

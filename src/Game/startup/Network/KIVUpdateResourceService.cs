@@ -44,6 +44,9 @@ public class KIVUpdateResourceService
     private readonly List<ResDownloadData> mDownloadDatas = new();
     private readonly List<UpdateData> mUpdateData = new();
     private string mCurUpdateGroupName = "";
+
+    /// <summary>Cleared when a group completes; kept for the record, nothing reads it.</summary>
+    public string CurUpdateGroupName => mCurUpdateGroupName;
     private long mTotalLength;
     private long mCurLength;
     private long mDownLoadCount;
