@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Tovara.Engine.Framework;
+using Tovara.Game.Core;
 using Tovara.Game.Startup;
 
 namespace Tovara.Game.Platform;
@@ -11,7 +12,7 @@ namespace Tovara.Game.Platform;
 /// registries, the parameter map pool, the ad lock and banner stack, and receives every native callback.
 /// Answers from the native layer wait in a queue and are delivered at the next frame's update.
 /// </summary>
-public partial class PlatformComponentBase : FrameworkComponent
+public partial class PlatformComponentBase : FrameworkComponent, IKIVPlatform
 {
     public const int MaxRetryTime = 3;
     private const int MaxPooledMaps = 20;
