@@ -606,7 +606,7 @@ public sealed class DesktopNativeLayer : INativeLayer
         string line = ad.Remaining > 0
             ? (rewarded ? "Reward in " : "Closes freely in ") + MathF.Ceiling(ad.Remaining).ToString(CultureInfo.InvariantCulture) + " s"
             : rewarded ? "Reward earned - close the ad" : "Close the ad to go on";
-        b.DrawText(line, p.X + 60, p.Y + 260, 60, Rgba.White);
+        b.DrawText(line, p.X + 60, p.Y + 260, 52, Rgba.White);
         float progress = ad.Duration <= 0 ? 1 : 1 - ad.Remaining / ad.Duration;
         b.FillRect(new RectF(p.X + 60, p.Y + 420, p.Width - 120, 40), OverlayLayout.ButtonGrey);
         b.FillRect(new RectF(p.X + 60, p.Y + 420, (p.Width - 120) * progress, 40), OverlayLayout.Accent);
