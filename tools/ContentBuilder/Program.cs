@@ -1,12 +1,19 @@
+using Tovara.ContentBuilder.Core;
+using Tovara.ContentBuilder.Pictures;
+
 namespace Tovara.ContentBuilder;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var outDir = args.Length >= 2 && args[0] == "--out" ? args[1] : "content";
-        Directory.CreateDirectory(outDir);
-        Console.WriteLine($"content builder: nothing to build yet into {outDir}");
+        Directory.CreateDirectory("/tmp/preview");
+        var kinds = Enum.GetValues<ScenePainter.Kind>();
+        Parallel.For(0, kinds.Length * 2, i =>
+        {
+            var c = ScenePainter.Paint(kinds[i % kinds.Length], i);
+            File.WriteAllBytes($"/tmp/preview/p{i}.jpg", ImageFiles.Jpeg(c.Downscale(3)));
+        });
         return 0;
     }
 }

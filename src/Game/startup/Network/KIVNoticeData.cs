@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+
+namespace Tovara.Game.Startup.Network;
+
+/// <summary>Server record; the JSON keys are the field names.</summary>
+public class KIVNoticeData
+{
+    [JsonInclude] private string? mId;
+    [JsonInclude] private string? mContent;
+    [JsonInclude] private string? mReward;
+    [JsonInclude] private long mDate;
+    [JsonInclude] private int mIsReceive;
+    [JsonInclude] private string? mSignature;
+
+    public string? Id { get => mId; set => mId = value; }
+    public string? Content { get => mContent; set => mContent = value; }
+    public string? Reward { get => mReward; set => mReward = value; }
+    public long Date { get => mDate; set => mDate = value; }
+    public int IsReceive { get => mIsReceive; set => mIsReceive = value; }
+    public string? Signature { get => mSignature; set => mSignature = value; }
+}

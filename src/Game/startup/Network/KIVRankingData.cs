@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+
+namespace Tovara.Game.Startup.Network;
+
+/// <summary>Server record; the JSON keys are the field names.</summary>
+public class KIVRankingData
+{
+    [JsonInclude] private string? mId;
+    [JsonInclude] private int mOrder;
+    [JsonInclude] private string? mIcon;
+    [JsonInclude] private string? mName;
+    [JsonInclude] private int mScore;
+    [JsonInclude] private int mCrossId;
+
+    public string? Id { get => mId; set => mId = value; }
+    public int Order { get => mOrder; set => mOrder = value; }
+    public string? Icon { get => mIcon; set => mIcon = value; }
+    public string? NickName { get => mName; set => mName = value; }
+    public int Score { get => mScore; set => mScore = value; }
+    public int CrossId { get => mCrossId; set => mCrossId = value; }
+}
