@@ -33,7 +33,14 @@ public static class KIVDebug
         => ">> " + Text(message) + " \n \n" + (stackTrace ?? string.Empty);
 
     /// <summary>Formats with the first run of present arguments; with none, the format itself.</summary>
+    /// A format that asks for more arguments than are present is returned as it stands (logging never throws).
     public static string GetMessage(string format, object? a0 = null, object? a1 = null, object? a2 = null, object? a3 = null)
+    {
+        try { return Formatted(format, a0, a1, a2, a3); }
+        catch (FormatException) { return format; }
+    }
+
+    private static string Formatted(string format, object? a0, object? a1, object? a2, object? a3)
     {
         if (a0 != null && a1 != null && a2 != null)
             return a3 != null ? KIVString.Format(format, a0, a1, a2, a3) : KIVString.Format(format, a0, a1, a2);
