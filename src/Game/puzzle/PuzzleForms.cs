@@ -7,12 +7,12 @@ internal static class PuzzleForms
 {
     public static Func<int, object?, int?> Open = (id, userData) => UIExtension.OpenUIForm(id, userData);
     public static Action<int> Close = id => UIExtension.CloseUIForm(id);
-    public static Func<int, bool> Has = id => UIExtension.HasUIForm(id);
+    public static Func<int, bool> Has = id => UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, id);
 
     public static void UseDefaults()
     {
         Open = (id, userData) => UIExtension.OpenUIForm(id, userData);
         Close = id => UIExtension.CloseUIForm(id);
-        Has = id => UIExtension.HasUIForm(id);
+        Has = id => UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, id);
     }
 }
