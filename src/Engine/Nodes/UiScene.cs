@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tovara.Engine.Host;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Input;
 using Tovara.Engine.Layout;
 
 namespace Tovara.Engine.Nodes;
@@ -11,12 +13,13 @@ namespace Tovara.Engine.Nodes;
 public sealed class UiScene
 {
     private readonly List<Component> _updateList = new();
-    private readonly List<ILayoutController> _layoutList = new();
+    private readonly LayoutPass _layout = new();
     private Vector2 _screenSize;
 
     public UiScene(GameClock? clock = null, float screenWidth = HostSettings.DesignWidth, float screenHeight = HostSettings.DesignHeight)
     {
         Clock = clock ?? new GameClock();
+        Pointer = new PointerSystem(this);
         Root = new UiNode("Root") { OwnerScene = this };
         Root.RectTransform.AnchorMin = Vector2.Zero;
         Root.RectTransform.AnchorMax = Vector2.Zero;
@@ -59,20 +62,39 @@ public sealed class UiScene
 
     public Vector2 WorldToScreenPixels(Vector2 world) => new(world.X * ScaleFactor, (DesignSize.Y - world.Y) * ScaleFactor);
 
+    /// <summary>A scene on the host's clock whose steps run in the host's frame.</summary>
+    public static UiScene CreateFor(IHost host)
+    {
+        var scene = new UiScene(host.Clock);
+        scene.Attach(host);
+        return scene;
+    }
+
     /// <summary>Adds the scene's steps to the host's frame: input, component updates, layout and drawing.</summary>
     public void Attach(IHost host)
     {
+        if (host is GameHost window && Pointer.Source is null) Pointer.Source = new MousePointer(window);
         host.Pipeline.Add(FrameStage.Input, "ui.input", f => ProcessInput(f));
         host.Pipeline.Add(FrameStage.Components, "ui.update", _ => UpdateComponents());
         host.Pipeline.Add(FrameStage.Layout, "ui.layout", _ => RunLayout());
         host.Pipeline.Add(FrameStage.Draw, "ui.draw", f => Draw(f.Backend));
     }
 
-    /// <summary>Feeds pointer samples to the input system.</summary>
-    public void ProcessInput(FrameContext frame) { }
+    /// <summary>Feeds this frame's pointer samples to the input system.</summary>
+    public void ProcessInput(FrameContext frame) => Pointer.ProcessFrame();
 
     /// <summary>Builds the draw list and sends it to the backend.</summary>
-    public void Draw(Tovara.Engine.Drawing.IRenderBackend backend) { }
+    public void Draw(Tovara.Engine.Drawing.IRenderBackend backend)
+    {
+        DrawList.Build(Root);
+        DrawList.Submit(backend, ScaleFactor);
+    }
+
+    /// <summary>The drawables of the last frame, in drawing order.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The pointer: set its <see cref="PointerSystem.Source"/> to feed it.</summary>
+    public PointerSystem Pointer { get; }
 
     /// <summary>Runs Start (first time) then Update, then LateUpdate, on every active and enabled component in tree order.</summary>
     public void UpdateComponents()
@@ -108,27 +130,10 @@ public sealed class UiScene
         for (int i = 0; i < children.Count; i++) CollectActive(children[i], into);
     }
 
-    /// <summary>Runs every active layout controller, parents before children.</summary>
+    /// <summary>Runs the size fitters and layout groups of the whole tree.</summary>
     public void RunLayout()
     {
         ApplyScreenSize();
-        _layoutList.Clear();
-        CollectLayout(Root, _layoutList);
-        for (int i = 0; i < _layoutList.Count; i++)
-        {
-            try { _layoutList[i].ApplyLayout(); }
-            catch (Exception ex) { EngineLog.Error($"layout of {_layoutList[i].GetType().Name} failed: {ex}"); }
-        }
-        _layoutList.Clear();
-    }
-
-    private static void CollectLayout(UiNode node, List<ILayoutController> into)
-    {
-        if (!node.ActiveInHierarchy) return;
-        var comps = node.Components;
-        for (int i = 1; i < comps.Count; i++)
-            if (comps[i] is ILayoutController lc && comps[i].IsActiveAndEnabled) into.Add(lc);
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) CollectLayout(children[i], into);
+        _layout.Run(Root);
     }
 }

@@ -106,6 +106,15 @@ public sealed class AppFramework
         fw.Add(new ResourceComponent(options.ContentRoot, Path.Combine(options.DataFolder, options.ReadWriteFolderName), options.ResourceMode));
         fw.Add(new LocalizationComponent());
         fw.Add(new TimerManager());
+        fw.Add(new FsmComponent());
+        fw.Add(new ProcedureComponent());
+        fw.Add(new DataTableComponent());
+        fw.Add(new ObjectPoolComponent());
+        fw.Add(new UiComponent(options.UiParent));
+        fw.Add(new WebRequestComponent(options.HttpHandler));
+        fw.Add(new DownloadComponent(options.HttpHandler));
+        fw.Add(new SoundComponent(options.SoundDevice));
+        fw.GetRequired<ResourceComponent>().SetHttpHandler(options.HttpHandler);
         fw.Attach(host.Pipeline);
         return fw;
     }

@@ -1,0 +1,7 @@
+namespace Tovara.Engine.Input;
+
+/// <summary>Receives: pointer moved while dragging.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEvent e);
+}

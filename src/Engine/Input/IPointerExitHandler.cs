@@ -1,0 +1,7 @@
+namespace Tovara.Engine.Input;
+
+/// <summary>Receives: pointer left the node.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEvent e);
+}
