@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Tovara.Engine.Framework;
+using Tovara.Game.Core;
 using Tovara.Game.Startup;
 
 namespace Tovara.Game.Platform;
@@ -11,7 +12,7 @@ namespace Tovara.Game.Platform;
 /// registries, the parameter map pool, the ad lock and banner stack, and receives every native callback.
 /// Answers from the native layer wait in a queue and are delivered at the next frame's update.
 /// </summary>
-public partial class PlatformComponentBase : FrameworkComponent
+public partial class PlatformComponentBase : FrameworkComponent, IKIVPlatform
 {
     public const int MaxRetryTime = 3;
     private const int MaxPooledMaps = 20;
@@ -106,14 +107,18 @@ public partial class PlatformComponentBase : FrameworkComponent
 
     protected virtual void InitPlatform()
     {
-        ChangingClassName();
-        mPlatform = new KIVJniComponent(mClassName, mBaseClassName, Context);
+        var (className, baseClassName) = ChangingClassName();
+        mPlatform = new KIVJniComponent(className, baseClassName, Context);
     }
 
-    protected virtual void ChangingClassName()
+    /// <summary>Reads the two native class names from the configuration and keeps them class-wide.</summary>
+    protected virtual (string ClassName, string BaseClassName) ChangingClassName()
     {
-        mClassName = Services.CustomStr("CustomJniClassName") ?? "";
-        mBaseClassName = Services.CustomStr("CustomJniBaseClassName") ?? "";
+        string className = Services.CustomStr("CustomJniClassName") ?? "";
+        string baseClassName = Services.CustomStr("CustomJniBaseClassName") ?? "";
+        mClassName = className;
+        mBaseClassName = baseClassName;
+        return (className, baseClassName);
     }
 
     public KIVPlatformInterface Platform

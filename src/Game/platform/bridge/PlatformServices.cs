@@ -41,8 +41,14 @@ public sealed class PlatformServices
     public Func<string, long, long> GetLong { get; set; }
     public Action<string, long> SetLong { get; set; }
     /// <summary>The user-local record: deferred deep link flag and attribution network.</summary>
-    public bool UserLocalIsDeferred { get; set; }
-    public string UserLocalNetwork { get; set; } = "";
+    public bool UserLocalIsDeferred { get => ReadUserLocalIsDeferred(); set => WriteUserLocalIsDeferred(value); }
+    public string UserLocalNetwork { get => ReadUserLocalNetwork(); set => WriteUserLocalNetwork(value); }
+    public Func<bool> ReadUserLocalIsDeferred { get; set; }
+    public Action<bool> WriteUserLocalIsDeferred { get; set; }
+    public Func<string> ReadUserLocalNetwork { get; set; }
+    public Action<string> WriteUserLocalNetwork { get; set; }
+    private bool _isDeferred;
+    private string _network = "";
     public Action SaveUserLocal { get; set; } = () => { };
 
     // ---- pause and sound ----
@@ -85,6 +91,10 @@ public sealed class PlatformServices
         SetAllowed = () => IsAllowed = true;
         GetLong = (key, def) => _longs.TryGetValue(key, out var v) ? v : def;
         SetLong = (key, value) => _longs[key] = value;
+        ReadUserLocalIsDeferred = () => _isDeferred;
+        WriteUserLocalIsDeferred = v => _isDeferred = v;
+        ReadUserLocalNetwork = () => _network;
+        WriteUserLocalNetwork = v => _network = v ?? "";
     }
 
     /// <summary>The device was listed by the remote configuration file (default store only).</summary>
