@@ -83,7 +83,7 @@ public static class KIVDialogLayouts
 
         var image = Child(root, "Image");
         Place(image, new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(920, 150));
-        Sliced(image, "toast_bg").RaycastTarget = false;
+        Sliced(image, "panel_dark").RaycastTarget = false;
         var message = Child(image, "MessageTxt");
         message.RectTransform.Stretch();
         message.RectTransform.OffsetMin = new Vector2(40, 16);
