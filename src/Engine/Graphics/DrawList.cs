@@ -10,15 +10,11 @@ namespace Tovara.Engine.Graphics;
 /// </summary>
 public sealed class DrawList
 {
-    private sealed class EntryOrder : IComparer<DrawEntry>
+    private static readonly Comparison<DrawEntry> EntryOrder = (a, b) =>
     {
-        public static readonly EntryOrder Instance = new();
-        public int Compare(DrawEntry a, DrawEntry b)
-        {
-            int c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
-        }
-    }
+        int c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
+    };
 
     private DrawEntry[] _entries = new DrawEntry[64];
     private int _count;
@@ -35,7 +31,8 @@ public sealed class DrawList
         _treeIndex = 0;
         _rootHeight = root.RectTransform.SizeDelta.Y;
         if (root.ActiveInHierarchy) Visit(root, 0, 1f, default, false, true, true);
-        Array.Sort(_entries, 0, _count, EntryOrder.Instance);
+        // a cached comparison keeps the sort free of allocations
+        _entries.AsSpan(0, _count).Sort(EntryOrder);
     }
 
     private void Visit(UiNode node, int order, float alpha, RectF clip, bool clipped, bool hittable, bool parentRaycaster)
