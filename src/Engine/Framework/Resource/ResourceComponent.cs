@@ -1,0 +1,177 @@
+using System.Diagnostics;
+
+namespace Tovara.Engine.Framework;
+
+/// <summary>
+/// Assets by path ("Assets/GameMain/..."), read from the content root (the read-only path) or, in
+/// updatable mode, from updated copies in the read-write path. A load never completes inside the call:
+/// its success or failure callback runs on the main thread during the framework update of a later frame.
+/// Version list check and group update live in the partial file ResourceComponent.Update.cs.
+/// </summary>
+public sealed partial class ResourceComponent : FrameworkComponent
+{
+    private sealed class Request
+    {
+        public required string AssetName;
+        public required Type AssetType;
+        public required LoadAssetCallbacks Callbacks;
+        public object? UserData;
+        public int Priority;
+        public long Frame;
+        public long Seq;
+        public long StartTicks;
+    }
+
+    private readonly Dictionary<Type, Func<string, byte[], object>> _decoders = new();
+    private readonly List<Request> _pending = new();
+    private long _seq;
+
+    public ResourceComponent(string readOnlyPath, string readWritePath, ResourceMode mode = ResourceMode.Editor)
+    {
+        ReadOnlyPath = Path.GetFullPath(readOnlyPath);
+        ReadWritePath = Path.GetFullPath(readWritePath);
+        Mode = mode;
+        RegisterDecoder<TextAsset>((path, bytes) => new TextAsset(path, bytes));
+        RegisterDecoder<byte[]>((_, bytes) => bytes);
+        RegisterDecoder<string>((path, bytes) => new TextAsset(path, bytes).Text);
+    }
+
+    public override int Priority => -40;
+
+    /// <summary>The content root that holds Assets/GameMain; never written.</summary>
+    public string ReadOnlyPath { get; }
+
+    /// <summary>The folder for updated resources and other files the game writes.</summary>
+    public string ReadWritePath { get; }
+
+    public ResourceMode Mode { get; }
+
+    /// <summary>The resource variant ("zh-cn", "en-us"...); informational in this engine.</summary>
+    public string? CurrentVariant { get; set; }
+
+    public int PendingLoads => _pending.Count;
+
+    /// <summary>Makes assets of type <typeparamref name="T"/> loadable; the decoder gets path and bytes.</summary>
+    public void RegisterDecoder<T>(Func<string, byte[], T> decoder) where T : notnull
+    {
+        ArgumentNullException.ThrowIfNull(decoder);
+        _decoders[typeof(T)] = (p, b) => decoder(p, b);
+    }
+
+    public void LoadAsset<T>(string assetName, LoadAssetCallbacks callbacks, object? userData = null, int priority = 0) =>
+        LoadAsset(assetName, typeof(T), priority, callbacks, userData);
+
+    public void LoadAsset(string assetName, LoadAssetCallbacks callbacks, object? userData = null) =>
+        LoadAsset(assetName, typeof(TextAsset), 0, callbacks, userData);
+
+    /// <summary>Queues a load; higher priority loads of the same frame are served first.</summary>
+    public void LoadAsset(string assetName, Type? assetType, int priority, LoadAssetCallbacks callbacks, object? userData)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(assetName);
+        ArgumentNullException.ThrowIfNull(callbacks);
+        _pending.Add(new Request
+        {
+            AssetName = assetName,
+            AssetType = assetType ?? typeof(TextAsset),
+            Callbacks = callbacks,
+            UserData = userData,
+            Priority = priority,
+            Frame = Framework?.CurrentFrame ?? 0,
+            Seq = _seq++,
+            StartTicks = Stopwatch.GetTimestamp(),
+        });
+    }
+
+    /// <summary>Whether the asset exists where a load would look for it.</summary>
+    public bool HasAsset(string assetName) => TryResolve(assetName, out var full, out _) && File.Exists(full);
+
+    /// <summary>The file a load of the asset would read, or null for an unsafe or empty name.</summary>
+    public string? GetAssetFilePath(string assetName) => TryResolve(assetName, out var full, out _) ? full : null;
+
+    /// <summary>Hands back a loaded asset. Assets are plain objects here, so this only exists for symmetry.</summary>
+    public void UnloadAsset(object asset) { }
+
+    public override void Update(float elapsedSeconds, float realElapseSeconds)
+    {
+        UpdateGroups();
+        if (_pending.Count == 0) return;
+        long frame = Framework?.CurrentFrame ?? long.MaxValue;
+        var ready = _pending.Where(r => r.Frame < frame).OrderByDescending(r => r.Priority).ThenBy(r => r.Seq).ToList();
+        if (ready.Count == 0) return;
+        _pending.RemoveAll(r => r.Frame < frame);
+        foreach (var r in ready) Complete(r);
+    }
+
+    public override void Shutdown() => _pending.Clear();
+
+    private void Complete(Request r)
+    {
+        object? asset = null;
+        LoadResourceStatus status = LoadResourceStatus.Success;
+        string error = "";
+        if (!_decoders.TryGetValue(r.AssetType, out var decoder))
+        {
+            status = LoadResourceStatus.TypeError;
+            error = $"no decoder for asset type '{r.AssetType.Name}'";
+        }
+        else if (!TryResolve(r.AssetName, out var full, out error))
+        {
+            status = LoadResourceStatus.NotExist;
+        }
+        else if (!File.Exists(full))
+        {
+            status = LoadResourceStatus.NotExist;
+            error = $"asset '{r.AssetName}' does not exist";
+        }
+        else
+        {
+            try { asset = decoder(r.AssetName, File.ReadAllBytes(full)); }
+            catch (Exception ex)
+            {
+                status = LoadResourceStatus.AssetError;
+                error = $"asset '{r.AssetName}' could not be read: {ex.Message}";
+            }
+        }
+
+        float duration = (float)Stopwatch.GetElapsedTime(r.StartTicks).TotalSeconds;
+        try
+        {
+            if (status == LoadResourceStatus.Success && asset is not null)
+                r.Callbacks.Success(r.AssetName, asset, duration, r.UserData);
+            else if (r.Callbacks.Failure is not null)
+                r.Callbacks.Failure(r.AssetName, status, error, r.UserData);
+            else
+                FrameworkLog.Error($"load of '{r.AssetName}' failed ({status}): {error}");
+        }
+        catch (Exception ex)
+        {
+            FrameworkLog.Error($"load callback for '{r.AssetName}' failed", ex);
+        }
+    }
+
+    /// <summary>Maps an asset path onto a file below the read-write (updated) or read-only path.</summary>
+    private bool TryResolve(string assetName, out string fullPath, out string error)
+    {
+        fullPath = "";
+        error = "";
+        if (string.IsNullOrWhiteSpace(assetName) || Path.IsPathRooted(assetName) || assetName.Contains('\0'))
+        {
+            error = $"asset path '{assetName}' is not a relative path";
+            return false;
+        }
+        var parts = assetName.Replace('\\', '/').Split('/');
+        if (parts.Any(p => p is ".." or "."))
+        {
+            error = $"asset path '{assetName}' leaves the content root";
+            return false;
+        }
+        var rel = Path.Combine(parts);
+        if (Mode == ResourceMode.Updatable)
+        {
+            var updated = Path.Combine(ReadWritePath, rel);
+            if (File.Exists(updated)) { fullPath = updated; return true; }
+        }
+        fullPath = Path.Combine(ReadOnlyPath, rel);
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tovara.Engine.Time;
+
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start value.</summary>
+    Restart,
+    /// <summary>Every other loop runs backwards.</summary>
+    Yoyo,
+}

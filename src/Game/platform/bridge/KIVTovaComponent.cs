@@ -1,0 +1,186 @@
+namespace Tovara.Game.Platform;
+
+/// <summary>
+/// The game's bridge. Beyond the framework bridge it spaces interstitials 60 seconds apart, releases the
+/// ad lock for every kind, matches each purchase result to the pending request before its reply runs,
+/// and hands store reports, deep links and attribution to the game's services.
+/// </summary>
+public class KIVTovaComponent : PlatformComponentBase
+{
+    public const string ShowInterstitialKey = "ShowInterstitial";
+    public const long InterstitialSpacingMillis = 60000;
+
+    private int? _pendingPayId;
+    private readonly HashSet<string> _grantedOrders = new(StringComparer.Ordinal);
+
+    public KIVTovaComponent() { }
+
+    public KIVTovaComponent(PlatformServices services) : base(services) { }
+
+    /// <summary>The shop row id of the purchase waiting for its result, if any.</summary>
+    public int? PendingPayId => _pendingPayId;
+
+    // ---------------------------------------------------------------- ads
+
+    public override void ShowAd(AdsType type, string placeId, Action<KIVAdData>? reply, int x = 0, int y = 0)
+    {
+        if (mIsShowingAd)
+        {
+            Refuse("Ad is playing!", type, reply);
+            return;
+        }
+        if (type is AdsType.AT_Interstitial or AdsType.AT_FullScreenVideo)
+        {
+            long now = Services.NowMillis();
+            long last = Services.GetLong(ShowInterstitialKey, 0);
+            if (now - last <= InterstitialSpacingMillis)
+            {
+                Refuse("Time is not up", type, reply);
+                return;
+            }
+            Services.SetLong(ShowInterstitialKey, now);
+        }
+        base.ShowAd(type, placeId, reply, x, y);
+    }
+
+    private void Refuse(string line, AdsType type, Action<KIVAdData>? reply)
+    {
+        Log.Info(line);
+        reply?.Invoke(new KIVAdData(type, CallBackStatus.CALL_FALIED));
+    }
+
+    protected override bool ReleasesLock(AdsType type) => true;
+
+    /// <summary>The game reads banner statuses and changes nothing: its banner flags follow the banner stack.</summary>
+    public override void AdStatusListen(string text)
+    {
+        if (NativeJson.Read<KIVAdData>(text) == null)
+            Log.Error($"AdStatusListen: the text is not an ad record; ignored: {Shorten(text)}");
+    }
+
+    public override void CloseAd(AdsType type) => Platform.CloseAd(type);
+
+    // ---------------------------------------------------------------- purchases
+
+    /// <summary>Buys a shop row as an in-app purchase; only the latest request has a reply.</summary>
+    public override void ToPay(int payId, Action<KIVPayData?> reply)
+    {
+        _pendingPayId = payId;
+        SetCallBack("ToPay", o => reply(o as KIVPayData));
+        Platform.ToPay(payId, (int)KIVPayType.InApp);
+    }
+
+    /// <summary>
+    /// A purchase result. It reaches the reply only when it answers the pending request: the same shop
+    /// row, and for a success a new order id. Anything else is logged and grants nothing.
+    /// </summary>
+    public override void PaymentReturnData(string text)
+    {
+        Log.Info("Pay Callback PaymentReturnData " + RedactTokens(text));
+        if (!mCallBacks.ContainsKey("ToPay"))
+        {
+            Log.Warning("PaymentReturnData: no purchase is waiting; the result is ignored");
+            return;
+        }
+        var data = NativeJson.Read<KIVPayData>(text);
+        if (data == null)
+        {
+            Log.Error("PaymentReturnData: the result is not a purchase record; ignored");
+            return;
+        }
+        if (_pendingPayId is int pending && data.mPayId != pending)
+        {
+            Log.Warning($"PaymentReturnData: result for product {data.mPayId} does not answer the pending purchase {pending}; ignored");
+            return;
+        }
+        if (data.mStatus == CallBackStatus.CALL_SUCCESS)
+        {
+            if (string.IsNullOrEmpty(data.mOrderId))
+            {
+                Log.Warning("PaymentReturnData: a success without an order id is ignored");
+                return;
+            }
+            if (!_grantedOrders.Add(data.mOrderId))
+            {
+                Log.Warning($"PaymentReturnData: order {data.mOrderId} was already granted; ignored");
+                return;
+            }
+        }
+        _pendingPayId = null;
+        var reply = TakeCallBack("ToPay");
+        reply?.Invoke(data);
+    }
+
+    public override void PaymentDataList(string text)
+    {
+        var list = NativeJson.Read<KIVPayList>(text);
+        if (list == null)
+        {
+            Log.Error("PaymentDataList: the text is not a product list; ignored");
+            return;
+        }
+        Services.ReloadPayData(list);
+    }
+
+    public override void RecheckReturnData(string text)
+    {
+        var data = NativeJson.Read<KIVPayData>(text);
+        if (data == null)
+        {
+            Log.Error("RecheckReturnData: the text is not a purchase record; ignored");
+            return;
+        }
+        Services.OnRecheckPurchase(data);
+    }
+
+    // ---------------------------------------------------------------- deep links and attribution
+
+    public override void DeepLinkData(string text) => OnDeepLinkData(text);
+
+    public override void OnDeepLinkData(string text)
+    {
+        base.OnDeepLinkData(text);
+        Log.Info(">>>> Jni DeepLinkData " + Shorten(text));
+        string word;
+        if (string.IsNullOrEmpty(text)) word = "none";
+        else
+        {
+            var data = NativeJson.Read<KIVDeepLinkData>(text);
+            word = data == null || data.mIsDeferred ? "err" : "link";
+        }
+        Services.SendSinCall(word);
+        Services.CheckUserAttributes();
+    }
+
+    public override void OnAttributionData(string text)
+    {
+        base.OnAttributionData(text);
+        var data = NativeJson.Read<KIVAttributionData>(text);
+        if (data != null && !string.IsNullOrEmpty(data.mNetwork)) Services.SetPlayerChannel(data.mNetwork);
+        Log.Info(">>>> Jni attributionDataStr " + Shorten(text));
+        string word = string.IsNullOrEmpty(text) ? "none" : data == null || string.IsNullOrEmpty(data.mNetwork) ? "err" : "link";
+        Services.SendSinCall(word);
+        Services.CheckUserAttributes();
+    }
+
+    public override void DeepLinkAttributionData(string text) => Log.Info(">>>> Jni DeepLinkAttributionData " + Shorten(text));
+
+    public override void OnVideoDownCallback(string text)
+    {
+        Log.Info(">>>> Jni OnVideoDownCallback " + Shorten(text));
+        Services.ShowLocalizedMsg("SaveVideo");
+    }
+
+    public override void EnterForeground()
+    {
+        Log.Info(">>> Game EnterForeground ");
+        Services.CheckNewDay();
+    }
+
+    // ---------------------------------------------------------------- leaderboards: the game has none
+
+    public override void SubmitScore(int type, long score, string leaderboardId) { }
+    public override void LeaderboardsData(int type) { }
+    public override void GetMyScore(string leaderboardId, Action<string>? reply) { }
+    public override void LocalUserAuthenticate(Action? callback) { }
+}

@@ -1,0 +1,9 @@
+namespace Tovara.Game.Platform;
+
+public enum PlatformLogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace Tovara.Game.Platform;
+
+/// <summary>A deep link; deferred when it came with the install.</summary>
+public sealed class KIVDeepLinkData
+{
+    public string mDeeplink = "";
+    public string mPassthrough = "";
+    public bool mIsDeferred;
+}

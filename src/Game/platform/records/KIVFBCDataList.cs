@@ -1,0 +1,8 @@
+namespace Tovara.Game.Platform;
+
+/// <summary>The list form in which the native layer pushes remote values: {"mType": n, "mValue": [...]}.</summary>
+public sealed class KIVFBCDataList
+{
+    public int mType;
+    public List<KIVFBCData?> mValue = new();
+}

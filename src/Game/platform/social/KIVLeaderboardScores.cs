@@ -1,0 +1,9 @@
+namespace Tovara.Game.Platform;
+
+public sealed class KIVLeaderboardScores
+{
+    public string callBackName = "";
+    public int status;
+    public string leaderboardDisplayName = "";
+    public List<KIVLeaderboardScore?> scores = new();
+}

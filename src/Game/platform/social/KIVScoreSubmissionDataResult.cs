@@ -1,0 +1,12 @@
+namespace Tovara.Game.Platform;
+
+public sealed class KIVScoreSubmissionDataResult
+{
+    public string callBackName = "";
+    public int status;
+    public string leaderboardId = "";
+    public string playerId = "";
+    public KIVScoreResult? scoreResultDaily;
+    public KIVScoreResult? scoreResultWeekly;
+    public KIVScoreResult? scoreResultAllTime;
+}

@@ -1,0 +1,14 @@
+namespace Tovara.Game.Platform;
+
+public sealed class KIVSnapshotData
+{
+    public int status;
+    public bool isConflict;
+    public string playerId = "";
+    public string snapshotData = "";
+    public string conflictKIVSnapshotData = "";
+    public string conflictId = "";
+    public string saveName = "";
+    public long snapshotSaveTime;
+    public long conflictSnapshotSaveTime;
+}

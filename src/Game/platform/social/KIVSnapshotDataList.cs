@@ -1,0 +1,6 @@
+namespace Tovara.Game.Platform;
+
+public sealed class KIVSnapshotDataList
+{
+    public List<KIVSnapshotData?> snapshotDatas = new();
+}

@@ -1,0 +1,253 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.StaticFiles;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Tovara.Server;
+
+/// <summary>
+/// The game's backend on 127.0.0.1. Start it embedded with <see cref="Start"/> (a free port unless
+/// one is given); <see cref="BaseUrl"/> then names it, <see cref="Faults"/> spoils answers on purpose,
+/// <see cref="Commands"/> scripts command answers and <see cref="Requests"/> records every request.
+/// </summary>
+public sealed class TovaraServer : IAsyncDisposable, IDisposable
+{
+    private readonly WebApplication _app;
+    private readonly ServerOptions _options;
+    private readonly ConcurrentQueue<ServerRequest> _requests = new();
+    private readonly FileExtensionContentTypeProvider _types = new();
+    private int _stopped;
+
+    private TovaraServer(WebApplication app, ServerOptions options, ServerContent content)
+    {
+        _app = app;
+        _options = options;
+        Content = content;
+        Commands = new CommandReplies(content.Root, version => content.BuildInfo(version, BaseUrl));
+    }
+
+    /// <summary>The backend's address, "http://127.0.0.1:{port}/".</summary>
+    public string BaseUrl { get; private set; } = "";
+
+    public int Port { get; private set; }
+
+    public ServerFaults Faults { get; } = new();
+
+    public CommandReplies Commands { get; }
+
+    public ServerContent Content { get; }
+
+    /// <summary>Every request so far, oldest first.</summary>
+    public IReadOnlyList<ServerRequest> Requests => _requests.ToArray();
+
+    public void ClearRequests() => _requests.Clear();
+
+    /// <summary>The two probe page addresses.</summary>
+    public string[] ProbeUrls => ServerContent.ProbePaths.Select(p => BaseUrl + p).ToArray();
+
+    /// <summary>Starts a backend and waits until it listens.</summary>
+    public static TovaraServer Start(ServerOptions? options = null)
+    {
+        var server = Create(options ?? new ServerOptions());
+        server._app.StartAsync().GetAwaiter().GetResult();
+        server.ReadAddress();
+        server._options.Log?.Invoke($"server: listening on {server.BaseUrl}, serving {server.Content.Root}");
+        return server;
+    }
+
+    /// <summary>Runs a backend until the process is told to stop.</summary>
+    public static void RunUntilStopped(ServerOptions options)
+    {
+        var server = Create(options);
+        server._app.Lifetime.ApplicationStarted.Register(() =>
+        {
+            server.ReadAddress();
+            options.Log?.Invoke($"server: listening on {server.BaseUrl}, serving {server.Content.Root}");
+        });
+        server._app.Run();
+    }
+
+    private static TovaraServer Create(ServerOptions options)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        var app = builder.Build();
+        var server = new TovaraServer(app, options, new ServerContent(options));
+        app.Run(server.HandleAsync);
+        return server;
+    }
+
+    private void ReadAddress()
+    {
+        var addresses = _app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
+        var address = addresses?.Addresses.FirstOrDefault() ?? $"http://127.0.0.1:{_options.Port}";
+        var uri = new Uri(address);
+        Port = uri.Port;
+        BaseUrl = $"http://127.0.0.1:{Port}/";
+    }
+
+    private async Task HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        string path = (request.Path.Value ?? "/").TrimStart('/');
+        string body = "";
+        if (request.ContentLength is > 0 || request.Headers.TransferEncoding.Count > 0)
+        {
+            using var reader = new StreamReader(request.Body, Encoding.UTF8);
+            body = await reader.ReadToEndAsync(context.RequestAborted);
+        }
+        string? libEncoding = request.Headers.TryGetValue("lib-encoding", out var h) ? h.ToString() : null;
+        string shownPath = "/" + path + request.QueryString.Value;
+
+        var fault = Faults.Take("/" + path);
+        string? command = null, envelope = null;
+        int status;
+        try
+        {
+            if (fault is { Kind: ServerFaultKind.Slow })
+                await Task.Delay(fault.Delay, context.RequestAborted);
+            switch (fault?.Kind)
+            {
+                case ServerFaultKind.Http500:
+                    status = 500;
+                    context.Response.StatusCode = 500;
+                    break;
+                case ServerFaultKind.Reset:
+                    status = 0;
+                    context.Abort();
+                    break;
+                case ServerFaultKind.EmptyReply:
+                    status = 200;
+                    context.Response.StatusCode = 200;
+                    context.Response.ContentLength = 0;
+                    break;
+                default:
+                    (status, command, envelope) = await AnswerAsync(context, path, body);
+                    break;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            status = 0;
+        }
+
+        var record = new ServerRequest(request.Method, shownPath, body, libEncoding, command, envelope, status, fault?.Kind);
+        _requests.Enqueue(record);
+        if (_options.Log is { } log)
+        {
+            string line = $"server: {request.Method} {shownPath} -> {(status == 0 ? "dropped" : status.ToString())}";
+            if (fault is not null) line += $" (fault {fault.Kind})";
+            if (command is not null) line += $" command {command}";
+            if (_options.LogEnvelopes && envelope is not null) line += " " + envelope;
+            log(line);
+        }
+    }
+
+    private async Task<(int Status, string? Command, string? Envelope)> AnswerAsync(HttpContext context, string path, string body)
+    {
+        var response = context.Response;
+        string baseUrl = BaseUrl.Length > 0 ? BaseUrl : $"{context.Request.Scheme}://{context.Request.Host}/";
+
+        if (path.EndsWith(".action", StringComparison.Ordinal) && HttpMethods.IsPost(context.Request.Method))
+        {
+            string command = path[..^".action".Length];
+            string? json = CommandEnvelope.DecodeRequestBody(body, out string? error);
+            if (json is null || JsonNode.Parse(json) is not JsonObject envelope)
+            {
+                _options.Log?.Invoke($"server: refused command {command}: {error}");
+                await WriteText(response, 400, "text/plain", error ?? "bad envelope");
+                return (400, command, null);
+            }
+            if (!CommandReplies.IsPlainName(command) || (envelope["mCommand"]?.ToString() ?? "") != command)
+            {
+                _options.Log?.Invoke($"server: refused command {command}: the envelope names another command");
+                await WriteText(response, 400, "text/plain", "command mismatch");
+                return (400, command, json);
+            }
+            await WriteText(response, 200, "text/plain", Commands.Answer(envelope, baseUrl));
+            return (200, command, json);
+        }
+
+        if (!HttpMethods.IsGet(context.Request.Method) && !HttpMethods.IsHead(context.Request.Method))
+        {
+            await WriteText(response, 405, "text/plain", "");
+            return (405, null, null);
+        }
+
+        if (ServerContent.IsBuildInfoPath(path, out string version))
+        {
+            await WriteText(response, 200, "text/plain", Content.BuildInfo(version, baseUrl));
+            return (200, null, null);
+        }
+        if (path == ServerContent.VersionInfoPath)
+        {
+            await WriteText(response, 200, "application/json", Content.VersionInfo(baseUrl));
+            return (200, null, null);
+        }
+        if (path == ServerContent.RemoteConfigPath)
+        {
+            await WriteText(response, 200, "text/plain", Content.RemoteConfig(baseUrl));
+            return (200, null, null);
+        }
+        int probe = Array.IndexOf(ServerContent.ProbePaths, path);
+        if (probe >= 0)
+        {
+            await WriteText(response, 200, "text/html", ServerContent.ProbePage(probe + 1));
+            return (200, null, null);
+        }
+
+        string? file = Content.FindFile(path);
+        if (file is null)
+        {
+            await WriteText(response, 404, "text/plain", "not found");
+            return (404, null, null);
+        }
+        if (!_types.TryGetContentType(file, out var type))
+            type = "application/octet-stream";
+        if (ServerContent.IsTemplate(file))
+        {
+            string text = await File.ReadAllTextAsync(file, Encoding.UTF8);
+            if (text.Contains(ServerContent.ServerUrlToken, StringComparison.Ordinal))
+            {
+                await WriteText(response, 200, type, ServerContent.Template(text, baseUrl));
+                return (200, null, null);
+            }
+        }
+        await Results.File(file, type, enableRangeProcessing: true).ExecuteAsync(context);
+        return (response.StatusCode, null, null);
+    }
+
+    private static async Task WriteText(HttpResponse response, int status, string type, string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        response.StatusCode = status;
+        response.ContentType = type + "; charset=utf-8";
+        response.ContentLength = bytes.Length;
+        await response.Body.WriteAsync(bytes);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) != 0) return;
+        try
+        {
+            using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            await _app.StopAsync(stop.Token);
+        }
+        finally
+        {
+            await _app.DisposeAsync();
+        }
+    }
+
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+}
