@@ -17,7 +17,7 @@ public class ContentAssetsTests : IClassFixture<ContentFixture>
     public static readonly string[] CodeKeys =
     [
         "LOAD101", "LOAD102", "LOAD103", "20002", "20013", "20014", "20018", "20021", "20022", "20036", "20045",
-        "PL1001", "S1001", "S1002", "SaveImage", "SaveVideo", "AllVideo", "VLock",
+        "PL1001", "S1001", "S1002", "SaveImage", "SaveVideo", "AllVideo", "VLock", "VTitle",
         "VIP1007", "VIP1009", "VIP1013", "VIP1014", "VIP1017", "VIP1018", "VIP1020", "VIP1021", "VIP1022",
     ];
 

@@ -29,7 +29,7 @@ public class DataTableLoadingTests
     {
         var world = new CoreWorld();
         KIVConfigFile.Apply(world.Config, KIVConfigFile.Defaults());
-        tables = world.Framework.Add(new DataTableComponent());
+        tables = world.Framework.Get<DataTableComponent>() ?? world.Framework.Add(new DataTableComponent());
         DataTableExtension.ResetPrefix();
         return world;
     }
