@@ -1,9 +1,13 @@
+using Tovara.Game.Core;
 using Tovara.Game.Platform;
 
 namespace Tovara.Game.Startup;
 
-/// <summary>The login record the native layer answers with.</summary>
-public sealed class KIVNetLoginData
+/// <summary>
+/// The login result of the platform bridge. Its fields are the JSON keys; the row id and error code of
+/// the record base are not part of its JSON.
+/// </summary>
+public class KIVNetLoginData : KIVModelBase
 {
     public CallBackStatus mState;
     public string openid = "";
@@ -15,9 +19,16 @@ public sealed class KIVNetLoginData
 
     public KIVNetLoginData() { }
 
-    public KIVNetLoginData(string openId, string name)
+    public KIVNetLoginData(string openId, string nickName)
     {
         openid = openId ?? "";
-        this.name = name ?? "";
+        name = nickName ?? "";
     }
+
+    public string OpenId => openid;
+    public string NickName => name;
+    public string Icon => iconurl;
+    public string PlayerName => mNickName;
+    public string PlayerId => mUid;
+    public int Type => mType;
 }

@@ -53,7 +53,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
 
     public Canvas? CachedCanvas => m_CachedCanvas;
     public CanvasGroup? FormCanvasGroup => m_CanvasGroup;
-    internal IReadOnlyList<KIVUILocalization> LocalizedTexts => textsLocalization;
+    public int LocalizedTextCount => textsLocalization.Count;
 
     /// <summary>The timed routines of forms (the framework's scheduler).</summary>
     protected static Scheduler? FormScheduler => KIVGameEntryBase.Framework?.Scheduler;
@@ -110,6 +110,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     protected override void OnClose(bool isShutdown, object? userData)
     {
         KIVNotification.RemoveNotification(FormEventChannel, OnEventHandle);
+        // a pending close or lock of this opening must not reach the next one
         FormScheduler?.StopAll(this);
         base.OnClose(isShutdown, userData);
         UIExtension.OnFormClosed(this);

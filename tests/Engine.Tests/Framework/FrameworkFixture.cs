@@ -14,13 +14,19 @@ public sealed class FrameworkFixture : IDisposable
         Directory.CreateDirectory(Content);
         Directory.CreateDirectory(Data);
         Host = new HeadlessHost();
-        Framework = AppFramework.CreateDefault(Host, new FrameworkOptions { ContentRoot = Content, DataFolder = Data, ResourceMode = mode });
+        Framework = AppFramework.CreateDefault(Host, new FrameworkOptions
+        {
+            ContentRoot = Content, DataFolder = Data, ResourceMode = mode, HttpHandler = new ForwardingHandler(this),
+        });
     }
 
     public string Folder { get; }
     public string Content { get; }
     public string Data { get; }
     public HeadlessHost Host { get; }
+
+    /// <summary>Where the framework's HTTP traffic goes; set it before the first request.</summary>
+    public HttpMessageHandler? Http { get; set; }
     public AppFramework Framework { get; }
 
     public T Get<T>() where T : FrameworkComponent => Framework.GetRequired<T>();
@@ -38,8 +44,30 @@ public sealed class FrameworkFixture : IDisposable
 
     public void Run(int frames) => Host.Run(frames);
 
+    /// <summary>Runs frames (sleeping a little between them) until the condition holds; false on time-out.</summary>
+    public bool RunUntil(Func<bool> condition, int timeoutMs = 5000)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (sw.ElapsedMilliseconds > timeoutMs) return false;
+            Host.Tick();
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+
+    private sealed class ForwardingHandler(FrameworkFixture owner) : DelegatingHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var inner = owner.Http ?? throw new InvalidOperationException("the test gave no HTTP handler");
+            return new HttpMessageInvoker(inner, disposeHandler: false).SendAsync(request, cancellationToken);
+        }
     }
 }

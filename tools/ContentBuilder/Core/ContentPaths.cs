@@ -15,12 +15,15 @@ public static class ContentPaths
     public static string Dictionary(string language, string name = "Default") =>
         $"{Root}/Localization/{language}/Dictionaries/{name}.json";
 
-    /// <summary>The atlas description; the texture lies beside it as "{name}.png".</summary>
+    /// <summary>
+    /// The atlas description (JSON, named rects) at the atlas asset path with the extension ".json";
+    /// the texture lies beside it as "{name}.png".
+    /// </summary>
     public static string Atlas(string name)
     {
         int cut = name.IndexOf('_');
         string folder = cut > 0 ? name[..cut] : name;
-        return $"{Root}/Modules/{folder}/Atlas/{name}.spriteatlas";
+        return $"{Root}/Modules/{folder}/Atlas/{name}.json";
     }
 
     public static string AtlasTexture(string name) => Path.ChangeExtension(Atlas(name), ".png");
@@ -31,7 +34,7 @@ public static class ContentPaths
         $"{Root}/Texture/{rootType}/{(small ? "S" : "L")}/{name}.jpg";
 
     /// <summary>A sprite-sequence stand-in for a skeletal animation.</summary>
-    public static string Skeleton(string name) => $"{Root}/Spine/{name}/{name}.spriteatlas";
+    public static string Skeleton(string name) => $"{Root}/Spine/{name}/{name}.json";
 
     /// <summary>The backend's copy of a remote picture or video, named as the game asks for it.</summary>
     public static string Remote(string rootType, char variant, string name)

@@ -111,6 +111,10 @@ public sealed class AppFramework
         fw.Add(new DataTableComponent());
         fw.Add(new ObjectPoolComponent());
         fw.Add(new UiComponent(options.UiParent));
+        fw.Add(new WebRequestComponent(options.HttpHandler));
+        fw.Add(new DownloadComponent(options.HttpHandler));
+        fw.Add(new SoundComponent(options.SoundDevice));
+        fw.GetRequired<ResourceComponent>().SetHttpHandler(options.HttpHandler);
         fw.Attach(host.Pipeline);
         return fw;
     }

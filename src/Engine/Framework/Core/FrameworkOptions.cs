@@ -19,6 +19,12 @@ public sealed class FrameworkOptions
     /// <summary>The node the UI lives under (the scene's root); null gives the UI a root of its own.</summary>
     public Tovara.Engine.Nodes.UiNode? UiParent { get; init; }
 
+    /// <summary>The HTTP handler for web requests, downloads and resource updates; null uses the system's.</summary>
+    public HttpMessageHandler? HttpHandler { get; init; }
+
+    /// <summary>The audio device; null plays silently (headless runs and tests).</summary>
+    public ISoundDevice? SoundDevice { get; init; }
+
     /// <summary>Null keeps settings in memory only (tests).</summary>
     public string? SettingsPath => SettingsFileName.Length == 0 ? null : Path.Combine(DataFolder, SettingsFileName);
 }

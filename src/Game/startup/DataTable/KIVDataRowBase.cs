@@ -1,19 +1,20 @@
+using Tovara.Engine.Framework;
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Startup.DataTable;
 
 /// <summary>
 /// Base of every data-table row. A row reads its id and then its fields in column order from a text
 /// row or a binary row; both encodings go through <see cref="ReadFields"/>, so a row class names its
-/// columns once. Rows are never changed after parsing.
+/// columns once. Rows are never changed after parsing. The engine's data-table component creates
+/// rows and calls the two parse hooks.
 /// </summary>
-public abstract class KIVDataRowBase
+public abstract class KIVDataRowBase : KIVModelBase, IDataRow
 {
-    // ReSharper disable once InconsistentNaming
-    protected int m_Id;
-
-    public virtual int Id => m_Id;
+    public override int Id => m_Id;
 
     /// <summary>Parses one tab-separated row. Throws <see cref="FormatException"/> on a bad row.</summary>
-    public virtual bool ParseDataRow(string dataRowString, object? userData)
+    public override bool ParseDataRow(string dataRowString, object? userData)
     {
         var source = new TextRowSource(dataRowString);
         Parse(source, source.ReadId());
@@ -21,7 +22,7 @@ public abstract class KIVDataRowBase
     }
 
     /// <summary>Parses the binary row at <paramref name="startIndex"/>, <paramref name="length"/> bytes long.</summary>
-    public virtual bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
+    public override bool ParseDataRow(byte[] dataRowBytes, int startIndex, int length, object? userData)
     {
         var source = new BinaryRowSource(dataRowBytes, startIndex, length);
         Parse(source, source.ReadId());

@@ -1,4 +1,4 @@
-using System.Text.Json.Serialization;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
@@ -8,23 +8,25 @@ namespace Tovara.Game.Startup.Network;
 /// </summary>
 public class BuildInfo
 {
-    [JsonInclude] private string? mGameVersion;
-    [JsonInclude] private int mInternalGameVersion;
-    [JsonInclude] private string? mNewVersion;
-    [JsonInclude] private string? mResourceVersionName;
-    [JsonInclude] private string? mCheckVersionUrl;
-    [JsonInclude] private string? mCheckVersionIosUrl;
-    [JsonInclude] private string? mCheckVersionAndroidUrl;
-    [JsonInclude] private string? mCheckVersionMacOSUrl;
-    [JsonInclude] private string? mCheckVersionWindowsUrl;
-    [JsonInclude] private string? mStandaloneAppUrl;
-    [JsonInclude] private string? mIosAppUrl;
-    [JsonInclude] private string? mMacOSAppUrl;
-    [JsonInclude] private string? mWindowsAppUrl;
-    [JsonInclude] private int mStronger;
-    [JsonInclude] private string? mAndroidAppUrl;
-    [JsonInclude] private string? mEND_OF_JSON;
-    [JsonInclude] private string? mResourceUrl;
+    [KIVSerializeField] private string? mGameVersion;
+    [KIVSerializeField] private int mInternalGameVersion;
+    [KIVSerializeField] private string? mNewVersion;
+    [KIVSerializeField] private string? mResourceVersionName;
+    [KIVSerializeField] private string? mCheckVersionUrl;
+    [KIVSerializeField] private string? mCheckVersionIosUrl;
+    [KIVSerializeField] private string? mCheckVersionAndroidUrl;
+    [KIVSerializeField] private string? mCheckVersionMacOSUrl;
+    [KIVSerializeField] private string? mCheckVersionWindowsUrl;
+    [KIVSerializeField] private string? mStandaloneAppUrl;
+    [KIVSerializeField] private string? mIosAppUrl;
+    [KIVSerializeField] private string? mMacOSAppUrl;
+    [KIVSerializeField] private string? mWindowsAppUrl;
+    [KIVSerializeField] private int mStronger;
+    [KIVSerializeField] private string? mAndroidAppUrl;
+#pragma warning disable CS0169 // kept for the engine form's key order; nothing reads it
+    [KIVSerializeField] private string? mEND_OF_JSON;
+#pragma warning restore CS0169
+    [KIVSerializeField] private string? mResourceUrl;
 
     public string? GameVersion { get => mGameVersion; set => mGameVersion = value; }
     public int InternalGameVersion { get => mInternalGameVersion; set => mInternalGameVersion = value; }

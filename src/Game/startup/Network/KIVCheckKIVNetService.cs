@@ -1,3 +1,5 @@
+using Tovara.Game.Platform;
+
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Tovara.Game.Platform;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -114,6 +115,16 @@ public class KIVCommandService
     }
 
     public void RemoveCommand(KIVNetData request) => mPending.Remove(GetKey(request));
+
+    private Tovara.Game.Core.Timer? mPump;
+
+    /// <summary>Starts the pump as a looped frame timer of 1/60 s on game time (at most once per frame).</summary>
+    public void StartPump()
+    {
+        if (mPump is { IsDone: false })
+            return;
+        mPump = Tovara.Game.Core.Timer.Schedule(PumpInterval, ExecuteCommand, null, isLooped: true);
+    }
 
     /// <summary>Advances the pump by <paramref name="deltaSeconds"/> of game time; runs it at most once per call.</summary>
     public void Update(float deltaSeconds)

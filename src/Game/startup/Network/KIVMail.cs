@@ -1,17 +1,17 @@
-using System.Text.Json.Serialization;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>Server record; the JSON keys are the field names.</summary>
 public class KIVMail
 {
-    [JsonInclude] private string? mId;
-    [JsonInclude] private int mType;
-    [JsonInclude] private string? mContent;
-    [JsonInclude] private string? mTitle;
-    [JsonInclude] private string? mReward;
-    [JsonInclude] private string? mDate;
-    [JsonInclude] private int mReceive;
+    [KIVSerializeField] private string? mId;
+    [KIVSerializeField] private int mType;
+    [KIVSerializeField] private string? mContent;
+    [KIVSerializeField] private string? mTitle;
+    [KIVSerializeField] private string? mReward;
+    [KIVSerializeField] private string? mDate;
+    [KIVSerializeField] private int mReceive;
 
     public string? Id { get => mId; set => mId = value; }
     public int Type { get => mType; set => mType = value; }

@@ -1,19 +1,18 @@
+using Tovara.Game.Platform;
 using System.Globalization;
 using System.Text;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>One server request: command, payload, callback, and how it is sent.</summary>
-public class KIVNetData
+public class KIVNetData : KIVModelBase
 {
     private static int s_Index = 1;
 
     /// <summary>Sent in every envelope; nothing changes them.</summary>
     public static string PlayerId = "";
     public static int AreaId;
-
-    public int Id;
-    public int ErrorCode;
 
     public string Command;
     public object? RequestData;

@@ -1,16 +1,16 @@
-using System.Text.Json.Serialization;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>Server record; the JSON keys are the field names.</summary>
 public class KIVNoticeData
 {
-    [JsonInclude] private string? mId;
-    [JsonInclude] private string? mContent;
-    [JsonInclude] private string? mReward;
-    [JsonInclude] private long mDate;
-    [JsonInclude] private int mIsReceive;
-    [JsonInclude] private string? mSignature;
+    [KIVSerializeField] private string? mId;
+    [KIVSerializeField] private string? mContent;
+    [KIVSerializeField] private string? mReward;
+    [KIVSerializeField] private long mDate;
+    [KIVSerializeField] private int mIsReceive;
+    [KIVSerializeField] private string? mSignature;
 
     public string? Id { get => mId; set => mId = value; }
     public string? Content { get => mContent; set => mContent = value; }

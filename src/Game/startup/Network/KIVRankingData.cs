@@ -1,16 +1,16 @@
-using System.Text.Json.Serialization;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>Server record; the JSON keys are the field names.</summary>
 public class KIVRankingData
 {
-    [JsonInclude] private string? mId;
-    [JsonInclude] private int mOrder;
-    [JsonInclude] private string? mIcon;
-    [JsonInclude] private string? mName;
-    [JsonInclude] private int mScore;
-    [JsonInclude] private int mCrossId;
+    [KIVSerializeField] private string? mId;
+    [KIVSerializeField] private int mOrder;
+    [KIVSerializeField] private string? mIcon;
+    [KIVSerializeField] private string? mName;
+    [KIVSerializeField] private int mScore;
+    [KIVSerializeField] private int mCrossId;
 
     public string? Id { get => mId; set => mId = value; }
     public int Order { get => mOrder; set => mOrder = value; }

@@ -1,36 +1,22 @@
-using System.IO.Compression;
 using System.Text;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>
-/// The envelope's wire form: UTF-8, one GZip member whose header time is fixed (so equal texts give
-/// equal bytes), standard Base64 with padding and no line breaks.
+/// The envelope's wire form and the text escapes the network road needs.
 /// </summary>
 public static class NetCodec
 {
-    private static readonly byte[] FixedTime = [0x19, 0x86, 0x02, 0x20];
-
-    public static string Compress(string text)
-    {
-        using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
-            gzip.Write(Encoding.UTF8.GetBytes(text));
-        var bytes = buffer.ToArray();
-        if (bytes.Length >= 8)
-            FixedTime.CopyTo(bytes, 4);
-        return Convert.ToBase64String(bytes);
-    }
+    /// <summary>UTF-8, GZip with the fixed header time, standard Base64.</summary>
+    public static string Compress(string text) => KIVStringUtils.CompressString(text);
 
     /// <summary>The text inside <paramref name="base64"/>, or null when it is not Base64 of GZip data.</summary>
     public static string? TryDecompress(string base64)
     {
         try
         {
-            var packed = Convert.FromBase64String(base64.Trim());
-            using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
-            using var reader = new StreamReader(gzip, Encoding.UTF8);
-            return reader.ReadToEnd();
+            return KIVStringUtils.DecompressString(base64.Trim());
         }
         catch (Exception e) when (e is FormatException or InvalidDataException or EndOfStreamException)
         {

@@ -1,3 +1,5 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>
@@ -32,4 +34,21 @@ public sealed class NetEnvironment
 
     /// <summary>Now in milliseconds on the game's clock.</summary>
     public Func<long> NowMillis { get; set; } = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <summary>
+    /// The values as the running game has them: the configuration and the platform bridge of the
+    /// component registry (read on every use, so components installed later count) and the game clock.
+    /// </summary>
+    /// <param name="appVersion">The application version as the platform reports it; null takes the configured version name.</param>
+    public static NetEnvironment FromGame(string? appVersion = null) => new()
+    {
+        ChannelId = () => KIVGameEntryBase.Platform?.GetChannel() ?? KIVGameEntryBase.KIVConfig?.ChannelName ?? "default",
+        DeviceId = () => KIVGameEntryBase.KIVConfig?.DeviceUniqueIdentifier ?? "",
+        AppVersion = () => appVersion ?? KIVGameEntryBase.KIVConfig?.VersionName ?? "1.0.0",
+        GameId = () => KIVGameEntryBase.KIVConfig?.GameId ?? 1,
+        NetConfig = key => KIVGameEntryBase.KIVConfig?.NetConfigs is { } table && table.TryGetValue(key, out var url) ? url : null,
+        IsDebugTestUrl = () => KIVGameEntryBase.KIVConfig?.IsDebugTestUrl ?? false,
+        IsShowNetLog = () => KIVGameEntryBase.KIVConfig?.IsShowNetLog ?? false,
+        NowMillis = () => KIVTimeUtils.CurrentTimeMillis,
+    };
 }

@@ -1,74 +1,41 @@
-using System.Reflection;
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>
-/// The engine form of records on the network road: public fields and fields marked
-/// [JsonInclude], under their own names; properties are not part of it.
+/// The two JSON forms on the network road, with damaged data turned into a logged error and nothing
+/// instead of an exception.
 /// </summary>
 public static class NetJson
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
-    };
+    /// <summary>The engine form: public fields and marked fields under their own names.</summary>
+    public static string ToJson(object value) => KIVJson.ToEngineJson(value);
 
-    private static readonly JsonSerializerOptions MapperOptions = new()
-    {
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { PropertiesOnly } },
-    };
-
-    private static void PropertiesOnly(JsonTypeInfo info)
-    {
-        if (info.Kind != JsonTypeInfoKind.Object) return;
-        for (int i = info.Properties.Count - 1; i >= 0; i--)
-            if (info.Properties[i].AttributeProvider is not PropertyInfo || info.Properties[i].Get is null)
-                info.Properties.RemoveAt(i);
-    }
-
-    /// <summary>The mapper form: readable public properties by name; unknown keys are ignored.</summary>
-    public static string ToMapperJson(object value) => JsonSerializer.Serialize(value, value.GetType(), MapperOptions);
-
-    /// <summary>A <typeparamref name="T"/> read in the mapper form, or default with a logged error.</summary>
-    public static T? FromMapperJson<T>(string json)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(json, MapperOptions);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            NetLog.Error($"cannot read {typeof(T).Name}: {e.Message}");
-            return default;
-        }
-    }
-
-    private static void FieldsOnly(JsonTypeInfo info)
-    {
-        if (info.Kind != JsonTypeInfoKind.Object) return;
-        for (int i = info.Properties.Count - 1; i >= 0; i--)
-            if (info.Properties[i].AttributeProvider is PropertyInfo)
-                info.Properties.RemoveAt(i);
-    }
-
-    public static string ToJson(object value) => JsonSerializer.Serialize(value, value.GetType(), Options);
-
-    /// <summary>A <typeparamref name="T"/> read from <paramref name="json"/>, or default with a logged error.</summary>
     public static T? FromJson<T>(string json)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options);
+            return KIVClassFactory.GetClassByName<T>(json);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is KIVJsonException or FormatException or InvalidCastException or OverflowException or ArgumentException or InvalidOperationException)
         {
             NetLog.Error($"cannot read {typeof(T).Name} from server data: {e.Message}");
+            return default;
+        }
+    }
+
+    /// <summary>The mapper form: readable public properties by name; unknown keys are ignored.</summary>
+    public static string ToMapperJson(object value) => KIVJson.ToMapperJson(value);
+
+    public static T? FromMapperJson<T>(string json)
+    {
+        try
+        {
+            return KIVClassFactory.GetClassByJsonMapper<T>(json);
+        }
+        catch (Exception e) when (e is KIVJsonException or FormatException or InvalidCastException or OverflowException or ArgumentException or InvalidOperationException)
+        {
+            NetLog.Error($"cannot read {typeof(T).Name}: {e.Message}");
             return default;
         }
     }

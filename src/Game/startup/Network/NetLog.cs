@@ -1,16 +1,28 @@
 using System.Text.RegularExpressions;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>
-/// Where the network road writes its log lines. The game points <see cref="Sink"/> at its logger;
-/// debug lines are written only while <see cref="DebugEnabled"/> is set.
+/// Where the network road writes its log lines: the game's log by default (debug lines only in debug
+/// mode), or any sink a test installs. Debug lines are dropped while <see cref="DebugEnabled"/> is off.
 /// </summary>
 public static partial class NetLog
 {
     public enum Level { Debug, Info, Warning, Error }
 
-    public static Action<Level, string>? Sink { get; set; }
+    public static readonly Action<Level, string> GameLog = (level, text) =>
+    {
+        switch (level)
+        {
+            case Level.Debug: KIVDebug.Log(text); break;
+            case Level.Info: KIVDebug.Info0(text); break;
+            case Level.Warning: KIVDebug.LogWarning0(text); break;
+            default: KIVDebug.Error(text); break;
+        }
+    };
+
+    public static Action<Level, string>? Sink { get; set; } = GameLog;
 
     public static bool DebugEnabled { get; set; } = true;
 

@@ -1,13 +1,13 @@
-using System.Text.Json.Serialization;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>Server record; the JSON keys are the field names.</summary>
 public class UploadScoreData
 {
-    [JsonInclude] private int mScore;
-    [JsonInclude] private int mCrossId;
-    [JsonInclude] private int mType;
+    [KIVSerializeField] private int mScore;
+    [KIVSerializeField] private int mCrossId;
+    [KIVSerializeField] private int mType;
 
     public UploadScoreData()
     {

@@ -1,3 +1,4 @@
+using Tovara.Game.Platform;
 using System.Text;
 using System.Text.Json.Nodes;
 using Tovara.Game.Startup.Network;
@@ -347,6 +348,34 @@ public sealed class CommandLayerTests : IDisposable
         var seen = _rig.Server.Server.Requests.OrderBy(r => r.Method).ToList();
         Assert.Equal(("GET", "/ping.action"), (seen[0].Method, seen[0].Path));
         Assert.Equal(("POST", "/properties.action", "hello"), (seen[1].Method, seen[1].Path, seen[1].Body));
+    }
+
+    [Fact]
+    public void The_base_handler_makes_reply_records_of_the_known_commands()
+    {
+        KIVCommandDelegate.Delegate = new KIVCommandDelegate();
+        _rig.Server.Server.Commands.Set("checkMail", "{\"mError\":0,\"mValue\":7}");
+        _rig.Server.Server.Commands.Set("findMail", "{\"mError\":0,\"mType\":1,\"mValue\":[{\"mId\":\"a\",\"mTitle\":\"Hi\"}]}");
+        _rig.Commands.AddCommand(Request("checkMail"));
+        _rig.Commands.AddCommand(Request("findMail"));
+        _rig.Commands.AddCommand(Request("time"));
+        _rig.PumpUntil(() => _calls.Count == 3);
+
+        var value = Assert.Single(_calls.Select(c => c.Result).OfType<Tovara.Game.Core.KIVIntValue>());
+        Assert.Equal((0, 7), (value.Error, value.Value));
+        var mails = Assert.Single(_calls.Select(c => c.Result).OfType<Tovara.Game.Core.KIVArray<KIVMail>>());
+        Assert.Equal("Hi", Assert.Single(mails.Value).Title);
+        Assert.Single(_calls.Select(c => c.Result).OfType<Tovara.Game.Core.KIVStringValue>());
+    }
+
+    [Fact]
+    public void The_game_handler_keeps_the_data_text_and_reads_hotter_as_build_information()
+    {
+        KIVCommandHandler.Instance.Initialize();
+        _rig.Commands.AddCommand(Request("hotter"));
+        _rig.PumpUntil(() => _calls.Count == 1);
+        var build = Assert.IsType<BuildInfo>(_calls[0].Result);
+        Assert.Equal(_rig.Server.Server.BaseUrl + "update/version.json", build.CheckVersionAndroidUrl);
     }
 
     private sealed class TokenPayload

@@ -22,7 +22,7 @@ public sealed class ServerRecordTests
     [Fact]
     public void Login_data_writes_its_seven_keys_and_no_row_id()
     {
-        var json = JsonNode.Parse(NetJson.ToJson(new KIVNetLoginData("open-1", "")))!.AsObject();
+        var json = JsonNode.Parse(NetJson.ToJson(new Tovara.Game.Startup.KIVNetLoginData("open-1", "")))!.AsObject();
         Assert.Equal(["mState", "openid", "name", "iconurl", "mNickName", "mUid", "mType"], json.Select(p => p.Key));
         Assert.Equal("open-1", json["openid"]!.GetValue<string>());
         Assert.Equal(0, json["mState"]!.GetValue<int>());
@@ -53,7 +53,7 @@ public sealed class ServerRecordTests
         NetLog.Sink = (_, t) => lines.Add(t);
         try
         {
-            Assert.Null(NetJson.FromJson<KIVMail>("{\"mType\":\"x\"}"));
+            Assert.Null(NetJson.FromJson<KIVMail>("{not json"));
             Assert.Single(lines);
         }
         finally

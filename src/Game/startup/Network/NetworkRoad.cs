@@ -1,0 +1,105 @@
+using Tovara.Engine.Framework;
+
+namespace Tovara.Game.Startup.Network;
+
+/// <summary>
+/// Wires the network road into a running framework: the web-request and download channels, the HTTP
+/// sender (default address "CommonUrl"), the command queue with its pump, the game's reply handler,
+/// the reachability probe, the download service and the update road of the version check and the
+/// resource update.
+/// </summary>
+public sealed class NetworkRoad : IDisposable
+{
+    private NetworkRoad(FrameworkWebRequestChannel web, FrameworkDownloadChannel downloads, KIVNetService net,
+        KIVCommandService commands, KIVCheckKIVNetService probe, KIVDownloadService download, UpdateRoad road)
+    {
+        WebRequests = web;
+        Downloads = downloads;
+        Net = net;
+        Commands = commands;
+        Probe = probe;
+        Download = download;
+        Road = road;
+    }
+
+    public static NetworkRoad? Current { get; private set; }
+
+    public FrameworkWebRequestChannel WebRequests { get; }
+    public FrameworkDownloadChannel Downloads { get; }
+    public KIVNetService Net { get; }
+    public KIVCommandService Commands { get; }
+    public KIVCheckKIVNetService Probe { get; }
+    public KIVDownloadService Download { get; }
+    public UpdateRoad Road { get; }
+
+    /// <param name="framework">The running framework (web requests, downloads, events, settings, resources, timers).</param>
+    /// <param name="environment">Identity, net configuration and clock; null reads them from the running game.</param>
+    /// <param name="probeUrls">The probe's two pages; null keeps the public defaults.</param>
+    /// <param name="downloadRoot">Where the download service saves files (the data folder's downloads).</param>
+    /// <param name="fireStage">Fires the launch-stage event.</param>
+    /// <param name="builtinVersionInfo">The version information built into the game.</param>
+    /// <param name="window">The resource update's progress window.</param>
+    /// <param name="showConfirm">The bad-network dialog (message, confirm, cancel, answer).</param>
+    /// <param name="isReachable">Whether the device has a network; null takes "yes".</param>
+    public static NetworkRoad Install(AppFramework framework, NetEnvironment? environment = null, IEnumerable<string>? probeUrls = null,
+        string? downloadRoot = null, Action<int>? fireStage = null, Func<KIVVersionInfo?>? builtinVersionInfo = null,
+        IUpdateWindow? window = null, Action<string, string, string, Action<bool>>? showConfirm = null, Func<bool>? isReachable = null)
+    {
+        Current?.Dispose();
+        var env = environment ?? NetEnvironment.FromGame();
+        NetEnvironment.Current = env;
+        var events = framework.GetRequired<EventComponent>();
+        var settings = framework.GetRequired<SettingComponent>();
+        var resources = framework.GetRequired<ResourceComponent>();
+
+        var web = new FrameworkWebRequestChannel(framework.GetRequired<WebRequestComponent>(), events);
+        var downloads = new FrameworkDownloadChannel(framework.GetRequired<DownloadComponent>(), events);
+        var net = new KIVNetService(web);
+        net.SetServerUrl(env.NetConfig("CommonUrl") ?? "");
+        var commands = new KIVCommandService(net);
+        net.Commands = commands;
+        KIVNetService.Instance = net;
+        KIVCommandService.Instance = commands;
+        commands.StartPump();
+        var probe = new KIVCheckKIVNetService(commands, probeUrls);
+        var download = new KIVDownloadService(downloads, downloadRoot ?? Path.Combine(resources.ReadWritePath, "..", "Downloads"));
+
+        var road = new UpdateRoad
+        {
+            WebRequests = web,
+            Resources = new FrameworkResourceUpdater(resources),
+            GetSetting = key => settings.GetString(key, ""),
+            SetSetting = settings.SetString,
+            FireStage = fireStage ?? (_ => { }),
+            IsReachable = isReachable ?? (() => true),
+            BuiltinVersionInfo = builtinVersionInfo ?? (() => null),
+            VersionName = () => Tovara.Game.Core.KIVGameEntryBase.KIVConfig?.VersionName ?? env.AppVersion(),
+            Window = window,
+            ShowConfirm = showConfirm ?? ((_, _, _, answer) => answer(true)),
+        };
+        UpdateRoad.Current = road;
+        Current = new NetworkRoad(web, downloads, net, commands, probe, download, road);
+        return Current;
+    }
+
+    /// <summary>
+    /// Points the configured server addresses ("CommonUrl", "CommoTestUrl", "ResourceUrl") at one backend,
+    /// as the head does for the embedded server; <paramref name="baseUrl"/> ends in "/".
+    /// </summary>
+    public static void PointAt(Tovara.Game.Core.KIVConfigComponent config, string baseUrl)
+    {
+        foreach (var key in new[] { "CommonUrl", "CommoTestUrl", "ResourceUrl" })
+            config.NetConfigs[key] = baseUrl;
+    }
+
+    public void Dispose()
+    {
+        WebRequests.Dispose();
+        Downloads.Dispose();
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+            UpdateRoad.Current = null;
+        }
+    }
+}

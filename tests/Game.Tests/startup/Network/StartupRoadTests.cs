@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Tovara.Engine.Framework;
+using Tovara.Engine.Host;
+using Tovara.Game.Startup.Network;
+using Tovara.Game.Startup.Procedures;
+using Tovara.Game.Tests.Server;
+
+namespace Tovara.Game.Tests.Startup.Network;
+
+/// <summary>The start-up procedures on a headless framework, talking to the loopback backend.</summary>
+[Collection(NetCollection.Name)]
+public sealed class StartupRoadTests : IDisposable
+{
+    /// <summary>Stands in for the preload: the road only has to arrive here.</summary>
+    private sealed class ProcedurePreload : Procedure
+    {
+    }
+
+    private readonly ServerFixture _server;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tovara-road-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host = new();
+    private readonly AppFramework _fw;
+    private readonly List<string> _log = new();
+    private NetworkRoad? _road;
+
+    public StartupRoadTests(ServerFixture server)
+    {
+        _server = server;
+        server.Reset();
+        Directory.CreateDirectory(Path.Combine(_folder, "content"));
+        _fw = AppFramework.CreateDefault(_host, new FrameworkOptions
+        {
+            ContentRoot = Path.Combine(_folder, "content"),
+            DataFolder = Path.Combine(_folder, "data"),
+            ResourceMode = ResourceMode.Updatable,
+            SettingsFileName = "",
+        });
+        var timers = new Tovara.Game.Core.KIVTimerManager(_fw.Clock);
+        _fw.Add(timers);
+        Tovara.Game.Core.KIVTimerManager.Use(timers);
+        NetLog.Sink = (level, text) => { lock (_log) _log.Add(text); };
+    }
+
+    public void Dispose()
+    {
+        _road?.Dispose();
+        NetLog.Sink = NetLog.GameLog;
+        NetEnvironment.Current = new NetEnvironment();
+        Tovara.Game.Core.KIVTimerManager.Use(null);
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+
+    private NetEnvironment Env(string? commonUrl = null) => new()
+    {
+        AppVersion = () => "1.0.0",
+        DeviceId = () => "desk-1",
+        NetConfig = key => key is "CommonUrl" or "ResourceUrl" ? commonUrl ?? _server.Server.BaseUrl : null,
+    };
+
+    private void RunUntil(Func<bool> done, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(20))
+                throw new Xunit.Sdk.XunitException("timed out waiting for " + what);
+            _host.Run(1, 1f / 60f);
+            Thread.Sleep(1);
+        }
+    }
+
+    private ProcedureComponent StartProcedures()
+    {
+        var procedures = _fw.GetRequired<ProcedureComponent>();
+        procedures.Initialize(new ProcedureCheckVersion(), new ProcedureUpdateResource(), new ProcedurePreload());
+        procedures.StartProcedure<ProcedureCheckVersion>();
+        return procedures;
+    }
+
+    [Fact]
+    public void The_version_check_runs_against_the_backend_and_start_up_reaches_the_preload()
+    {
+        var stages = new List<int>();
+        _road = NetworkRoad.Install(_fw, Env(), fireStage: stages.Add);
+        var procedures = StartProcedures();
+        RunUntil(() => procedures.CurrentProcedure is ProcedurePreload, "the preload");
+
+        Assert.Equal(["/version_1_0_0/version.txt", "/update/version.json"], _server.Server.Requests.Select(r => r.Path));
+        Assert.Equal([0, 1, 2, 3], stages);
+        Assert.Equal(_server.Server.BaseUrl + "update/1_0_0_1/Android", _road.Road.Resources.UpdatePrefixUri);
+        Assert.NotEqual("", _fw.GetRequired<SettingComponent>().GetString(ProcedureCheckVersion.VersionInfoKey, ""));
+    }
+
+    [Fact]
+    public void With_the_backend_gone_start_up_still_reaches_the_preload()
+    {
+        // A port nothing listens on: every request fails at once.
+        _road = NetworkRoad.Install(_fw, Env("http://127.0.0.1:9/"));
+        var procedures = StartProcedures();
+        RunUntil(() => procedures.CurrentProcedure is ProcedurePreload, "the preload");
+        lock (_log) Assert.Contains(">>>> Require fail 3 times", _log);
+    }
+
+    [Fact]
+    public void Properties_goes_out_through_the_framework_and_the_pump_answers_it()
+    {
+        _road = NetworkRoad.Install(_fw, Env());
+        KIVCommandHandler.Instance.Initialize();
+        var request = KIVCommandHandler.RegisterPropertiesCommand();
+        RunUntil(() => request.ResponseData is not null, "the properties reply");
+
+        var seen = _server.Server.Requests.Single();
+        Assert.Equal("/properties.action", seen.Path);
+        Assert.Equal("libQuilloZip", seen.LibEncoding);
+        Assert.StartsWith("requestMsg%3d", seen.Body);
+        Assert.Contains("\"mDeviceId\":\"desk-1\"", seen.Envelope);
+        Assert.Equal("{\"mError\":0}", request.ResponseData);
+    }
+
+    [Fact]
+    public void Without_an_installed_road_the_procedures_pass_straight_through()
+    {
+        UpdateRoad.Current = null;
+        var procedures = StartProcedures();
+        RunUntil(() => procedures.CurrentProcedure is ProcedurePreload, "the preload");
+        Assert.Empty(_server.Server.Requests);
+    }
+}
