@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
 
 namespace Tovara.Game.Platform;
 
@@ -39,6 +40,22 @@ public sealed class KIVAnalysService : KIVInstance<KIVAnalysService>
 
     public static string LevelIdText(int level, int sourceType) =>
         (sourceType == 1 ? "" : "P") + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level id text of a level record: its own number and its picture's source type.</summary>
+    public static string GetLevelIdTextOf(KIVLevelData level) => LevelIdText(level.Level, level.GetImageInfo()?.Type ?? 1);
+
+    /// <summary>"level_start" for a level the rules start.</summary>
+    public void SendLevelStart(KIVLevelData level) =>
+        SendLevelStart(GetLevelIdTextOf(level), level.ImageName, level.GetImageInfo()?.RootType ?? "");
+
+    /// <summary>"level_end" (and "theme_end") with the values of the level being played.</summary>
+    public void SendLevelEnd(int flag, KIVLevelData level)
+    {
+        var game = KIVGameService.Instance;
+        SendLevelEnd(flag != 0, new KIVLevelEndValues(
+            GetLevelIdTextOf(level), level.ImageName, level.GetImageInfo()?.Type ?? 1,
+            game.LeftTime, game.ReviveNum, level.StarNum, game.Combo, game.Hearts));
+    }
 
     public void SendLevelStart(string levelIdText, string picId, string pictureGroup)
     {
