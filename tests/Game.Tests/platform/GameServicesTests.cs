@@ -222,7 +222,7 @@ public class AdServiceTests
         KIVAdService.Instance.ShowAd(99, d => got = d, false);
         Assert.Equal(CallBackStatus.CALL_FALIED, got!.mStatus);
         Assert.Contains("Error ad config null", w.Toasts);
-        Assert.Empty(w.Native.Journal.Where(c => c.Method == "ShowConfigAd"));
+        Assert.DoesNotContain(w.Native.Journal, c => c.Method == "ShowConfigAd");
     }
 
     [Theory]
