@@ -71,7 +71,7 @@ public sealed class NetworkRoad : IDisposable
             GetSetting = key => settings.GetString(key, ""),
             SetSetting = settings.SetString,
             FireStage = fireStage ?? (_ => { }),
-            IsReachable = isReachable ?? (() => true),
+            IsReachable = isReachable ?? (() => IsReachable(env)),
             BuiltinVersionInfo = builtinVersionInfo ?? (() => null),
             VersionName = () => Tovara.Game.Core.KIVGameEntryBase.KIVConfig?.VersionName ?? env.AppVersion(),
             Window = window,
@@ -80,6 +80,17 @@ public sealed class NetworkRoad : IDisposable
         UpdateRoad.Current = road;
         Current = new NetworkRoad(web, downloads, net, commands, probe, download, road);
         return Current;
+    }
+
+    /// <summary>
+    /// Whether the update server can be reached at all: always for a server on this machine (the
+    /// embedded backend), otherwise when the machine has a network connection.
+    /// </summary>
+    public static bool IsReachable(NetEnvironment env)
+    {
+        if (Uri.TryCreate(env.NetConfig("CommonUrl") ?? "", UriKind.Absolute, out var uri) && uri.IsLoopback)
+            return true;
+        return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
     }
 
     /// <summary>
