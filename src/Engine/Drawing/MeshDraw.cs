@@ -12,8 +12,9 @@ namespace Tovara.Engine.Drawing;
 public readonly ref struct MeshDraw
 {
     public MeshDraw(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<int> indices, Matrix3x2 toPixels, Texture texture,
-        Material? material, float alpha, UiNode? node = null, string? label = null)
+        Material? material, float alpha, UiNode? node = null, string? label = null, Rgba? tint = null)
     {
+        Tint = tint ?? Rgba.White;
         Vertices = vertices;
         Indices = indices;
         ToPixels = toPixels;
@@ -30,6 +31,9 @@ public readonly ref struct MeshDraw
     public Texture Texture { get; }
     public Material? Material { get; }
     public float Alpha { get; }
+
+    /// <summary>A colour multiplied with every vertex colour (its alpha on top of <see cref="Alpha"/>).</summary>
+    public Rgba Tint { get; }
     public UiNode? Node { get; }
 
     /// <summary>The text drawn, for texts; null otherwise.</summary>

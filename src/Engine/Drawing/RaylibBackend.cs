@@ -55,6 +55,8 @@ public sealed class RaylibBackend : IRenderBackend
         UseMaterial(draw.Material);
         var m = draw.ToPixels;
         float alpha = draw.Alpha;
+        var tint = draw.Tint;
+        bool plainTint = tint.R == 255 && tint.G == 255 && tint.B == 255;
         var verts = draw.Vertices;
         var idx = draw.Indices;
         const int chunk = 3000;
@@ -70,7 +72,8 @@ public sealed class RaylibBackend : IRenderBackend
                 ref readonly var v = ref verts[idx[i]];
                 var p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), m);
                 byte a = alpha >= 1f ? v.Color.A : (byte)Math.Clamp((int)(v.Color.A * alpha + 0.5f), 0, 255);
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, a);
+                if (plainTint) Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, a);
+                else Rlgl.Color4ub((byte)(v.Color.R * tint.R / 255), (byte)(v.Color.G * tint.G / 255), (byte)(v.Color.B * tint.B / 255), a);
                 Rlgl.TexCoord2f(v.Uv0.X, v.Uv0.Y);
                 Rlgl.Vertex2f(p.X, p.Y);
             }

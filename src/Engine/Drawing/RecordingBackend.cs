@@ -27,6 +27,8 @@ public sealed class RecordingBackend : IRenderBackend
     public void DrawMesh(in MeshDraw draw)
     {
         var c = draw.Vertices.Length > 0 ? draw.Vertices[0].Color : Rgba.White;
+        var t = draw.Tint;
+        c = new Rgba((byte)(c.R * t.R / 255), (byte)(c.G * t.G / 255), (byte)(c.B * t.B / 255), c.A);
         c = c with { A = (byte)Math.Clamp((int)MathF.Round(c.A * draw.Alpha), 0, 255) };
         _current.Add(new DrawCommand(DrawCommandKind.Mesh, draw.PixelBounds(), c, draw.Label, 0,
             draw.Texture.Name, draw.Material?.Name, draw.Node, _clip));

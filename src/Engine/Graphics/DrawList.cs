@@ -148,7 +148,8 @@ public sealed class DrawList
         {
             ref var e = ref _entries[i];
             var item = e.Item;
-            if (e.Alpha <= 0f) continue;
+            float alpha = e.Alpha * (item.Tint.A / 255f);
+            if (alpha <= 0f) continue;
             var mesh = item.Mesh;
             if (mesh.IndexCount == 0) continue;
             if (e.Clipped)
@@ -167,8 +168,8 @@ public sealed class DrawList
                 backend.SetClip(null);
             }
             var toPixels = item.RectTransform.WorldMatrix * worldToPixels;
-            backend.DrawMesh(new MeshDraw(mesh.VertexSpan, mesh.IndexSpan, toPixels, item.DrawTexture, item.Material, e.Alpha, item.Node,
-                item is ILabelled l ? l.Label : null));
+            backend.DrawMesh(new MeshDraw(mesh.VertexSpan, mesh.IndexSpan, toPixels, item.DrawTexture, item.Material, alpha, item.Node,
+                item is ILabelled l ? l.Label : null, item.Tint));
         }
         if (clipOn) backend.SetClip(null);
     }

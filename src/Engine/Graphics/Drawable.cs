@@ -37,6 +37,12 @@ public abstract class Drawable : Component
     /// <summary>The texture actually drawn: the material's "_MainTex" when set, else <see cref="MainTexture"/>.</summary>
     public Texture DrawTexture => _material?.MainTexture ?? MainTexture ?? Texture.White;
 
+    /// <summary>
+    /// A colour multiplied in at draw time on top of the vertex colours (widgets' press tints and
+    /// fades use it); it does not rebuild the mesh.
+    /// </summary>
+    public Rgba Tint { get; set; } = Rgba.White;
+
     public void SetVerticesDirty() => _dirty = true;
     public void SetMaterialDirty() => _materialVersion = -1;
     public void SetAllDirty() { SetVerticesDirty(); SetMaterialDirty(); }

@@ -9,7 +9,7 @@ namespace Tovara.Engine.Graphics;
 /// Draws a sprite (or a plain colour without one) over its rectangle: simple (optionally keeping the
 /// sprite's aspect), sliced by the sprite's border, tiled (drawn as sliced) or filled.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     private Sprite? _sprite;
     private ImageType _type;
@@ -47,6 +47,14 @@ public class Image : Graphic
         RectTransform.AnchorMax = RectTransform.AnchorMin;
         RectTransform.SizeDelta = size;
     }
+
+    public float MinWidth => _type is ImageType.Sliced or ImageType.Tiled && _sprite is not null ? (_sprite.Border.X + _sprite.Border.Z) / PixelsPerUnit : 0;
+    public float MinHeight => _type is ImageType.Sliced or ImageType.Tiled && _sprite is not null ? (_sprite.Border.Y + _sprite.Border.W) / PixelsPerUnit : 0;
+    public float PreferredWidth => NativeSize.X;
+    public float PreferredHeight => NativeSize.Y;
+    public float FlexibleWidth => -1;
+    public float FlexibleHeight => -1;
+    public int LayoutPriority => 0;
 
     protected override void OnPopulateMesh(MeshBuilder mesh)
     {

@@ -13,7 +13,7 @@ namespace Tovara.Engine.Nodes;
 public sealed class UiScene
 {
     private readonly List<Component> _updateList = new();
-    private readonly List<ILayoutController> _layoutList = new();
+    private readonly LayoutPass _layout = new();
     private Vector2 _screenSize;
 
     public UiScene(GameClock? clock = null, float screenWidth = HostSettings.DesignWidth, float screenHeight = HostSettings.DesignHeight)
@@ -130,27 +130,10 @@ public sealed class UiScene
         for (int i = 0; i < children.Count; i++) CollectActive(children[i], into);
     }
 
-    /// <summary>Runs every active layout controller, parents before children.</summary>
+    /// <summary>Runs the size fitters and layout groups of the whole tree.</summary>
     public void RunLayout()
     {
         ApplyScreenSize();
-        _layoutList.Clear();
-        CollectLayout(Root, _layoutList);
-        for (int i = 0; i < _layoutList.Count; i++)
-        {
-            try { _layoutList[i].ApplyLayout(); }
-            catch (Exception ex) { EngineLog.Error($"layout of {_layoutList[i].GetType().Name} failed: {ex}"); }
-        }
-        _layoutList.Clear();
-    }
-
-    private static void CollectLayout(UiNode node, List<ILayoutController> into)
-    {
-        if (!node.ActiveInHierarchy) return;
-        var comps = node.Components;
-        for (int i = 1; i < comps.Count; i++)
-            if (comps[i] is ILayoutController lc && comps[i].IsActiveAndEnabled) into.Add(lc);
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) CollectLayout(children[i], into);
+        _layout.Run(Root);
     }
 }

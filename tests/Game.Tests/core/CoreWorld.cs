@@ -56,7 +56,7 @@ public sealed class CoreWorld : IDisposable
         KIVUserLocalMgr.ResetInstance();
         KIVTimeUtils.DeviceUtcNow = () => DateTime.UtcNow;
         KIVTimeUtils.ResetForTests();
-        TimerManager.Use(null);
+        KIVTimerManager.Use(null);
         KIVLifeTimeNode.ClearQueue();
         KIVLifeTimeNode.PlayTimeRecord = null;
         KIVMath.Seed(12345);

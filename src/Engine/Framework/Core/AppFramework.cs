@@ -113,6 +113,8 @@ public sealed class AppFramework
         fw.Add(new UiComponent(options.UiParent));
         fw.Add(new WebRequestComponent(options.HttpHandler));
         fw.Add(new DownloadComponent(options.HttpHandler));
+        fw.Add(new SoundComponent(options.SoundDevice));
+        fw.GetRequired<ResourceComponent>().SetHttpHandler(options.HttpHandler);
         fw.Attach(host.Pipeline);
         return fw;
     }

@@ -22,6 +22,9 @@ public sealed class FrameworkOptions
     /// <summary>The HTTP handler for web requests, downloads and resource updates; null uses the system's.</summary>
     public HttpMessageHandler? HttpHandler { get; init; }
 
+    /// <summary>The audio device; null plays silently (headless runs and tests).</summary>
+    public ISoundDevice? SoundDevice { get; init; }
+
     /// <summary>Null keeps settings in memory only (tests).</summary>
     public string? SettingsPath => SettingsFileName.Length == 0 ? null : Path.Combine(DataFolder, SettingsFileName);
 }

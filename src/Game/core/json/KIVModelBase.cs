@@ -1,4 +1,6 @@
 using Tovara.Engine.Framework;
+
+using Tovara.Engine.Framework;
 namespace Tovara.Game.Core;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Tovara.Game.Core;
 /// layer. It carries a row id and an error code, neither of which is part of the engine form; the
 /// mapper form carries the row id under "Id" but never the error code.
 /// </summary>
-public abstract class KIVModelBase
+public abstract class KIVModelBase : IDataRow
 {
     protected int m_Id;
     private int _errorCode;

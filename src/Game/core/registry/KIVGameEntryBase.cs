@@ -18,22 +18,22 @@ public class KIVGameEntryBase : Component
 
     public static BaseComponent? Base { get; set; }
     public static DataNodeComponent? DataNode { get; set; }
-    public static FrameworkComponent? DataTable { get; set; }
+    public static DataTableComponent? DataTable { get; set; }
     public static FrameworkComponent? Debugger { get; set; }
-    public static FrameworkComponent? Download { get; set; }
+    public static DownloadComponent? Download { get; set; }
     public static FrameworkComponent? Entity { get; set; }
     public static EventComponent? Event { get; set; }
-    public static FrameworkComponent? Fsm { get; set; }
+    public static FsmComponent? Fsm { get; set; }
     public static LocalizationComponent? Localization { get; set; }
     public static FrameworkComponent? Network { get; set; }
-    public static FrameworkComponent? ObjectPool { get; set; }
-    public static FrameworkComponent? Procedure { get; set; }
+    public static ObjectPoolComponent? ObjectPool { get; set; }
+    public static ProcedureComponent? Procedure { get; set; }
     public static ResourceComponent? Resource { get; set; }
     public static FrameworkComponent? Scene { get; set; }
     public static SettingComponent? Setting { get; set; }
-    public static FrameworkComponent? Sound { get; set; }
-    public static FrameworkComponent? UI { get; set; }
-    public static FrameworkComponent? WebRequest { get; set; }
+    public static SoundComponent? Sound { get; set; }
+    public static UiComponent? UI { get; set; }
+    public static WebRequestComponent? WebRequest { get; set; }
     public static FrameworkComponent? Config { get; set; }
     public static IKIVPlatform? Platform { get; set; }
     public static KIVConfigComponent? KIVConfig { get; set; }
@@ -62,10 +62,18 @@ public class KIVGameEntryBase : Component
         Framework = framework;
         Base = framework.Get<BaseComponent>();
         DataNode = framework.Get<DataNodeComponent>();
+        DataTable = framework.Get<DataTableComponent>();
+        Download = framework.Get<DownloadComponent>();
         Event = framework.Get<EventComponent>();
+        Fsm = framework.Get<FsmComponent>();
         Localization = framework.Get<LocalizationComponent>();
+        ObjectPool = framework.Get<ObjectPoolComponent>();
+        Procedure = framework.Get<ProcedureComponent>();
         Resource = framework.Get<ResourceComponent>();
         Setting = framework.Get<SettingComponent>();
+        Sound = framework.Get<SoundComponent>();
+        UI = framework.Get<UiComponent>();
+        WebRequest = framework.Get<WebRequestComponent>();
     }
 
     /// <summary>Shuts the framework down; Restart and Quit empty the UI caches first.</summary>

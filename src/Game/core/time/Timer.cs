@@ -48,7 +48,7 @@ public sealed class Timer
             KIVDebug.LogW0("The game has destroy and no need to execute timer register");
             return null;
         }
-        var manager = TimerManager.Find();
+        var manager = KIVTimerManager.Find();
         var timer = new Timer(duration, onComplete, onUpdate, isLooped, useRealTime, owner, manager.Now(useRealTime));
         manager.Register(timer);
         return timer;
@@ -57,7 +57,7 @@ public sealed class Timer
     public static void Cancel(Timer? timer) => timer?.Cancel();
 
     /// <summary>Cancels every running timer and forgets the ones registered since the last frame.</summary>
-    public static void CancelAll() => TimerManager.Current?.CancelAllTimers();
+    public static void CancelAll() => KIVTimerManager.Current?.CancelAllTimers();
 
     public static bool IsDoneOf(Timer? timer) => timer == null || timer.IsDone;
 

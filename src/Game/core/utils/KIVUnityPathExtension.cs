@@ -15,11 +15,13 @@ public static class KIVUnityPathExtension
     public static string Combine(params string[] paths)
     {
         if (paths.Length == 0) throw new IndexOutOfRangeException("no path parts");
-        var sb = new StringBuilder(paths[0].Replace(ReplacedSeparator, '/'));
+        string previous = paths[0].Replace(ReplacedSeparator, '/');
+        var sb = new StringBuilder(previous);
         for (int i = 1; i < paths.Length; i++)
         {
             string part = paths[i].Replace(ReplacedSeparator, '/');
-            bool prevEnds = sb.Length > 0 && sb[^1] == '/';
+            bool prevEnds = previous.EndsWith('/');
+            previous = part;
             bool starts = part.StartsWith('/');
             if (prevEnds && starts) sb.Append(part, 1, part.Length - 1);
             else if (prevEnds || starts) sb.Append(part);

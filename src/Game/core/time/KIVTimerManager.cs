@@ -8,7 +8,7 @@ namespace Tovara.Game.Core;
 /// a timer scheduled during an update first runs on the next frame), updates every running timer in
 /// order, then drops the ones that are done. A failing callback is logged and the others still run.
 /// </summary>
-public sealed class TimerManager : FrameworkComponent
+public sealed class KIVTimerManager : FrameworkComponent
 {
     public const string ObjectName = "TimerManager";
 
@@ -17,32 +17,32 @@ public sealed class TimerManager : FrameworkComponent
     private readonly GameClock? _ownClock;
 
     /// <summary>A manager on the framework's clock (added to a framework).</summary>
-    public TimerManager() { }
+    public KIVTimerManager() { }
 
     /// <summary>A manager on a given clock, ticked by hand (tests, tools).</summary>
-    public TimerManager(GameClock clock) => _ownClock = clock;
+    public KIVTimerManager(GameClock clock) => _ownClock = clock;
 
     /// <summary>The manager in use, if one was made.</summary>
-    public static TimerManager? Current { get; private set; }
+    public static KIVTimerManager? Current { get; private set; }
 
     public override int Priority => 50;
 
     public int Count => _timers.Count + _added.Count;
 
     /// <summary>The manager of the registry's framework, or of the last one made; made and added when missing.</summary>
-    public static TimerManager Find()
+    public static KIVTimerManager Find()
     {
         var fw = KIVGameEntryBase.Framework;
         if (Current != null && (fw == null || Current.Framework == fw)) return Current;
-        var existing = fw?.Get<TimerManager>();
+        var existing = fw?.Get<KIVTimerManager>();
         if (existing != null) return Current = existing;
-        var made = new TimerManager(fw?.Clock ?? new GameClock());
+        var made = new KIVTimerManager(fw?.Clock ?? new GameClock());
         fw?.Add(made);
         return Current = made;
     }
 
     /// <summary>Makes <paramref name="manager"/> the one in use.</summary>
-    public static void Use(TimerManager? manager) => Current = manager;
+    public static void Use(KIVTimerManager? manager) => Current = manager;
 
     internal float Now(bool realTime)
     {

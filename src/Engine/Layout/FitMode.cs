@@ -1,0 +1,3 @@
+namespace Tovara.Engine.Layout;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }

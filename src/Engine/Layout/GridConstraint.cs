@@ -1,0 +1,3 @@
+namespace Tovara.Engine.Layout;
+
+public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }

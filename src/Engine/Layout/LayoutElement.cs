@@ -1,0 +1,16 @@
+using Tovara.Engine.Nodes;
+
+namespace Tovara.Engine.Layout;
+
+/// <summary>Overrides the sizes a node reports to layout groups, or takes it out of layout.</summary>
+public sealed class LayoutElement : Component, ILayoutElement
+{
+    public bool IgnoreLayout { get; set; }
+    public float MinWidth { get; set; } = -1;
+    public float PreferredWidth { get; set; } = -1;
+    public float FlexibleWidth { get; set; } = -1;
+    public float MinHeight { get; set; } = -1;
+    public float PreferredHeight { get; set; } = -1;
+    public float FlexibleHeight { get; set; } = -1;
+    public int LayoutPriority { get; set; } = 1;
+}

@@ -1,0 +1,3 @@
+namespace Tovara.Engine.Widgets;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,3 @@
+namespace Tovara.Engine.Widgets;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -1,0 +1,24 @@
+using Tovara.Engine.Host;
+
+namespace Tovara.Engine.Widgets;
+
+/// <summary>A list of callbacks a widget calls; a failing callback is logged and the others still run.</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+    public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        if (_listeners.Count == 0) return;
+        foreach (var l in _listeners.ToArray())
+        {
+            try { l(); }
+            catch (Exception ex) { EngineLog.Error($"a UI event listener failed: {ex}"); }
+        }
+    }
+}
