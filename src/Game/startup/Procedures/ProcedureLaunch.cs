@@ -26,7 +26,7 @@ public sealed class ProcedureLaunch : ProcedureBase
         InitQualitySettings();
         InitSoundSettings();
         GameEntry.BuiltinData?.InitDefaultDictionary();
-        GameEntry.Tova?.InitSdk(false);
+        GameEntry.Tova?.InitSdk(0);
     }
 
     protected override void OnUpdate(Fsm<ProcedureComponent> procedureOwner, float elapseSeconds, float realElapseSeconds)
