@@ -71,7 +71,7 @@ public sealed class NetworkRoad : IDisposable
             GetSetting = key => settings.GetString(key, ""),
             SetSetting = settings.SetString,
             FireStage = fireStage ?? (_ => { }),
-            IsReachable = isReachable ?? (() => true),
+            IsReachable = isReachable ?? (() => IsReachable(env)),
             BuiltinVersionInfo = builtinVersionInfo ?? (() => null),
             VersionName = () => Tovara.Game.Core.KIVGameEntryBase.KIVConfig?.VersionName ?? env.AppVersion(),
             Window = window,
@@ -83,6 +83,17 @@ public sealed class NetworkRoad : IDisposable
     }
 
     /// <summary>
+    /// Whether the update server can be reached at all: always for a server on this machine (the
+    /// embedded backend), otherwise when the machine has a network connection.
+    /// </summary>
+    public static bool IsReachable(NetEnvironment env)
+    {
+        if (Uri.TryCreate(env.NetConfig("CommonUrl") ?? "", UriKind.Absolute, out var uri) && uri.IsLoopback)
+            return true;
+        return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+    }
+
+    /// <summary>
     /// Points the configured server addresses ("CommonUrl", "CommoTestUrl", "ResourceUrl") at one backend,
     /// as the head does for the embedded server; <paramref name="baseUrl"/> ends in "/".
     /// </summary>
@@ -90,6 +101,17 @@ public sealed class NetworkRoad : IDisposable
     {
         foreach (var key in new[] { "CommonUrl", "CommoTestUrl", "ResourceUrl" })
             config.NetConfigs[key] = baseUrl;
+    }
+
+    /// <summary>
+    /// Gives the platform bridge its network hooks: plain web requests (the remote configuration file)
+    /// through <see cref="KIVNetService.CustomRequest"/>, and the reachability probe.
+    /// </summary>
+    public void WirePlatform(Tovara.Game.Platform.PlatformServices services)
+    {
+        services.WebRequest = (url, ok, fail) => Net.CustomRequest(new KIVCustomWebRequest(url, e => ok(e.Bytes), e => fail(e.ErrorMessage)));
+        services.StartNetCheck = answer => Probe.StartDoCheckNet(answer);
+        services.ResetNetCheck = Probe.StopCheckNet;
     }
 
     public void Dispose()

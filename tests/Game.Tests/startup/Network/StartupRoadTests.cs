@@ -118,6 +118,25 @@ public sealed class StartupRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_platform_bridge_fetches_the_remote_configuration_and_probes_through_the_road()
+    {
+        _road = NetworkRoad.Install(_fw, Env(), probeUrls: _server.Server.ProbeUrls);
+        KIVCommandHandler.Instance.Initialize();
+        var services = new Tovara.Game.Platform.PlatformServices();
+        _road.WirePlatform(services);
+
+        byte[]? body = null;
+        bool? reachable = null;
+        services.WebRequest(_server.Server.BaseUrl + Tovara.Server.ServerContent.RemoteConfigPath, b => body = b, _ => { });
+        services.StartNetCheck(r => reachable = r);
+        RunUntil(() => body is not null && reachable is not null, "both answers");
+
+        Assert.True(reachable);
+        var json = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(System.Text.Encoding.UTF8.GetString(body!)));
+        Assert.Contains("\"allowed\"", json);
+    }
+
+    [Fact]
     public void Without_an_installed_road_the_procedures_pass_straight_through()
     {
         UpdateRoad.Current = null;

@@ -223,6 +223,30 @@ public sealed class VersionCheckTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("", "android.json")]
+    [InlineData("https://apps.example/tovara", "ios.json")]
+    public void On_iphone_the_ios_address_is_used_only_with_an_app_store_address(string iosAppUrl, string expected)
+    {
+        var road = new UpdateRoad
+        {
+            WebRequests = _rig.Channel, Resources = _resources, PlatformFolder = "IOS",
+            ChangeState = _states.Add, GetSetting = _ => "",
+        };
+        _rig.Server.WriteFile("version_1_2_3/version.txt",
+            "{\"InternalGameVersion\":1,\"IosAppUrl\":\"" + iosAppUrl + "\",\"CheckVersionAndroidUrl\":\"{ServerUrl}update/android.json\",\"CheckVersionIosUrl\":\"{ServerUrl}update/ios.json\"}");
+        try
+        {
+            _procedure.OnEnter(road);
+            _rig.PumpUntil(() => _states.Count > 0);
+            Assert.Equal("/update/" + expected, Paths()[1]);
+        }
+        finally
+        {
+            File.Delete(Path.Combine(_rig.Server.ContentRoot, "version_1_2_3/version.txt"));
+        }
+    }
+
     [Fact]
     public void Package_mode_only_initialises_and_goes_to_preload()
     {
