@@ -13,6 +13,12 @@ public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>
 
     public bool IsSinMode() => IsSin == 1;
 
+    /// <summary>Switched by the developer panel: pictures show a flat placeholder. Not saved.</summary>
+    public bool GreenMode;
+
+    /// <summary>True unless the setting "VibrateMuted" is set.</summary>
+    public bool IsVibrationOn() => !(KIVGameEntryBase.Setting?.GetBool("VibrateMuted", false) ?? false);
+
     /// <summary>Started by the main procedure; loads the service's saved state.</summary>
     public void Init() { }
 

@@ -33,7 +33,17 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
 
     public string GetRemotePath(KIVImageInfo? row, int small, string name, int video) => "";
 
-    public void PreDownloadImage(KIVImageInfo? row, bool small, string name, Action<int, string, object?>? callback) { }
+    /// <summary>
+    /// Makes sure a picture is on the device. Until the media loader is in place only the pictures in
+    /// the content are there: the callback reports success (1) for those and failure (2) for the rest.
+    /// </summary>
+    public void PreDownloadImage(KIVImageInfo? row, bool small, string name, Action<int, string, object?>? callback)
+    {
+        if (callback is null) return;
+        string path = row is null ? "" : Tovara.Game.Widgets.KIVImageNode.LocalPath(row, name, small);
+        string? file = path.Length == 0 ? null : KIVGameEntryBase.Resource?.GetAssetFilePath(path);
+        callback(file is not null && File.Exists(file) ? 1 : 2, path, null);
+    }
 
     public bool HasImage2(int imageId, int group) => _gained.Contains(imageId);
 
