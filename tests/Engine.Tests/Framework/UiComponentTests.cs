@@ -62,19 +62,21 @@ public class UiComponentTests : IDisposable
     }
 
     [Fact]
-    public void Opening_a_single_instance_form_twice_in_one_frame_gives_one_id_when_the_caller_checks_loading()
+    public void Opening_a_single_instance_form_twice_in_one_frame_gives_one_id_and_once_open_still_refuses()
     {
-        // The game layer refuses a second open of a form that is open or loading.
-        int? Open() => _ui.IsLoadingUIForm(HomePath) || _ui.HasUIForm(HomePath) ? null : _ui.OpenUIForm(HomePath, "Default");
-
-        var first = Open();
-        var second = Open();
+        var first = _ui.TryOpenUIForm(HomePath, "Default", allowMultiInstance: false);
+        var second = _ui.TryOpenUIForm(HomePath, "Default", allowMultiInstance: false);
+        _fx.Run(2);
+        var third = _ui.TryOpenUIForm(HomePath, "Default", allowMultiInstance: false);
+        var multi = _ui.TryOpenUIForm(HomePath, "Default", allowMultiInstance: true);
         _fx.Run(2);
 
         Assert.NotNull(first);
         Assert.Null(second);
-        Assert.Single(_ui.GetUIForms(HomePath));
-        Assert.Equal(1, _builds);
+        Assert.Null(third);
+        Assert.NotNull(multi);
+        Assert.Equal(2, _ui.GetUIForms(HomePath).Length);
+        Assert.Equal(2, _builds);
     }
 
     [Fact]
