@@ -110,7 +110,8 @@ public sealed class AppFramework
         fw.Add(new ProcedureComponent());
         fw.Add(new DataTableComponent());
         fw.Add(new ObjectPoolComponent());
-        fw.Add(new UiComponent(options.UiParent));
+        var ui = fw.Add(new UiComponent(options.UiParent));
+        fw.Add(new EntityComponent(options.UiParent, ui.Prefabs));
         fw.Add(new WebRequestComponent(options.HttpHandler));
         fw.Add(new DownloadComponent(options.HttpHandler));
         fw.Add(new SoundComponent(options.SoundDevice));
