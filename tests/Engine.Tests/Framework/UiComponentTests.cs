@@ -56,6 +56,7 @@ public class UiComponentTests : IDisposable
         Assert.False(_ui.IsLoadingUIForm(id));
         var form = _ui.GetUIForm(id)!;
         Assert.NotNull(form.Node.Find("Title"));
+        Assert.Equal("HomeForm(Clone)", form.Node.Name);
         Assert.Equal(new[] { "init hello", "open hello", "depth 0 1", "resume", "reveal" }, HooksOf("HomeForm").Take(5));
         _fx.Tick();
         Assert.Equal(new[] { "ok " + id }, _events);
@@ -187,7 +188,7 @@ public class UiComponentTests : IDisposable
 
     public sealed class RecordingForm : UiFormLogic
     {
-        private void Log(string s) => Hooks.Add(Node.Name + "." + s);
+        private void Log(string s) => Hooks.Add(Node.Name.Replace(UiNode.CloneSuffix, "") + "." + s);
         protected internal override void OnInit(object? userData) { base.OnInit(userData); Log("init " + userData); }
         protected internal override void OnOpen(object? userData) { base.OnOpen(userData); Log("open " + userData); }
         protected internal override void OnClose(bool isShutdown, object? userData) { base.OnClose(isShutdown, userData); Log("close " + userData); }

@@ -233,6 +233,8 @@ public sealed class UiComponent : FrameworkComponent
             Fail(l, $"UI form '{l.AssetName}' has no form logic on its root");
             return;
         }
+        // Like any instantiated tree, the instance carries the clone suffix after the prefab's name.
+        if (!node.Name.EndsWith(UiNode.CloneSuffix, StringComparison.Ordinal)) node.Name += UiNode.CloneSuffix;
         var form = new UiForm(node, logic, l.AssetName);
         InternalOpen(l.SerialId, form, l.Group, l.PauseCovered, isNew: true, (float)Stopwatch.GetElapsedTime(l.StartTicks).TotalSeconds, l.UserData);
     }
