@@ -94,7 +94,10 @@ public sealed class AppFramework
         }
     }
 
-    /// <summary>A framework with every standard component, attached to the host's frame.</summary>
+    /// <summary>
+    /// A framework with every standard component, attached to the host's frame. Attach it after the UI
+    /// scene, so that routines waiting for the end of the frame resume after the scene has drawn.
+    /// </summary>
     public static AppFramework CreateDefault(IHost host, FrameworkOptions options)
     {
         var fw = new AppFramework(host.Clock);
