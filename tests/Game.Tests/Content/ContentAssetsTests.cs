@@ -68,7 +68,9 @@ public class ContentAssetsTests : IClassFixture<ContentFixture>
     {
         foreach (string atlas in GameAtlases.Names)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_c.PathOf(ContentPaths.Atlas(atlas))));
+            string json = File.ReadAllText(_c.PathOf(ContentPaths.Atlas(atlas)));
+            Assert.Equal(json, File.ReadAllText(_c.PathOf(ContentPaths.AtlasAsset(atlas))));
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             string png = _c.PathOf(ContentPaths.AtlasTexture(atlas));
             Assert.Equal(Path.GetFileName(png), root.GetProperty("texture").GetString());
