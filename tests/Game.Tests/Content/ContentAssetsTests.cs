@@ -66,6 +66,11 @@ public class ContentAssetsTests : IClassFixture<ContentFixture>
     [Fact]
     public void Atlas_rects_lie_inside_their_textures()
     {
+        // the eleven UI atlases, the tile faces and the video screens' atlas
+        Assert.Subset(GameAtlases.Names.ToHashSet(), new HashSet<string>
+        {
+            "Avator", "Common", "Game_ui", "Guide", "Home", "LevelCareer", "NewbeePack", "PackSurprise", "Photo", "Props", "Shop", "Game_Items", "Video",
+        });
         foreach (string atlas in GameAtlases.Names)
         {
             string json = File.ReadAllText(_c.PathOf(ContentPaths.Atlas(atlas)));
