@@ -49,9 +49,9 @@ public sealed class LevelServiceTests : IDisposable
             _w.Setting.GetString(KIVLevelService.PlayDataKey));
         Assert.Equal("{\"List\":[{\"Level\":1,\"InfoId\":" + cur.InfoId + ",\"ImageName\":\"" + cur.ImageName + "\",\"StarNum\":0,\"IsPass\":0}]}",
             _w.Setting.GetString(KIVLevelService.PassDataKey));
-        string select = _w.Setting.GetString(KIVLevelService.SelectDataKey);
-        Assert.StartsWith("{\"List\":[{\"Level\":2,\"InfoId\":", select);
-        Assert.Equal(4, select.Split("\"Level\":2").Length - 1);
+        string entries = string.Join(",", s.SelectList.List.Select(l =>
+            "{\"Level\":2,\"InfoId\":" + l.InfoId + ",\"ImageName\":\"" + l.ImageName + "\",\"StarNum\":0,\"IsPass\":0}"));
+        Assert.Equal("{\"List\":[" + entries + "]}", _w.Setting.GetString(KIVLevelService.SelectDataKey));
     }
 
     [Fact]
