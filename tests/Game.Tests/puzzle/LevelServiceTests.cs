@@ -81,6 +81,20 @@ public sealed class LevelServiceTests : IDisposable
     }
 
     [Fact]
+    public void Empty_entries_in_the_saved_lists_are_passed_over()
+    {
+        _w.Setting.SetString(KIVLevelService.PassDataKey, "{\"List\":[null,{\"Level\":1,\"InfoId\":2,\"ImageName\":\"p2\",\"StarNum\":1,\"IsPass\":0}]}");
+        _w.Setting.SetString(KIVLevelService.SelectDataKey, "{\"List\":[null,{\"Level\":1,\"InfoId\":3,\"ImageName\":\"p3\",\"StarNum\":0,\"IsPass\":0}]}");
+        var s = Service();
+        Assert.Single(s.PassList.List);
+        s.OnLevelPassed(new KIVLevelData { Level = 1, InfoId = 2, ImageName = "p2", StarNum = 3, IsPass = 1 });
+        Assert.Equal(3, s.PassList.List[0].StarNum);
+        s.OnLevelPassed(s.CurLevelData!.Clone());
+        Assert.Null(s.SelectList.List[0]);
+        Assert.Equal(2, s.SelectList.List[1].Level);
+    }
+
+    [Fact]
     public void Choosing_a_normal_offer_keeps_the_other_and_replaces_the_chosen_and_the_ads()
     {
         var s = Service();
