@@ -68,12 +68,20 @@ public static class ScenePainter
     private static void Ridge(Canvas c, float baseY, float amp, float freq, int seed, Rgb colour, Rgb shade, float snow = 0)
     {
         float Top(float x) => baseY - amp * (Noise.Fbm(x * freq, 0.3f, seed, 5) * 1.6f - 0.3f);
-        c.FillBelow(Top, (x, y) =>
+        float Broad(float x) => baseY - amp * (Noise.Fbm(x * freq, 0.3f, seed, 2) * 1.6f - 0.3f);
+        var tops = new float[c.Width + 1];
+        var slopes = new float[c.Width + 1];
+        for (int i = 0; i <= c.Width; i++)
         {
-            float t = Top(x + 0.5f);
+            tops[i] = Top(i + 0.5f);
+            slopes[i] = Math.Clamp(0.5f + (Broad(i + 14) - Broad(i - 14)) * 0.025f, 0, 1);
+        }
+        c.FillBelow(x => tops[Math.Clamp((int)x, 0, c.Width)], (x, y) =>
+        {
+            float t = tops[x];
             float depth = Math.Clamp((y - t) / 260f, 0, 1);
-            float slope = Top(x + 4) - Top(x - 4);
-            Rgb col = Rgb.Lerp(colour, shade, Math.Clamp(0.5f + slope * 0.06f, 0, 1) * 0.6f + depth * 0.3f);
+            float grain = Noise.Value(x * 0.04f, y * 0.04f, seed) * 0.15f;
+            Rgb col = Rgb.Lerp(colour, shade, slopes[x] * 0.6f + depth * 0.3f + grain);
             if (snow > 0 && y - t < snow * (0.6f + 0.4f * Noise.Value(x * 0.05f, y * 0.05f, seed)) && t < baseY - amp * 0.35f)
                 col = col.Mix(Rgb.Hex(0xF4F7FB), 0.85f);
             return col;

@@ -86,3 +86,26 @@ public sealed class KIVUIItemPoolTests
         Assert.Equal(8, map[101]);
     }
 }
+
+[Collection(CoreCollection.Name)]
+public sealed class KIVRectOverlapTests
+{
+    [Fact]
+    public void Rectangles_overlap_unless_they_only_touch()
+    {
+        var scene = new UiScene();
+        RectTransform Box(float x, float y)
+        {
+            var rt = new UiNode("r", scene.Root).RectTransform;
+            rt.SetAnchors(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+            rt.Pivot = System.Numerics.Vector2.Zero;
+            rt.SizeDelta = new System.Numerics.Vector2(100, 100);
+            rt.AnchoredPosition = new System.Numerics.Vector2(x, y);
+            return rt;
+        }
+        var a = Box(0, 0);
+        Assert.True(KIVVectorUtils.IsRectTransformOverlap(a, Box(50, 50)));
+        Assert.False(KIVVectorUtils.IsRectTransformOverlap(a, Box(100, 0)));
+        Assert.False(KIVVectorUtils.IsRectTransformOverlap(a, Box(0, 300)));
+    }
+}
