@@ -12,7 +12,7 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
 {
     private readonly HashSet<int> _gained = new();
 
-    public static bool IsVideo(KIVImageInfo? row) => row?.RootType is "VIDEO" or "STEPVIDEO" or "RWDVIDEO";
+    public bool IsVideo(KIVImageInfo? row) => row?.RootType is "VIDEO" or "STEPVIDEO" or "RWDVIDEO";
 
     /// <summary>A picture of the group for the next level, or none (the caller then picks one at random).</summary>
     public KIVImageInfo? GetNextImageInfo(string group) => null;
