@@ -116,16 +116,6 @@ public class KIVCommandService
 
     public void RemoveCommand(KIVNetData request) => mPending.Remove(GetKey(request));
 
-    private Tovara.Game.Core.Timer? mPump;
-
-    /// <summary>Starts the pump as a looped frame timer of 1/60 s on game time (at most once per frame).</summary>
-    public void StartPump()
-    {
-        if (mPump is { IsDone: false })
-            return;
-        mPump = Tovara.Game.Core.Timer.Schedule(PumpInterval, ExecuteCommand, null, isLooped: true);
-    }
-
     /// <summary>Advances the pump by <paramref name="deltaSeconds"/> of game time; runs it at most once per call.</summary>
     public void Update(float deltaSeconds)
     {

@@ -60,7 +60,8 @@ public sealed class NetworkRoad : IDisposable
         net.Commands = commands;
         KIVNetService.Instance = net;
         KIVCommandService.Instance = commands;
-        commands.StartPump();
+        var pump = framework.Get<CommandPumpComponent>() ?? framework.Add(new CommandPumpComponent());
+        pump.Commands = commands;
         var probe = new KIVCheckKIVNetService(commands, probeUrls);
         var download = new KIVDownloadService(downloads, downloadRoot ?? Path.Combine(resources.ReadWritePath, "..", "Downloads"));
 

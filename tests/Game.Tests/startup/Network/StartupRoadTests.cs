@@ -35,9 +35,6 @@ public sealed class StartupRoadTests : IDisposable
             ResourceMode = ResourceMode.Updatable,
             SettingsFileName = "",
         });
-        var timers = new Tovara.Game.Core.KIVTimerManager(_fw.Clock);
-        _fw.Add(timers);
-        Tovara.Game.Core.KIVTimerManager.Use(timers);
         NetLog.Sink = (level, text) => { lock (_log) _log.Add(text); };
     }
 
@@ -46,7 +43,6 @@ public sealed class StartupRoadTests : IDisposable
         _road?.Dispose();
         NetLog.Sink = NetLog.GameLog;
         NetEnvironment.Current = new NetEnvironment();
-        Tovara.Game.Core.KIVTimerManager.Use(null);
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
