@@ -63,6 +63,13 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         return server;
     }
 
+    /// <summary>
+    /// The game's embedded backend: serves <paramref name="contentDir"/>/server on a free loopback port,
+    /// writing one line per request to <paramref name="log"/>.
+    /// </summary>
+    public static TovaraServer StartEmbedded(string contentDir, Action<string>? log = null) =>
+        Start(new ServerOptions { ContentRoot = Path.Combine(contentDir, "server"), Port = 0, Log = log });
+
     /// <summary>Runs a backend until the process is told to stop.</summary>
     public static void RunUntilStopped(ServerOptions options)
     {

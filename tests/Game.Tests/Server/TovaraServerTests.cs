@@ -38,6 +38,20 @@ public sealed class TovaraServerTests : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public async Task The_embedded_backend_serves_the_server_folder_of_the_content()
+    {
+        string content = Path.Combine(_f.ContentRoot, "game-content");
+        Directory.CreateDirectory(Path.Combine(content, "server", "assets"));
+        File.WriteAllText(Path.Combine(content, "server", "assets", "x.txt"), "x");
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var embedded = TovaraServer.StartEmbedded(content, lines.Enqueue);
+        using var http = new HttpClient();
+        Assert.Equal("x", await http.GetStringAsync(embedded.BaseUrl + "assets/x.txt"));
+        Assert.NotEqual(_f.Server.Port, embedded.Port);
+        Assert.Contains(lines, l => l.Contains("GET /assets/x.txt -> 200"));
+    }
+
+    [Fact]
     public async Task Build_information_names_the_version_information_on_this_server()
     {
         string text = await _f.Http.GetStringAsync("version_1_2_3/version.txt");

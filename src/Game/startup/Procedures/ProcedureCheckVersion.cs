@@ -139,7 +139,7 @@ public class ProcedureCheckVersion : Procedure
     public void OnBuildInfoReady()
     {
         var build = m_BuildInfo!;
-        NetLog.Warning("Get configuration successfully:" + (Road.IsIPhone ? build.CheckVersionIosUrl : build.CheckVersionAndroidUrl));
+        NetLog.DebugWarning("Get configuration successfully:" + (Road.IsIPhone ? build.CheckVersionIosUrl : build.CheckVersionAndroidUrl));
         RequestVersionInfo();
     }
 
@@ -297,7 +297,7 @@ public class ProcedureCheckVersion : Procedure
 
     public void OnUpdateVersionListFailure(string downloadUri, string errorMessage)
     {
-        NetLog.Warning($"Update latest version list from '{downloadUri}' failure, error message '{errorMessage}'.");
+        NetLog.DebugWarning($"Update latest version list from '{downloadUri}' failure, error message '{errorMessage}'.");
         if (m_RetryCount <= 2)
         {
             m_RetryCount++;
