@@ -128,7 +128,7 @@ public class CallTableTests
 
         f.Bridge.Track("level_win", "{\"level_id\":3}", 3);
         Assert.Equal("{\"level_id\":3,\"TrackType\":3}", f.Native.Last("onTrack")!.Arg(1));
-        f.Bridge.Track("sdk_init", null, 3);
+        f.Bridge.Track("sdk_init", (string?)null, 3);
         Assert.Equal("", f.Native.Last("onTrack")!.Arg(1));
     }
 

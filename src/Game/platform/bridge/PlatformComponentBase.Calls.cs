@@ -90,6 +90,18 @@ public partial class PlatformComponentBase
         Platform.OnTrack(eventName, obj.ToJsonString(NativeJson.Options));
     }
 
+    /// <summary>A tracked event with a bag: its integer "TrackType" is set, then its JSON goes to the native layer.</summary>
+    public void Track(string eventName, KIVAnalyticsData? bag, int trackType)
+    {
+        if (bag == null)
+        {
+            Platform.OnTrack(eventName, "");
+            return;
+        }
+        bag.SetValue("TrackType", trackType);
+        Platform.OnTrack(eventName, bag.ToString());
+    }
+
     public void TrackTimer(string eventName, string? bagJson)
     {
         var obj = NativeJson.ParseObject(bagJson);

@@ -107,14 +107,18 @@ public partial class PlatformComponentBase : FrameworkComponent, IKIVPlatform
 
     protected virtual void InitPlatform()
     {
-        ChangingClassName();
-        mPlatform = new KIVJniComponent(mClassName, mBaseClassName, Context);
+        var (className, baseClassName) = ChangingClassName();
+        mPlatform = new KIVJniComponent(className, baseClassName, Context);
     }
 
-    protected virtual void ChangingClassName()
+    /// <summary>Reads the two native class names from the configuration and keeps them class-wide.</summary>
+    protected virtual (string ClassName, string BaseClassName) ChangingClassName()
     {
-        mClassName = Services.CustomStr("CustomJniClassName") ?? "";
-        mBaseClassName = Services.CustomStr("CustomJniBaseClassName") ?? "";
+        string className = Services.CustomStr("CustomJniClassName") ?? "";
+        string baseClassName = Services.CustomStr("CustomJniBaseClassName") ?? "";
+        mClassName = className;
+        mBaseClassName = baseClassName;
+        return (className, baseClassName);
     }
 
     public KIVPlatformInterface Platform

@@ -1,0 +1,10 @@
+using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
+
+namespace Tovara.Game.Pictures;
+
+/// <summary>The picture step ladder's record of won levels: the least the level rules call.</summary>
+public sealed class KIVLevelStepService : KIVInstance<KIVLevelStepService>
+{
+    public void OnLevelPassed(KIVLevelData levelData) { }
+}

@@ -1,0 +1,10 @@
+using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
+
+namespace Tovara.Game.Pictures;
+
+/// <summary>The video step ladder's record of won levels: the least the level rules call.</summary>
+public sealed class KIVLevelStepVideoService : KIVInstance<KIVLevelStepVideoService>
+{
+    public void OnLevelPassed(KIVLevelData levelData) { }
+}

@@ -1,0 +1,10 @@
+using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
+
+namespace Tovara.Game.Pictures;
+
+/// <summary>The video collection: the least the level rules call.</summary>
+public sealed class KIVVideoService : KIVInstance<KIVVideoService>
+{
+    public void UnlockVideoImages(KIVLevelData levelData) { }
+}

@@ -1,0 +1,249 @@
+namespace Tovara.Game.Puzzle;
+
+// The link search: straight, one-turn and two-turn paths through empty cells and the ring.
+public sealed partial class KIVGameService
+{
+    /// <summary>Candidates of the last two-turn search; they stay in use until the next one starts.</summary>
+    public List<KIVResultData> LinkCandidates { get; } = new();
+
+    /// <summary>Paths of the last <see cref="FindAvailablePairs"/>; they stay in use until the next call.</summary>
+    public List<KIVResultData> AvailablePairs { get; } = new();
+
+    // A snapshot of the board taken at the start of each public search: the codes, and per row and per
+    // column the count of blocking cells before each index, so that a straight run is tested in O(1).
+    private int[] _grid = Array.Empty<int>();
+    private int[] _rowBlocks = Array.Empty<int>();
+    private int[] _colBlocks = Array.Empty<int>();
+    private int _rows, _cols;
+
+    // Shared, never changed cell objects for the corners of paths (ring and one line beyond included).
+    private KIVVec2[] _cellCache = Array.Empty<KIVVec2>();
+    private int _cacheRows = -1, _cacheCols = -1;
+    private const int CacheMargin = 2;
+
+    // Arrays handed out by FindAvailablePairs, reused per length.
+    private KIVResultData[]?[] _pairArrays = new KIVResultData[]?[64];
+
+    public KIVResultData? FindLink(KIVVec2 a, KIVVec2 b)
+    {
+        TakeSnapshot();
+        return FindLinkCore(a, b);
+    }
+
+    public KIVResultData? FindStraightLink(KIVVec2 a, KIVVec2 b)
+    {
+        TakeSnapshot();
+        return Straight(a.Row, a.Col, b.Row, b.Col) ? KIVResultData.Create(a, b) : null;
+    }
+
+    public KIVResultData? FindOneTurnLink(KIVVec2 a, KIVVec2 b)
+    {
+        TakeSnapshot();
+        return OneTurn(a.Row, a.Col, b.Row, b.Col, out int cr, out int cc)
+            ? KIVResultData.Create(a, CellAt(cr, cc), b)
+            : null;
+    }
+
+    public KIVResultData? FindTwoTurnLink(KIVVec2 a, KIVVec2 b)
+    {
+        TakeSnapshot();
+        return TwoTurn(a, b);
+    }
+
+    /// <summary>Every pair of face-up tiles that link now, by first tile then second tile in row-major order.</summary>
+    public KIVResultData[] FindAvailablePairs()
+    {
+        int n = CollectAvailablePairs();
+        if (n == 0) return Array.Empty<KIVResultData>();
+        if (n >= _pairArrays.Length) Array.Resize(ref _pairArrays, Math.Max(n + 1, _pairArrays.Length * 2));
+        var arr = _pairArrays[n] ??= new KIVResultData[n];
+        for (int i = 0; i < n; i++) arr[i] = AvailablePairs[i];
+        return arr;
+    }
+
+    public bool HasNoPair() => CollectAvailablePairs() == 0;
+
+    /// <summary>The number of linkable pairs now; the paths stay in <see cref="AvailablePairs"/>.</summary>
+    public int CountAvailablePairs() => CollectAvailablePairs();
+
+    private int CollectAvailablePairs()
+    {
+        KIVResultData.ReleaseAll(AvailablePairs);
+        TakeSnapshot();
+        int rows = _rows, cols = _cols, total = rows * cols;
+        var grid = _grid;
+        for (int i = 0; i < total; i++)
+        {
+            int code = grid[i];
+            if (!IsFaceUp(code)) continue;
+            KIVVec2? a = null;
+            for (int j = i + 1; j < total; j++)
+            {
+                if (grid[j] != code) continue;
+                a ??= CellAt(i / cols, i % cols);
+                var path = FindLinkCore(a, CellAt(j / cols, j % cols));
+                if (path is not null) AvailablePairs.Add(path);
+            }
+        }
+        return AvailablePairs.Count;
+    }
+
+    private KIVResultData? FindLinkCore(KIVVec2 a, KIVVec2 b)
+    {
+        int ca = Code(a.Row, a.Col);
+        if (ca <= 0 || ca == FaceDown || ca != Code(b.Row, b.Col)) return null;
+        if (Straight(a.Row, a.Col, b.Row, b.Col)) return KIVResultData.Create(a, b);
+        if (OneTurn(a.Row, a.Col, b.Row, b.Col, out int cr, out int cc)) return KIVResultData.Create(a, CellAt(cr, cc), b);
+        return TwoTurn(a, b);
+    }
+
+    private KIVResultData? TwoTurn(KIVVec2 a, KIVVec2 b)
+    {
+        KIVResultData.ReleaseAll(LinkCandidates);
+        int ar = a.Row, ac = a.Col, br = b.Row, bc = b.Col;
+        int bestIndex = -1, bestCost = int.MaxValue;
+        // The middle cell scan runs rows -1..R+1, columns -1..C+1 in row-major order. A middle cell can
+        // only end in a straight run to b when it shares b's row or column, so only those are visited;
+        // the order, and so the first-found rule on equal costs, is the full scan's.
+        for (int mr = -1; mr <= _rows + 1; mr++)
+        {
+            if (mr == br)
+            {
+                for (int mc = -1; mc <= _cols + 1; mc++)
+                    TryMiddle(ar, ac, br, bc, mr, mc, a, b, ref bestIndex, ref bestCost);
+            }
+            else if (bc >= -1 && bc <= _cols + 1)
+            {
+                TryMiddle(ar, ac, br, bc, mr, bc, a, b, ref bestIndex, ref bestCost);
+            }
+        }
+        if (bestIndex < 0) return null;
+        var best = LinkCandidates[bestIndex].Cells;
+        return KIVResultData.Create(best[0], best[1], best[2], best[3]);
+    }
+
+    private void TryMiddle(int ar, int ac, int br, int bc, int mr, int mc, KIVVec2 a, KIVVec2 b, ref int bestIndex, ref int bestCost)
+    {
+        if (Code(mr, mc) > 0) return;
+        if (!OneTurn(ar, ac, mr, mc, out int cr, out int cc)) return;
+        if (!Straight(mr, mc, br, bc)) return;
+        var path = KIVResultData.Create(a, CellAt(cr, cc), CellAt(mr, mc), b);
+        LinkCandidates.Add(path);
+        int cost = Math.Abs(ar - cr) + Math.Abs(ac - cc) + Math.Abs(ar - mr) + Math.Abs(ac - mc) + Math.Abs(ar - br) + Math.Abs(ac - bc);
+        if (cost < bestCost)
+        {
+            bestCost = cost;
+            bestIndex = LinkCandidates.Count - 1;
+        }
+    }
+
+    // One turn from a to b: the corner in a's row first, then the corner in a's column.
+    private bool OneTurn(int ar, int ac, int br, int bc, out int cr, out int cc)
+    {
+        cr = 0; cc = 0;
+        if (ar == br && ac == bc) return false;
+        if (Code(ar, bc) <= 0 && Straight(ar, ac, ar, bc) && Straight(br, bc, ar, bc))
+        {
+            cr = ar; cc = bc;
+            return true;
+        }
+        if (Code(br, ac) > 0) return false;
+        if (Straight(ar, ac, br, ac) && Straight(br, bc, br, ac))
+        {
+            cr = br; cc = ac;
+            return true;
+        }
+        return false;
+    }
+
+    // A straight run between two different cells of one row or column with nothing blocking between them.
+    private bool Straight(int ar, int ac, int br, int bc)
+    {
+        if (ar == br)
+        {
+            if (ac == bc) return false;
+            return RowClear(ar, ac, bc);
+        }
+        if (ac != bc) return false;
+        return ColClear(ac, ar, br);
+    }
+
+    private bool RowClear(int r, int c0, int c1)
+    {
+        if (r < 0 || r >= _rows) return true;
+        int lo = Math.Min(c0, c1) + 1, hi = Math.Max(c0, c1) - 1;
+        if (lo < 0) lo = 0;
+        if (hi > _cols - 1) hi = _cols - 1;
+        if (lo > hi) return true;
+        int baseIndex = r * (_cols + 1);
+        return _rowBlocks[baseIndex + hi + 1] == _rowBlocks[baseIndex + lo];
+    }
+
+    private bool ColClear(int c, int r0, int r1)
+    {
+        if (c < 0 || c >= _cols) return true;
+        int lo = Math.Min(r0, r1) + 1, hi = Math.Max(r0, r1) - 1;
+        if (lo < 0) lo = 0;
+        if (hi > _rows - 1) hi = _rows - 1;
+        if (lo > hi) return true;
+        int baseIndex = c * (_rows + 1);
+        return _colBlocks[baseIndex + hi + 1] == _colBlocks[baseIndex + lo];
+    }
+
+    private int Code(int r, int c) => r < 0 || c < 0 || r >= _rows || c >= _cols ? Outside : _grid[r * _cols + c];
+
+    private void TakeSnapshot()
+    {
+        int rows = Board.Count, cols = rows == 0 ? 0 : Board[0].Count;
+        _rows = rows;
+        _cols = cols;
+        int total = rows * cols;
+        if (_grid.Length < total) _grid = new int[total];
+        if (_rowBlocks.Length < rows * (cols + 1)) _rowBlocks = new int[rows * (cols + 1)];
+        if (_colBlocks.Length < cols * (rows + 1)) _colBlocks = new int[cols * (rows + 1)];
+        for (int r = 0; r < rows; r++)
+        {
+            var row = Board[r];
+            int n = Math.Min(row.Count, cols);
+            int baseIndex = r * (cols + 1), count = 0;
+            _rowBlocks[baseIndex] = 0;
+            for (int c = 0; c < cols; c++)
+            {
+                int code = c < n ? row[c] : Outside;
+                _grid[r * cols + c] = code;
+                if (code > 0) count++;
+                _rowBlocks[baseIndex + c + 1] = count;
+            }
+        }
+        for (int c = 0; c < cols; c++)
+        {
+            int baseIndex = c * (rows + 1), count = 0;
+            _colBlocks[baseIndex] = 0;
+            for (int r = 0; r < rows; r++)
+            {
+                if (_grid[r * cols + c] > 0) count++;
+                _colBlocks[baseIndex + r + 1] = count;
+            }
+        }
+        if (rows != _cacheRows || cols != _cacheCols) BuildCellCache(rows, cols);
+    }
+
+    private void BuildCellCache(int rows, int cols)
+    {
+        _cacheRows = rows;
+        _cacheCols = cols;
+        int h = rows + 2 * CacheMargin + 1, w = cols + 2 * CacheMargin + 1;
+        _cellCache = new KIVVec2[h * w];
+        for (int r = 0; r < h; r++)
+            for (int c = 0; c < w; c++)
+                _cellCache[r * w + c] = new KIVVec2(r - CacheMargin, c - CacheMargin);
+    }
+
+    /// <summary>The shared cell object of a coordinate (a new one outside the cached area).</summary>
+    internal KIVVec2 CellAt(int row, int col)
+    {
+        int r = row + CacheMargin, c = col + CacheMargin, w = _cacheCols + 2 * CacheMargin + 1;
+        if (r < 0 || c < 0 || r > _cacheRows + 2 * CacheMargin || c >= w) return new KIVVec2(row, col);
+        return _cellCache[r * w + c];
+    }
+}

@@ -1,0 +1,10 @@
+using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
+
+namespace Tovara.Game.Shop;
+
+/// <summary>The picture packs' record of won levels: the least the level rules call.</summary>
+public sealed class KIVPackService : KIVInstance<KIVPackService>
+{
+    public void OnLevelPassed(KIVLevelData levelData) { }
+}
