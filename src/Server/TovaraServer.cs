@@ -213,9 +213,18 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
             await WriteText(response, 200, "text/plain", Content.BuildInfo(version, baseUrl));
             return;
         }
-        if (path == ServerContent.VersionInfoPath)
+        if (ServerContent.IsVersionInfoPath(path, out string infoVersion))
         {
-            await WriteText(response, 200, "application/json", Content.VersionInfo(baseUrl));
+            await WriteText(response, 200, "application/json", Content.VersionInfo(infoVersion, baseUrl));
+            return;
+        }
+        if (ServerContent.IsVersionListPath(path))
+        {
+            var list = Content.VersionList(path);
+            response.StatusCode = 200;
+            response.ContentType = "application/json";
+            response.ContentLength = list.Length;
+            await response.Body.WriteAsync(list);
             return;
         }
         if (path == ServerContent.RemoteConfigPath)

@@ -65,10 +65,11 @@ public sealed class NetworkRoad : IDisposable
         var probe = new KIVCheckKIVNetService(commands, probeUrls);
         var download = new KIVDownloadService(downloads, downloadRoot ?? Path.Combine(resources.ReadWritePath, "..", "Downloads"));
 
+        var updater = new FrameworkResourceUpdater(resources, events);
         var road = new UpdateRoad
         {
             WebRequests = web,
-            Resources = new FrameworkResourceUpdater(resources),
+            Resources = updater,
             GetSetting = key => settings.GetString(key, ""),
             SetSetting = settings.SetString,
             FireStage = fireStage ?? (_ => { }),
@@ -119,6 +120,7 @@ public sealed class NetworkRoad : IDisposable
     {
         WebRequests.Dispose();
         Downloads.Dispose();
+        (Road.Resources as IDisposable)?.Dispose();
         if (ReferenceEquals(Current, this))
         {
             Current = null;

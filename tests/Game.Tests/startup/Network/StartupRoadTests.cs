@@ -81,10 +81,47 @@ public sealed class StartupRoadTests : IDisposable
         var procedures = StartProcedures();
         RunUntil(() => procedures.CurrentProcedure is ProcedurePreload, "the preload");
 
-        Assert.Equal(["/version_1_0_0/version.txt", "/update/version.json"], _server.Server.Requests.Select(r => r.Path));
+        Assert.Equal(["/version_1_0_0/version.txt", "/update/1_0_0/version.json", "/update/1_0_0_1/Android/version_list.json"],
+            _server.Server.Requests.Select(r => r.Path));
         Assert.Equal([0, 1, 2, 3], stages);
         Assert.Equal(_server.Server.BaseUrl + "update/1_0_0_1/Android", _road.Road.Resources.UpdatePrefixUri);
         Assert.NotEqual("", _fw.GetRequired<SettingComponent>().GetString(ProcedureCheckVersion.VersionInfoKey, ""));
+    }
+
+    [Fact]
+    public void Base_is_fetched_from_the_update_folder_with_a_failing_file_retried()
+    {
+        string folder = "update/1_0_0_1/Android/";
+        _server.WriteFile(folder + "Assets/GameMain/DataTables/GameLevelInfo.txt", "row\t1");
+        _server.WriteFile(folder + "Assets/GameMain/Localization/Default.json", "{}");
+        _server.Server.Faults.Add(Tovara.Server.ServerFaultKind.Http500, "/" + folder + "Assets/GameMain/Localization/", times: 1);
+        var texts = new List<string>();
+        var window = new TextWindow(texts);
+        try
+        {
+            _road = NetworkRoad.Install(_fw, Env(), window: window);
+            var procedures = StartProcedures();
+            RunUntil(() => procedures.CurrentProcedure is ProcedurePreload, "the preload");
+
+            var resources = _fw.GetRequired<ResourceComponent>();
+            Assert.Equal("row\t1", File.ReadAllText(Path.Combine(resources.ReadWritePath, "Assets/GameMain/DataTables/GameLevelInfo.txt")));
+            Assert.Equal(2, _server.Server.Requests.Count(r => r.Path.EndsWith("Default.json")));
+            Assert.Equal("2/2", texts[^1]);
+            Assert.False(window.IsOpen);
+            lock (_log) Assert.Contains("Update resource group 'Base' complete with no errors.", _log);
+        }
+        finally
+        {
+            Directory.Delete(Path.Combine(_server.ContentRoot, "update", "1_0_0_1"), true);
+        }
+    }
+
+    private sealed class TextWindow(List<string> texts) : IUpdateWindow
+    {
+        public bool IsOpen { get; private set; }
+        public void Open() => IsOpen = true;
+        public void SetProgress(float progress, string text) => texts.Add(text);
+        public void Close() => IsOpen = false;
     }
 
     [Fact]

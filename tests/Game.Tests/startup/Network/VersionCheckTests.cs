@@ -55,7 +55,7 @@ public sealed class VersionCheckTests : IDisposable
     public void Online_it_fetches_both_documents_sets_the_prefix_and_caches_the_version_information()
     {
         Run();
-        Assert.Equal(["/version_1_2_3/version.txt", "/update/version.json"], Paths());
+        Assert.Equal(["/version_1_2_3/version.txt", "/update/1_2_3/version.json"], Paths());
         Assert.Equal([0, 1, 2], _stages);
         Assert.Equal(["ProcedureUpdateResource"], _states);
         Assert.Equal(Base + "update/1_2_3_1/Android", _resources.UpdatePrefixUri);
@@ -141,7 +141,7 @@ public sealed class VersionCheckTests : IDisposable
         try
         {
             Run();
-            Assert.Equal(4, Paths().Count(p => p == "/update/version.json"));
+            Assert.Equal(4, Paths().Count(p => p == "/update/1_2_3/version.json"));
             Assert.Equal(4, _rig.Log.Count(l => l.Text == "Parse KIVVersionInfo failure."));
             Assert.Contains(_rig.Log, l => l.Text == ">>>> Require success but version info is null");
         }
