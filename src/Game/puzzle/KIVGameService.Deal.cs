@@ -347,7 +347,7 @@ public sealed partial class KIVGameService
         if (GetCell(r, c) != FaceDown) return;
         for (int i = 0; i < RevealCells.Count; i++)
             if (RevealCells[i].Row == r && RevealCells[i].Col == c) return;
-        RevealCells.Add(new KIVVec2(r, c));
+        RevealCells.Add(CellAt(r, c));
     }
 
     private void SetCell(KIVVec2 cell, int code)
@@ -399,7 +399,9 @@ public sealed partial class KIVGameService
             {
                 int code = line[c];
                 if (code <= 0 || code == FaceDown) { notUp++; continue; }
-                ShuffleCells.Add(new KIVVec2(r, c));
+                // A linked pair waiting for removal keeps its kind.
+                if (_linked.Count > 0 && IsLinkedAt(r, c)) continue;
+                ShuffleCells.Add(CellAt(r, c));
                 ReturnToDeck(code);
             }
         }
@@ -467,10 +469,10 @@ public sealed partial class KIVGameService
         int fallbackI = -1, fallbackJ = -1;
         for (int i = 0; i < total; i++)
         {
-            if (_grid[i] <= 0) continue;
+            if (_grid[i] <= 0 || IsLinkedAt(i / cols, i % cols)) continue;
             for (int j = i + 1; j < total; j++)
             {
-                if (_grid[j] <= 0) continue;
+                if (_grid[j] <= 0 || IsLinkedAt(j / cols, j % cols)) continue;
                 if (!CellsLink(i, j)) continue;
                 if (fallbackI < 0) { fallbackI = i; fallbackJ = j; }
                 if (TryMakePair(i, j, allowFlip: false)) return;
@@ -511,7 +513,7 @@ public sealed partial class KIVGameService
                 {
                     if ((r == ri && c == ci) || (r == rj && c == cj)) continue;
                     int code = Board[r][c];
-                    if (!IsFaceUp(code) || DeckCount(code) != 1) continue;
+                    if (!IsFaceUp(code) || DeckCount(code) != 1 || IsLinkedAt(r, c)) continue;
                     ReturnToDeck(code);
                     Board[r][c] = FaceDown;
                     kind = code;
@@ -542,7 +544,7 @@ public sealed partial class KIVGameService
             for (int c = 0; c < line.Count; c++)
             {
                 int code = line[c];
-                if (!IsFaceUp(code)) continue;
+                if (!IsFaceUp(code) || (_linked.Count > 0 && IsLinkedAt(r, c))) continue;
                 if (!KindCells.TryGetValue(code, out var cells)) KindCells[code] = cells = new List<KIVVec2>();
                 cells.Add(new KIVVec2(r, c));
             }
@@ -580,7 +582,7 @@ public sealed partial class KIVGameService
                     _bombHidden.Add(new KIVVec2(r, c));
                     count++;
                 }
-                else if (IsFaceUp(code) && !InPairs(pairs, r, c))
+                else if (IsFaceUp(code) && !InPairs(pairs, r, c) && !(_linked.Count > 0 && IsLinkedAt(r, c)))
                 {
                     int same = -1;
                     for (int i = _bombLoose.Count - 1; i >= 0 && same < 0; i--)

@@ -65,16 +65,20 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
         KIVAnalysService.Instance.UserAdd("Level_id", PlayData.CurLevel, true);
     }
 
-    // A damaged record is reported and left alone in the store; the service goes on with fresh data.
+    /// <summary>Suffix of the key under which a damaged record is kept aside.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    // A damaged record is reported and kept aside under its key with ".damaged"; the service goes on with fresh data.
     private static T? Parse<T>(string json, string key) where T : class
     {
         try
         {
-            return KIVJson.FromEngineJson<T>(json);
+            return KIVJson.FromEngineJson<T>(json) ?? throw new FormatException("empty record");
         }
         catch (Exception ex)
         {
             KIVDebug.Error($"saved record '{key}' cannot be read ({ex.Message}); starting from fresh data");
+            KIVGameEntryBase.Setting?.SetString(key + DamagedSuffix, json);
             return null;
         }
     }
@@ -251,13 +255,13 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
 
     public bool IsOnFirstLevel() => CurLevelData is { Level: 1 };
 
-    public static bool IsAdLevel(KIVLevelData? levelData)
+    public bool IsAdLevel(KIVLevelData? levelData)
     {
         var root = levelData?.GetImageInfo()?.RootType;
         return root == GroupAd || root == GroupSinAd;
     }
 
-    public static bool IsSameLevel(KIVLevelData? a, KIVLevelData? b) =>
+    public bool IsSameLevel(KIVLevelData? a, KIVLevelData? b) =>
         a is not null && b is not null && a.InfoId == b.InfoId && a.ImageName == b.ImageName;
 
     public void EnterSinMode()

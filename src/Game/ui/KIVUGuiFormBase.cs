@@ -29,7 +29,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     public static Func<bool>? NotchQuery { get; set; }
 
     /// <summary>The main font shared by all forms.</summary>
-    protected static object? m_MainFont;
+    protected static Tovara.Engine.Text.Font? m_MainFont;
 
     public bool IsBangsHeight { get; set; } = true;
     public float mBangsHeight = 64f;

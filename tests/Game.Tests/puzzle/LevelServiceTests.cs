@@ -77,6 +77,7 @@ public sealed class LevelServiceTests : IDisposable
         Assert.Equal(1, s.PlayData.CurLevel);
         Assert.Empty(s.PassList.List);
         Assert.Equal(2, _w.Problems.Count(m => m.Contains("cannot be read")));
+        Assert.Equal("{\"CurLevel\":", _w.Setting.GetString(KIVLevelService.PlayDataKey + ".damaged"));
     }
 
     [Fact]
@@ -155,10 +156,10 @@ public sealed class LevelServiceTests : IDisposable
         var made = s.MakeLevelData(row, 9);
         Assert.Same(s.TempLevelData, made);
         Assert.Equal((9, 12, "ad12", 0, 0), (made.Level, made.InfoId, made.ImageName, made.StarNum, made.IsPass));
-        Assert.True(KIVLevelService.IsAdLevel(made));
-        Assert.False(KIVLevelService.IsAdLevel(null));
-        Assert.True(KIVLevelService.IsSameLevel(made, made.Clone()));
-        Assert.False(KIVLevelService.IsSameLevel(made, null));
+        Assert.True(s.IsAdLevel(made));
+        Assert.False(s.IsAdLevel(null));
+        Assert.True(s.IsSameLevel(made, made.Clone()));
+        Assert.False(s.IsSameLevel(made, null));
     }
 
     [Fact]

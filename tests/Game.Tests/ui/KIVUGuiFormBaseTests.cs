@@ -41,11 +41,11 @@ public class KIVUGuiFormBaseTests
     {
         var root = new UiNode("Texts");
         var title = new UiNode("Title", root);
-        title.AddComponent<FakeText>();
+        title.AddComponent<UiText>();
         title.AddComponent<KIVUILocalization>().WithKey("T1");
         var hidden = new UiNode("Hidden", root);
         hidden.SetActive(false);
-        hidden.AddComponent<FakeText>();
+        hidden.AddComponent<UiText>();
         hidden.AddComponent<KIVUILocalization>().WithKey("T2");
         new UiNode("Plain", root);
         root.AddComponent<RecordingForm>();
@@ -294,8 +294,8 @@ public class KIVUGuiFormBaseTests
         w.Localization.AddRawString("T2", "Hidden hello");
         w.Localization.AddRawString("T3", "Late");
         var form = w.Open<RecordingForm>(Texts)!;
-        var title = form.Node.Find("Title")!.GetComponent<FakeText>()!;
-        var hidden = form.Node.Find("Hidden")!.GetComponent<FakeText>()!;
+        var title = form.Node.Find("Title")!.GetComponent<UiText>()!;
+        var hidden = form.Node.Find("Hidden")!.GetComponent<UiText>()!;
         Assert.Equal("Hello", title.Text);
         Assert.Equal("Hidden hello", hidden.Text);
 
@@ -307,7 +307,7 @@ public class KIVUGuiFormBaseTests
 
         // a text added later is refreshed only once registered
         var late = new UiNode("Late", form.Node);
-        var lateText = late.AddComponent<FakeText>();
+        var lateText = late.AddComponent<UiText>();
         var lateKey = late.AddComponent<KIVUILocalization>().WithKey("T3");
         w.Localization.RemoveAllRawStrings();
         w.Localization.AddRawString("T1", "안녕하세요");
@@ -344,7 +344,7 @@ public class KIVUGuiFormBaseTests
     [Fact]
     public void The_main_font_is_kept_unless_none_is_given()
     {
-        var font = new object();
+        var font = new Tovara.Engine.Text.Font("test", Array.Empty<Tovara.Engine.Text.FontFile>());
         UGuiForm.SetMainFont(font);
         UGuiForm.SetMainFont(null);
         Assert.Same(font, UGuiForm.MainFont);
