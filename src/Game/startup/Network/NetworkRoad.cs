@@ -36,10 +36,10 @@ public sealed class NetworkRoad : IDisposable
     /// <param name="environment">Identity, net configuration and clock; null reads them from the running game.</param>
     /// <param name="probeUrls">The probe's two pages; null keeps the public defaults.</param>
     /// <param name="downloadRoot">Where the download service saves files (the data folder's downloads).</param>
-    /// <param name="fireStage">Fires the launch-stage event.</param>
-    /// <param name="builtinVersionInfo">The version information built into the game.</param>
-    /// <param name="window">The resource update's progress window.</param>
-    /// <param name="showConfirm">The bad-network dialog (message, confirm, cancel, answer).</param>
+    /// <param name="fireStage">Fires the launch-stage event (default: the start-up's event).</param>
+    /// <param name="builtinVersionInfo">The version information built into the game (default: the built-in data's).</param>
+    /// <param name="window">The resource update's progress window (default: the start-up template).</param>
+    /// <param name="showConfirm">The bad-network dialog, message, confirm, cancel, answer (default: the start-up template).</param>
     /// <param name="isReachable">Whether the device has a network; null takes "yes".</param>
     public static NetworkRoad Install(AppFramework framework, NetEnvironment? environment = null, IEnumerable<string>? probeUrls = null,
         string? downloadRoot = null, Action<int>? fireStage = null, Func<KIVVersionInfo?>? builtinVersionInfo = null,
@@ -72,12 +72,12 @@ public sealed class NetworkRoad : IDisposable
             Resources = updater,
             GetSetting = key => settings.GetString(key, ""),
             SetSetting = settings.SetString,
-            FireStage = fireStage ?? (_ => { }),
+            FireStage = fireStage ?? LaunchScreens.FireStage,
             IsReachable = isReachable ?? (() => IsReachable(env)),
-            BuiltinVersionInfo = builtinVersionInfo ?? (() => null),
+            BuiltinVersionInfo = builtinVersionInfo ?? LaunchScreens.BuiltinVersionInfo,
             VersionName = () => Tovara.Game.Core.KIVGameEntryBase.KIVConfig?.VersionName ?? env.AppVersion(),
-            Window = window,
-            ShowConfirm = showConfirm ?? ((_, _, _, answer) => answer(true)),
+            Window = window ?? new LaunchScreens.UpdateWindow(),
+            ShowConfirm = showConfirm ?? LaunchScreens.ShowConfirm,
         };
         UpdateRoad.Current = road;
         Current = new NetworkRoad(web, downloads, net, commands, probe, download, road);

@@ -9,7 +9,7 @@ namespace Tovara.Game.Startup.Procedures;
 /// server, brings the resource version list up to date (or falls back to the cached or built-in
 /// version information), then hands over to the resource update.
 /// </summary>
-public class ProcedureCheckVersion : Procedure
+public class ProcedureCheckVersion : ProcedureBase
 {
     private Fsm<ProcedureComponent>? m_ProcedureOwner;
 
@@ -68,7 +68,7 @@ public class ProcedureCheckVersion : Procedure
             NetLog.Error($"no procedure named {name} to move to");
     }
 
-    public bool UseNativeDialog => true;
+    public override bool UseNativeDialog => true;
 
     public KIVVersionInfo? VersionInfo => m_VersionInfo;
     public BuildInfo? CurrentBuildInfo => m_BuildInfo;
