@@ -26,6 +26,7 @@ public class ProcedureCheckVersion : ProcedureBase
     private Action<string, string>? m_OnVersionListFailure;
     private UpdateRoad? m_Road;
     private int m_RetryCount;
+    private int m_LocalFallbacks;
     private bool m_Reachable;
     private HashSet<string> m_Hosts = new();
 
@@ -88,6 +89,7 @@ public class ProcedureCheckVersion : ProcedureBase
             OnInit();
         m_Road = road;
         m_VersionInfo = null;
+        m_LocalFallbacks = 0;
         m_Hosts = VersionAddressCheck.ConfiguredHosts(NetEnvironment.Current.NetConfig);
         road.WebRequests.Succeeded += OnWebRequestSuccess;
         road.WebRequests.Failed += OnWebRequestFailure;
@@ -305,7 +307,25 @@ public class ProcedureCheckVersion : ProcedureBase
             return;
         }
         m_RetryCount = 0;
-        UseLocalVersionInfo();
+        if (m_LocalFallbacks == 0)
+        {
+            m_LocalFallbacks++;
+            UseLocalVersionInfo();
+            return;
+        }
+        // The local information names the same unreachable list again: start on the built-in one
+        // instead of trying forever.
+        NetLog.Error("The version list cannot be updated; starting with the built-in version information.");
+        UseBuiltinVersionInfo();
+    }
+
+    private void UseBuiltinVersionInfo()
+    {
+        m_VersionInfo = Road.BuiltinVersionInfo() ?? new KIVVersionInfo();
+        string prefix = Road.Resources.ReadOnlyPath.Replace('\\', '/');
+        Road.Resources.UpdatePrefixUri = prefix;
+        NetLog.Debug("UpdateLocalInfo : " + prefix);
+        CheckVersionList();
     }
 
     public void UseLocalVersionInfo()

@@ -187,6 +187,18 @@ public sealed class VersionCheckTests : IDisposable
         Assert.Equal(["ProcedureUpdateResource"], _states);
     }
 
+    [Fact]
+    public void A_version_list_that_never_arrives_ends_on_the_built_in_information_instead_of_looping()
+    {
+        _resources.NeedsVersionList = true;
+        _resources.VersionListFailures = -1;
+        Run();
+        Assert.Equal(8, _resources.VersionListUpdates.Count);
+        Assert.Equal("C:/game/content", _resources.UpdatePrefixUri);
+        Assert.Equal(["ProcedureUpdateResource"], _states);
+        Assert.Contains(_rig.Log, l => l.Level == NetLog.Level.Error && l.Text.Contains("built-in version information"));
+    }
+
     [Theory]
     [InlineData("{\"InternalGameVersion\":1,\"CheckVersionAndroidUrl\":\"http://evil.example/v.json\"}")]
     [InlineData("{\"InternalGameVersion\":1,\"CheckVersionAndroidUrl\":\"file:///etc/passwd\"}")]
