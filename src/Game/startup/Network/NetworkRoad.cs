@@ -121,6 +121,7 @@ public sealed class NetworkRoad : IDisposable
         WebRequests.Dispose();
         Downloads.Dispose();
         (Road.Resources as IDisposable)?.Dispose();
+        KIVCommandService.Uninstall(Commands);
         if (ReferenceEquals(Current, this))
         {
             Current = null;

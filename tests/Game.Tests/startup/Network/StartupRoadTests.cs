@@ -170,6 +170,20 @@ public sealed class StartupRoadTests : IDisposable
     }
 
     [Fact]
+    public void Properties_without_an_installed_road_fails_at_once_instead_of_throwing()
+    {
+        _road = NetworkRoad.Install(_fw, Env());
+        _road.Dispose();
+        _road = null;
+        var calls = new List<Tovara.Game.Platform.CallBackStatus>();
+        var request = new KIVNetData("properties", null, (s, _) => calls.Add(s), false, true, true);
+        KIVCommandHandler.Instance.AddCommand(request);
+        Assert.Equal([Tovara.Game.Platform.CallBackStatus.CALL_FALIED], calls);
+        Assert.Equal(KIVCommandService.TransportErrorCode, request.ErrorCode);
+        Assert.NotNull(KIVCommandHandler.RegisterPropertiesCommand());
+    }
+
+    [Fact]
     public void Without_an_installed_road_the_procedures_pass_straight_through()
     {
         UpdateRoad.Current = null;
