@@ -34,7 +34,7 @@ public sealed class NetworkRoad : IDisposable
 
     /// <param name="framework">The running framework (web requests, downloads, events, settings, resources, timers).</param>
     /// <param name="environment">Identity, net configuration and clock; null reads them from the running game.</param>
-    /// <param name="probeUrls">The probe's two pages; null keeps the public defaults.</param>
+    /// <param name="probeUrls">The probe's pages; null takes the configuration's "CheckNetUrls", else the public defaults.</param>
     /// <param name="downloadRoot">Where the download service saves files (the data folder's downloads).</param>
     /// <param name="fireStage">Fires the launch-stage event (default: the start-up's event).</param>
     /// <param name="builtinVersionInfo">The version information built into the game (default: the built-in data's).</param>
@@ -62,7 +62,7 @@ public sealed class NetworkRoad : IDisposable
         KIVCommandService.Instance = commands;
         var pump = framework.Get<CommandPumpComponent>() ?? framework.Add(new CommandPumpComponent());
         pump.Commands = commands;
-        var probe = new KIVCheckKIVNetService(commands, probeUrls);
+        var probe = new KIVCheckKIVNetService(commands, probeUrls ?? ConfiguredProbeUrls());
         var download = new KIVDownloadService(downloads, downloadRoot ?? Path.Combine(resources.ReadWritePath, "..", "Downloads"));
 
         var updater = new FrameworkResourceUpdater(resources, events);
@@ -83,6 +83,17 @@ public sealed class NetworkRoad : IDisposable
         Current = new NetworkRoad(web, downloads, net, commands, probe, download, road);
         return Current;
     }
+
+    /// <summary>The configuration's custom text "CheckNetUrls" (addresses separated by ","), or null for the defaults.</summary>
+    public static IReadOnlyList<string>? ConfiguredProbeUrls()
+    {
+        string text = Tovara.Game.Core.KIVGameEntryBase.KIVConfig?.CustomStr(ProbeUrlsKey) ?? "";
+        var urls = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return urls.Length > 0 ? urls : null;
+    }
+
+    /// <summary>The configuration key naming the probe's pages.</summary>
+    public const string ProbeUrlsKey = "CheckNetUrls";
 
     /// <summary>
     /// Whether the update server can be reached at all: always for a server on this machine (the
