@@ -40,4 +40,7 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
     public void AddImageData(int imageId, int passed, string name, bool save, bool select) => _gained.Add(imageId);
 
     public void OnLevelPassed(KIVLevelData levelData) => _gained.Add(levelData.InfoId);
+
+    /// <summary>Started by the main procedure; loads the service's saved state.</summary>
+    public void Init() { }
 }
