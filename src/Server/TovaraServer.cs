@@ -63,6 +63,13 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         return server;
     }
 
+    /// <summary>
+    /// The game's embedded backend: serves <paramref name="contentDir"/>/server on a free loopback port,
+    /// writing one line per request to <paramref name="log"/>.
+    /// </summary>
+    public static TovaraServer StartEmbedded(string contentDir, Action<string>? log = null) =>
+        Start(new ServerOptions { ContentRoot = Path.Combine(contentDir, "server"), Port = 0, Log = log });
+
     /// <summary>Runs a backend until the process is told to stop.</summary>
     public static void RunUntilStopped(ServerOptions options)
     {
@@ -206,9 +213,18 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
             await WriteText(response, 200, "text/plain", Content.BuildInfo(version, baseUrl));
             return;
         }
-        if (path == ServerContent.VersionInfoPath)
+        if (ServerContent.IsVersionInfoPath(path, out string infoVersion))
         {
-            await WriteText(response, 200, "application/json", Content.VersionInfo(baseUrl));
+            await WriteText(response, 200, "application/json", Content.VersionInfo(infoVersion, baseUrl));
+            return;
+        }
+        if (ServerContent.IsVersionListPath(path))
+        {
+            var list = Content.VersionList(path);
+            response.StatusCode = 200;
+            response.ContentType = "application/json";
+            response.ContentLength = list.Length;
+            await response.Body.WriteAsync(list);
             return;
         }
         if (path == ServerContent.RemoteConfigPath)

@@ -19,7 +19,7 @@ public static partial class UIUtils
     public static readonly Dictionary<string, Sprite?> SpriteDict = new(StringComparer.Ordinal);
     public static readonly Dictionary<string, List<OnImageLoadTask>> OnLoadTask = new(StringComparer.Ordinal);
 
-    /// <summary>How many atlas and sprite loads were started (one per key until the caches are cleaned).</summary>
+    /// <summary>How many atlas and sprite loads were started in this run (one per key until the caches are cleaned).</summary>
     public static int LoadsStarted { get; private set; }
 
     public static string FormatImagePath(string atlasPath, string imageName) => string.Format("{0}/{1}", atlasPath, imageName);
@@ -54,7 +54,6 @@ public static partial class UIUtils
         OnLoadTask.Clear();
         CleanOwnerCache();
         CleanTextureCache();
-        LoadsStarted = 0;
     }
 
     // ------------------------------------------------------------------ atlas sprites

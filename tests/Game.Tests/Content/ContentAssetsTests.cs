@@ -66,9 +66,16 @@ public class ContentAssetsTests : IClassFixture<ContentFixture>
     [Fact]
     public void Atlas_rects_lie_inside_their_textures()
     {
+        // the eleven UI atlases, the tile faces and the video screens' atlas
+        Assert.Subset(GameAtlases.Names.ToHashSet(), new HashSet<string>
+        {
+            "Avator", "Common", "Game_ui", "Guide", "Home", "LevelCareer", "NewbeePack", "PackSurprise", "Photo", "Props", "Shop", "Game_Items", "Video",
+        });
         foreach (string atlas in GameAtlases.Names)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_c.PathOf(ContentPaths.Atlas(atlas))));
+            string json = File.ReadAllText(_c.PathOf(ContentPaths.Atlas(atlas)));
+            Assert.Equal(json, File.ReadAllText(_c.PathOf(ContentPaths.AtlasAsset(atlas))));
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             string png = _c.PathOf(ContentPaths.AtlasTexture(atlas));
             Assert.Equal(Path.GetFileName(png), root.GetProperty("texture").GetString());
