@@ -59,26 +59,44 @@ public sealed class RaylibBackend : IRenderBackend
         bool plainTint = tint.R == 255 && tint.G == 255 && tint.B == 255;
         var verts = draw.Vertices;
         var idx = draw.Indices;
-        const int chunk = 3000;
-        for (int start = 0; start < idx.Length; start += chunk)
+        // Raylib batches textured geometry as quads: a quad of the mesh goes as it is, any other
+        // triangle as a quad whose last corner repeats
+        const int chunk = 4000;
+        int n = idx.Length - idx.Length % 3;
+        int i = 0;
+        while (i < n)
         {
-            int end = Math.Min(idx.Length, start + chunk);
-            end -= (end - start) % 3;
-            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.CheckRenderBatchLimit(chunk + 8);
             Rlgl.SetTexture(gpu.Texture.Id);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = start; i < end; i++)
+            Rlgl.Begin(DrawMode.Quads);
+            int emitted = 0;
+            while (i < n && emitted < chunk)
             {
-                ref readonly var v = ref verts[idx[i]];
-                var p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), m);
-                byte a = alpha >= 1f ? v.Color.A : (byte)Math.Clamp((int)(v.Color.A * alpha + 0.5f), 0, 255);
-                if (plainTint) Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, a);
-                else Rlgl.Color4ub((byte)(v.Color.R * tint.R / 255), (byte)(v.Color.G * tint.G / 255), (byte)(v.Color.B * tint.B / 255), a);
-                Rlgl.TexCoord2f(v.Uv0.X, v.Uv0.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
+                int a = idx[i], b = idx[i + 1], c = idx[i + 2];
+                if (i + 5 < n && idx[i + 3] == c && idx[i + 5] == a)
+                {
+                    Vertex(verts[a]); Vertex(verts[b]); Vertex(verts[c]); Vertex(verts[idx[i + 4]]);
+                    i += 6;
+                }
+                else
+                {
+                    Vertex(verts[a]); Vertex(verts[b]); Vertex(verts[c]); Vertex(verts[c]);
+                    i += 3;
+                }
+                emitted += 4;
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
+        }
+
+        void Vertex(in UiVertex v)
+        {
+            var p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), m);
+            byte a = alpha >= 1f ? v.Color.A : (byte)Math.Clamp((int)(v.Color.A * alpha + 0.5f), 0, 255);
+            if (plainTint) Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, a);
+            else Rlgl.Color4ub((byte)(v.Color.R * tint.R / 255), (byte)(v.Color.G * tint.G / 255), (byte)(v.Color.B * tint.B / 255), a);
+            Rlgl.TexCoord2f(v.Uv0.X, v.Uv0.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Tovara.Engine.Host;
 /// work from other threads reaches it through <see cref="Post"/>. Each frame is drawn into a
 /// 1080x1920 design frame that is scaled to the window with letterboxing.
 /// </summary>
-public sealed class GameHost : IHost, IDisposable
+public sealed class GameHost : IHost, IFrameReadback, IDisposable
 {
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly RaylibBackend _backend = new();
@@ -91,6 +91,15 @@ public sealed class GameHost : IHost, IDisposable
             return bytes;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The design frame as drawn so far (pending drawing is flushed first); Raylib thread only.</summary>
+    public byte[] ReadFrame(out int width, out int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        width = HostSettings.DesignWidth;
+        height = HostSettings.DesignHeight;
+        return ReadDesignFrame();
     }
 
     /// <summary>Saves the last design frame to a PNG file.</summary>

@@ -3,7 +3,7 @@ using Tovara.Engine.Drawing;
 namespace Tovara.Engine.Host;
 
 /// <summary>A host without a window and with a manual clock: each <see cref="Tick"/> runs one frame.</summary>
-public sealed class HeadlessHost : IHost
+public sealed class HeadlessHost : IHost, IFrameReadback
 {
     private readonly FrameContext _frame;
 
@@ -28,6 +28,16 @@ public sealed class HeadlessHost : IHost
         Backend.BeginFrame(HostSettings.DesignWidth, HostSettings.DesignHeight);
         Pipeline.Run(_frame);
         Backend.EndFrame();
+    }
+
+    /// <summary>There are no pixels without a window: a black design frame stands in for them.</summary>
+    public byte[] ReadFrame(out int width, out int height)
+    {
+        width = HostSettings.DesignWidth;
+        height = HostSettings.DesignHeight;
+        var pixels = new byte[width * height * 4];
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        return pixels;
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>

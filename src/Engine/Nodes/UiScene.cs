@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovara.Engine.Host;
+using Tovara.Engine.Drawing;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Input;
 using Tovara.Engine.Layout;
@@ -78,6 +79,52 @@ public sealed class UiScene
         host.Pipeline.Add(FrameStage.Components, "ui.update", _ => UpdateComponents());
         host.Pipeline.Add(FrameStage.Layout, "ui.layout", _ => RunLayout());
         host.Pipeline.Add(FrameStage.Draw, "ui.draw", f => Draw(f.Backend));
+        host.Pipeline.Add(FrameStage.Draw, "ui.capture", _ => ServeCaptures(host as IFrameReadback));
+    }
+
+    /// <summary>Takes the scene's steps out of the host's frame again.</summary>
+    public void Detach(IHost host)
+    {
+        foreach (var name in new[] { "ui.input", "ui.update", "ui.layout", "ui.draw", "ui.capture" }) host.Pipeline.Remove(name);
+    }
+
+    private readonly List<(Func<(bool Ok, RectF? Rect)> Rect, Action<Media.Texture?> Done)> _captures = new();
+
+    /// <summary>
+    /// Captures the frame (or a rectangle of it in frame pixels, origin top-left) once the scene has
+    /// been drawn this frame, and hands the texture to <paramref name="done"/> (null when there is nothing
+    /// to capture). Outside a host frame nothing happens until the next frame.
+    /// </summary>
+    public void CaptureAtEndOfFrame(RectF? pixelRect, Action<Media.Texture?> done) => _captures.Add((() => (true, pixelRect), done));
+
+    /// <summary>Captures a node's rectangle as drawn this frame; null when the node is gone.</summary>
+    public void CaptureNodeAtEndOfFrame(UiNode node, Action<Media.Texture?> done) =>
+        _captures.Add((() => UiNode.IsAlive(node) ? (true, NodePixelRect(node)) : (false, null), done));
+
+    /// <summary>A node's screen bounds in frame pixels.</summary>
+    public RectF NodePixelRect(UiNode node)
+    {
+        var r = node.RectTransform.ScreenRect;
+        return new RectF(r.X * ScaleFactor, r.Y * ScaleFactor, r.Width * ScaleFactor, r.Height * ScaleFactor);
+    }
+
+    private void ServeCaptures(IFrameReadback? source)
+    {
+        if (_captures.Count == 0) return;
+        var pending = _captures.ToArray();
+        _captures.Clear();
+        foreach (var (rect, done) in pending)
+        {
+            Media.Texture? texture = null;
+            try
+            {
+                var (ok, r) = rect();
+                if (source is not null && ok) texture = Media.ScreenCapture.Read(source, r);
+            }
+            catch (Exception ex) { EngineLog.Error($"screen capture failed: {ex}"); }
+            try { done(texture); }
+            catch (Exception ex) { EngineLog.Error($"screen capture callback failed: {ex}"); }
+        }
     }
 
     /// <summary>Feeds this frame's pointer samples to the input system.</summary>

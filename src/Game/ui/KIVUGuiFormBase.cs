@@ -29,7 +29,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     public static Func<bool>? NotchQuery { get; set; }
 
     /// <summary>The main font shared by all forms.</summary>
-    protected static object? m_MainFont;
+    protected static Tovara.Engine.Text.Font? m_MainFont;
 
     public bool IsBangsHeight { get; set; } = true;
     public float mBangsHeight = 64f;
@@ -113,6 +113,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
         // a pending close or lock of this opening must not reach the next one
         FormScheduler?.StopAll(this);
         base.OnClose(isShutdown, userData);
+        UIUtils.UnloadDependencyObjFromAsset(Node.Name);
         UIExtension.OnFormClosed(this);
     }
 

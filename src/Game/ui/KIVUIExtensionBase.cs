@@ -43,7 +43,7 @@ public static class KIVUIExtensionBase
     public static KIVUIFormInfo? GetUIFormInfo(int uiFormId)
     {
         if (RowLookup is { } lookup) return lookup(uiFormId);
-        return (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable(typeof(KIVUIFormInfo))?.GetRow(uiFormId) as object as KIVUIFormInfo;
+        return (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<KIVUIFormInfo>()?.GetDataRow(uiFormId);
     }
 
     /// <summary>Where rows come from instead of the data-table component (set by tests and tools).</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Core;
 
@@ -15,7 +16,7 @@ public sealed class KIVUILocalization : Component
 
     private string m_Key = "";
     private List<object?>? m_Values;
-    private Component? m_Text;
+    private UiText? m_Text;
 
     public string Key => m_Key;
 
@@ -23,10 +24,10 @@ public sealed class KIVUILocalization : Component
     public IReadOnlyList<object?>? Values => m_Values;
 
     /// <summary>The text widget on the same node, looked up the first time it is missing.</summary>
-    public Component? Text => m_Text ??= KIVTextAccess.FindText(Node);
+    public UiText? Text => m_Text ??= Node.GetComponent<UiText>();
 
     /// <summary>What the text widget shows now.</summary>
-    public string? ShownText => Text is { } t ? KIVTextAccess.GetText(t) : null;
+    public string? ShownText => Text?.Text;
 
     /// <summary>Sets the key in a layout builder without applying it.</summary>
     public KIVUILocalization WithKey(string key)
@@ -35,7 +36,7 @@ public sealed class KIVUILocalization : Component
         return this;
     }
 
-    protected override void Awake() => m_Text = KIVTextAccess.FindText(Node);
+    protected override void Awake() => m_Text = Node.GetComponent<UiText>();
 
     /// <summary>Sets the key and, when arguments are given, replaces the stored ones; then shows the text.</summary>
     public void SetKey(string key, params object?[]? args)
@@ -58,10 +59,10 @@ public sealed class KIVUILocalization : Component
         {
             if (text is null) return;
             string shown = m_Values is { Count: > 0 } ? Convert.ToString(m_Values[0], CultureInfo.InvariantCulture) ?? "" : "";
-            KIVTextAccess.SetText(text, shown);
+            text.Text = shown;
             return;
         }
-        if (text is not null) KIVTextAccess.SetText(text, GetString());
+        if (text is not null) text.Text = GetString();
     }
 
     /// <summary>Replaces the stored arguments and shows the key's text formatted with them.</summary>
@@ -82,7 +83,7 @@ public sealed class KIVUILocalization : Component
         m_Values ??= new List<object?>(args.Length);
         m_Values.Clear();
         m_Values.AddRange(args);
-        KIVTextAccess.SetText(text, GetString());
+        text.Text = GetString();
     }
 
     /// <summary>The key's text, formatted with 1 to 16 stored arguments; plain otherwise.</summary>

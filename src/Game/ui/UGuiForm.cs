@@ -10,9 +10,9 @@ namespace Tovara.Game.UI;
 public abstract class UGuiForm : KIVUGuiFormBase
 {
     /// <summary>The main font shared by all forms; set when it has loaded. None changes nothing.</summary>
-    public static object? MainFont => m_MainFont;
+    public static Tovara.Engine.Text.Font? MainFont => m_MainFont;
 
-    public static void SetMainFont(object? font)
+    public static void SetMainFont(Tovara.Engine.Text.Font? font)
     {
         if (font is null) return;
         m_MainFont = font;

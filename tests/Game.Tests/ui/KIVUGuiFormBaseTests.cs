@@ -41,11 +41,11 @@ public class KIVUGuiFormBaseTests
     {
         var root = new UiNode("Texts");
         var title = new UiNode("Title", root);
-        title.AddComponent<FakeText>();
+        title.AddComponent<UiText>();
         title.AddComponent<KIVUILocalization>().WithKey("T1");
         var hidden = new UiNode("Hidden", root);
         hidden.SetActive(false);
-        hidden.AddComponent<FakeText>();
+        hidden.AddComponent<UiText>();
         hidden.AddComponent<KIVUILocalization>().WithKey("T2");
         new UiNode("Plain", root);
         root.AddComponent<RecordingForm>();
@@ -294,8 +294,8 @@ public class KIVUGuiFormBaseTests
         w.Localization.AddRawString("T2", "Hidden hello");
         w.Localization.AddRawString("T3", "Late");
         var form = w.Open<RecordingForm>(Texts)!;
-        var title = form.Node.Find("Title")!.GetComponent<FakeText>()!;
-        var hidden = form.Node.Find("Hidden")!.GetComponent<FakeText>()!;
+        var title = form.Node.Find("Title")!.GetComponent<UiText>()!;
+        var hidden = form.Node.Find("Hidden")!.GetComponent<UiText>()!;
         Assert.Equal("Hello", title.Text);
         Assert.Equal("Hidden hello", hidden.Text);
 
@@ -307,7 +307,7 @@ public class KIVUGuiFormBaseTests
 
         // a text added later is refreshed only once registered
         var late = new UiNode("Late", form.Node);
-        var lateText = late.AddComponent<FakeText>();
+        var lateText = late.AddComponent<UiText>();
         var lateKey = late.AddComponent<KIVUILocalization>().WithKey("T3");
         w.Localization.RemoveAllRawStrings();
         w.Localization.AddRawString("T1", "안녕하세요");
@@ -344,9 +344,34 @@ public class KIVUGuiFormBaseTests
     [Fact]
     public void The_main_font_is_kept_unless_none_is_given()
     {
-        var font = new object();
+        var font = new Tovara.Engine.Text.Font("test", Array.Empty<Tovara.Engine.Text.FontFile>());
         UGuiForm.SetMainFont(font);
         UGuiForm.SetMainFont(null);
         Assert.Same(font, UGuiForm.MainFont);
+    }
+}
+
+[Collection(CoreCollection.Name)]
+public class KIVOrientationWatcherTests
+{
+    [Fact]
+    public void A_resize_across_the_square_sends_the_new_orientation_to_open_forms()
+    {
+        using var w = new UiWorld();
+        w.AddForm<RecordingForm>(21100, "Watched", "First");
+        var form = w.Open<RecordingForm>(21100)!;
+        var watcher = new Tovara.Engine.Nodes.UiNode("Watcher", w.Scene.Root).AddComponent<KIVOrientationWatcher>();
+        w.Tick(2);
+        Assert.Equal(Orientation.PORTRAIT, watcher.Current);
+
+        w.Scene.ScreenSize = new Vector2(1000, 1100);
+        w.Tick(3);
+        Assert.DoesNotContain(form.Hooks, h => h.StartsWith("orientation"));
+
+        w.Scene.ScreenSize = new Vector2(1920, 1080);
+        w.Tick(3);
+        w.Scene.ScreenSize = new Vector2(1000, 1000);
+        w.Tick(3);
+        Assert.Equal(new[] { "orientation:1", "orientation:2" }, form.Hooks.Where(h => h.StartsWith("orientation")));
     }
 }

@@ -49,6 +49,9 @@ public sealed class UiWorld : IDisposable
         Ui = Framework.GetRequired<UiComponent>();
         KIVGameEntryBase.UI = Ui;
         KIVGameEntryBase.DataTable = Framework.Get<DataTableComponent>();
+        KIVGameEntryBase.Sound = Framework.Get<SoundComponent>();
+        SoundExtension.Reset();
+        UIUtils.CleanCache();
         Framework.Add(Config);
         KIVGameEntryBase.KIVConfig = Config;
         KIVGameEntryBase.Platform = Platform;
@@ -89,6 +92,27 @@ public sealed class UiWorld : IDisposable
             return root;
         }, multi);
 
+    /// <summary>Writes a content file under Assets/GameMain/{resources}/ and returns its asset path.</summary>
+    public string WriteAsset(string relative, byte[] bytes)
+    {
+        string asset = $"Assets/GameMain/{KIVAssetUtility.Resources}/{relative}";
+        string file = Path.Combine(Folder, "content", Path.Combine(asset.Split('/', StringSplitOptions.RemoveEmptyEntries)));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        return asset;
+    }
+
+    /// <summary>Loads a text table of <typeparamref name="T"/> from rows written by the test.</summary>
+    public DataTable<T> LoadTable<T>(string name, IEnumerable<string> rows) where T : class, IDataRow, new()
+    {
+        string asset = WriteAsset($"DataTables/Txt/{name}.txt", System.Text.Encoding.UTF8.GetBytes(string.Join("\n", rows)));
+        var tables = Framework.GetRequired<DataTableComponent>();
+        var table = tables.GetDataTable<T>() ?? tables.CreateDataTable<T>();
+        table.ReadData(asset);
+        for (int i = 0; i < 5 && table.Count == 0; i++) Tick();
+        return table;
+    }
+
     public void Tick(int frames = 1, float seconds = Frame) => Host.Run(frames, seconds);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
@@ -117,6 +141,8 @@ public sealed class UiWorld : IDisposable
         KIVUGuiFormBase.NotchQuery = null;
         UIExtension.Init();
         KIVUIExtensionBase.Init();
+        SoundExtension.Reset();
+        UIUtils.CleanCache();
         CoreWorld.ResetStatics();
         CultureInfo.CurrentCulture = _culture;
         try { Directory.Delete(Folder, true); } catch (IOException) { }

@@ -292,10 +292,11 @@ public sealed partial class ResourceComponent
         }
     }
 
+    /// <summary>File events go out at once (already on the main thread), so they come before the group's completion.</summary>
     private void Fire(GameEventArgs e)
     {
         var events = Framework?.Get<EventComponent>();
         if (events is null) ReferencePool.Release(e);
-        else events.Fire(this, e);
+        else events.FireNow(this, e);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovara.Engine.Layout;
 
 namespace Tovara.Game.Core;
 
@@ -117,4 +118,33 @@ public static class KIVVectorUtils
     }
 
     public static Vector2 AngleToVector(float angle) => new(MathF.Cos(angle * 0.017453292f), MathF.Sin(angle * 0.017453292f));
+
+    /// <summary>Whether two UI rectangles overlap in world space (touching edges do not count).</summary>
+    public static bool IsRectTransformOverlap(RectTransform rect1, RectTransform rect2)
+    {
+        var (x1, y1, w1, h1) = Box(rect1);
+        var (x2, y2, w2, h2) = Box(rect2);
+        return x2 < x1 + w1 && x1 < x2 + w2 && y1 < y2 + h2 && y2 < y1 + h1;
+    }
+
+    /// <summary>The local point of <paramref name="parentRT"/> under a screen point (screen pixels of the scene).</summary>
+    public static Vector2 ScreenPointToUILocalPoint(RectTransform parentRT, Vector2 screenPoint)
+        => parentRT.WorldToLocal(parentRT.ScreenToWorld(screenPoint));
+
+    /// <summary>The world point on the UI plane under a screen point.</summary>
+    public static Vector2 ScreenPointToUIPoint(RectTransform rt, Vector2 screenPoint) => rt.ScreenToWorld(screenPoint);
+
+    /// <summary>The screen position of a UI world point.</summary>
+    public static Vector2 UIPointToScreenPoint(RectTransform rt, Vector2 worldPoint) => rt.WorldToScreen(worldPoint);
+
+    private static (float x, float y, float w, float h) Box(RectTransform rt)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        rt.GetWorldCorners(c);
+        float minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        float maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        float minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        float maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        return (minX, minY, maxX - minX, maxY - minY);
+    }
 }

@@ -1,0 +1,8 @@
+using Tovara.Engine.Layout;
+
+namespace Tovara.Game.Core;
+
+public interface IBaseUIItem
+{
+    RectTransform? GetRect();
+}
