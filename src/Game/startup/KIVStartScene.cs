@@ -53,6 +53,7 @@ public sealed class KIVStartScene
         KIVFileUtils.DataRoot = options.DataFolder;
 
         var scene = UiScene.CreateFor(host);
+        options.OnSceneAttached?.Invoke(scene);
         var builtin = Stretch(scene.Root, "Builtin");
         var ui = Stretch(builtin, "UI");
         new UiNode("UICamera", ui);
