@@ -38,8 +38,8 @@ public static class KIVLogHelper
             if (_installed) return;
             _installed = true;
             FrameworkLog.MessageLogged += OnLog;
-            _engineErrorBefore = EngineLog.ErrorSink;
-            EngineLog.ErrorSink = message => FrameworkLog.Error(message);
+            _engineErrorBefore = EngineLog.Error;
+            EngineLog.Error = message => FrameworkLog.Error(message);
         }
     }
 
@@ -107,7 +107,7 @@ public static class KIVLogHelper
         lock (Gate)
         {
             if (_installed) FrameworkLog.MessageLogged -= OnLog;
-            if (_engineErrorBefore != null) EngineLog.ErrorSink = _engineErrorBefore;
+            if (_engineErrorBefore != null) EngineLog.Error = _engineErrorBefore;
             _engineErrorBefore = null;
             _installed = false;
             mLocalWriter?.Dispose();
