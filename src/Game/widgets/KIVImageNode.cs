@@ -9,7 +9,7 @@ namespace Tovara.Game.Widgets;
 
 /// <summary>
 /// The picture widget, the least the level screens need: shows a level picture that ships with the
-/// content ("Texture/{root}/{S|L}/{name}.jpg") on its image, keeping the picture's aspect.
+/// content ("Texture/{root}/{S|L}/{name}.jpg") or was downloaded, on its image.
 /// </summary>
 public sealed class KIVImageNode : Component
 {
@@ -26,6 +26,19 @@ public sealed class KIVImageNode : Component
         ShownPath = path;
         var resource = KIVGameEntryBase.Resource;
         if (resource is null) return;
+        string? file = resource.GetAssetFilePath(path);
+        if (file is null || !File.Exists(file))
+        {
+            // not in the content: the downloaded copy, when there is one
+            var cached = Tovara.Game.Pictures.KIVImageService.CachedFile(
+                Tovara.Game.Pictures.KIVImageService.Instance.GetRemotePath(row, small ? 1 : 0, name, 0));
+            if (cached is not null && File.Exists(cached) && Texture.Load(cached) is { } texture)
+            {
+                image.Sprite = Sprite.Create(texture);
+                image.Color = Tovara.Engine.Drawing.Rgba.White;
+            }
+            return;
+        }
         resource.LoadAsset<Sprite>(path, new LoadAssetCallbacks(
             (asset, loaded, _, _) =>
             {

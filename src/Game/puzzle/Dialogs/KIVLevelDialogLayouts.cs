@@ -87,9 +87,9 @@ public static class KIVLevelDialogLayouts
         var root = new UiNode("KIVWinForm");
         root.RectTransform.Stretch();
         Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(160), raycast: true);
-        var top = Place(root, "Top", V(0.5f, 1f), V(0, -40), V(1040, 120), pivot: V(0.5f, 1f));
-        PropCounter(top, "KIVPropItem", V(0f, 0.5f), V(200, 0));
-        var content = Place(root, "Content", V(0.5f, 0.5f), Vector2.Zero, V(900, 1150));
+        var top = Place(root, "Top", V(0.5f, 1f), V(0, -230), V(1040, 120), pivot: V(0.5f, 1f));
+        PropCounter(top, "KIVPropItem", V(0.5f, 0.5f), Vector2.Zero);
+        var content = Place(root, "Content", V(0.5f, 0.5f), V(0, -60), V(900, 1150));
         Sprite(content, CommonAtlas, "panel", sliced: true, raycast: true);
         var bar = Place(content, "Title", V(0.5f, 1f), V(0, -20), V(620, 120), pivot: V(0.5f, 1f));
         Sprite(bar, CommonAtlas, "title_bar", sliced: true);

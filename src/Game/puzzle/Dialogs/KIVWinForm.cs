@@ -125,6 +125,7 @@ public sealed class KIVWinForm : UGuiForm
         for (int i = 0; i < CoinCount; i++)
         {
             var coin = template.Clone(_fly);
+            ScreenKit.CopyLooks(template, coin);
             coin.SetActive(true);
             var spread = new Vector2(KIVMath.RandomRange(-90, 91), KIVMath.RandomRange(-60, 61));
             coin.RectTransform.Position = from;

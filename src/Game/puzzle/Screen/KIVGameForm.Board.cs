@@ -52,6 +52,7 @@ public sealed partial class KIVGameForm
             for (int r = -1; r <= rows; r++)
             {
                 var clone = _template.Clone(_layout);
+                ScreenKit.CopyLooks(_template, clone);
                 clone.SetActive(true);
                 var rt = clone.RectTransform;
                 rt.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
@@ -86,6 +87,8 @@ public sealed partial class KIVGameForm
     public void OnIntroDone()
     {
         IsIntroRunning = false;
+        // tiles laid out in the frame the screen was built may have come before the template's atlas
+        if (_template is not null) foreach (var t in Tiles) ScreenKit.CopyLooks(_template, t.Node);
         PlayFlip();
         TryGuideOnStart();
         // A pause, a guide step or the level's end that came meanwhile keeps its status.

@@ -94,12 +94,14 @@ public sealed class KIVNodeEffect : Component
         PlayPair(PuzzleEffects, first, second, loop: false);
     }
 
-    private static void PlayPair(List<UiNode> clones, UiNode first, UiNode second, bool loop)
+    private void PlayPair(List<UiNode> clones, UiNode first, UiNode second, bool loop)
     {
+        var template = ReferenceEquals(clones, HintEffects) ? _hint : _puzzle;
         if (clones.Count < 2) return;
         for (int i = 0; i < 2; i++)
         {
             var e = clones[i];
+            if (template is not null) ScreenKit.CopyLooks(template, e);
             e.SetActive(true);
             e.RectTransform.Position = (i == 0 ? first : second).RectTransform.Position;
             PlayShow(e, loop);
@@ -137,6 +139,8 @@ public sealed class KIVNodeEffect : Component
             var effect = FreeBoomEffects[i];
             var target = targets[i].RectTransform.Position;
             int index = i;
+            if (_boomImage is not null) ScreenKit.CopyLooks(_boomImage, image);
+            if (_boom is not null) ScreenKit.CopyLooks(_boom, effect);
             image.SetActive(true);
             image.RectTransform.Position = start;
             tweens.To(() => image.RectTransform.Position, p => image.RectTransform.Position = p, target, 0.5f)

@@ -35,6 +35,13 @@ public sealed class KIVNodeItem : Component
 
     protected override void Awake() => InitWidgets();
 
+    /// <summary>A copy binds its own children and its own button when it wakes.</summary>
+    protected override void OnCloned(Tovara.Engine.Nodes.CloneMap map)
+    {
+        _bg = _icon = _mask = _select = null;
+        _dev = null;
+    }
+
     public void InitWidgets()
     {
         if (_bg is not null) return;

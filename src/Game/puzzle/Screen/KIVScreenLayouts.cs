@@ -135,14 +135,14 @@ public static class KIVScreenLayouts
     {
         var tile = Place(center, "NodeItem", V(0.5f, 0.5f), Vector2.Zero, TileSize);
         tile.AddComponent<HitGraphic>();
-        Sprite(Stretched(tile, "ImageBg"), GameAtlas, "tile_bg", sliced: true);
+        Sprite(Stretched(tile, "ImageBg"), GameAtlas, "tile_bg", preserve: false);
         var icon = Stretched(tile, "ImageIcon");
         icon.RectTransform.OffsetMin = V(10, 16);
         icon.RectTransform.OffsetMax = V(-10, -12);
         Sprite(icon, ItemsAtlas, "ui_Icon_1_1");
-        Sprite(Stretched(tile, "ImageMask"), GameAtlas, "tile_cover", sliced: true);
+        Sprite(Stretched(tile, "ImageMask"), GameAtlas, "tile_cover", preserve: false);
         var select = Stretched(tile, "ImageSelect");
-        Sprite(select, GameAtlas, "tile_select", sliced: true);
+        Sprite(select, GameAtlas, "tile_select", preserve: false);
         select.SetActive(false);
         var dev = Stretched(tile, "TextDev");
         Label(dev, 24, Rgba.Black);
@@ -157,7 +157,7 @@ public static class KIVScreenLayouts
         var puzzle = Place(fx, "SpinePuzzle", V(0.5f, 0.5f), Vector2.Zero, V(150, 150));
         Sprite(puzzle, GameAtlas, "star_on");
         var hint = Place(fx, "SpineHint", V(0.5f, 0.5f), Vector2.Zero, TileSize + V(16, 16));
-        Sprite(hint, GameAtlas, "tile_select", sliced: true).Color = Rgba.FromHex(0x39D353);
+        Sprite(hint, GameAtlas, "tile_select", preserve: false).Color = Rgba.FromHex(0x39D353);
         var boom = Place(fx, "SpineBoom", V(0.5f, 0.5f), Vector2.Zero, V(170, 170));
         Sprite(boom, GameAtlas, "star_on").Color = Rgba.FromHex(0xFF6A3D);
         var image = Place(fx, "ImageBoom", V(0.5f, 0.5f), Vector2.Zero, V(110, 110));

@@ -64,11 +64,11 @@ public static class ScreenKit
         return node;
     }
 
-    public static Image Sprite(UiNode node, string atlas, string sprite, bool sliced = false, bool raycast = false)
+    public static Image Sprite(UiNode node, string atlas, string sprite, bool sliced = false, bool raycast = false, bool preserve = true)
     {
         var image = node.GetOrAddComponent<Image>();
         image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        image.PreserveAspect = !sliced;
+        image.PreserveAspect = !sliced && preserve;
         image.RaycastTarget = raycast;
         UIUtils.ReplaceImageAtlasInModules(image, atlas, sprite);
         return image;
@@ -122,6 +122,29 @@ public static class ScreenKit
     }
 
     public static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>
+    /// A clone made before its template's atlas arrived keeps empty, switched-off images: it takes the
+    /// template's sprites (matched by path) once they are there.
+    /// </summary>
+    public static void CopyLooks(UiNode template, UiNode clone)
+    {
+        foreach (var image in template.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            string path = RelativePath(template, image.Node);
+            var target = path.Length == 0 ? clone : clone.Find(path);
+            if (target?.GetComponent<Image>() is not { } copy || copy.Sprite is not null || image.Sprite is null) continue;
+            copy.Sprite = image.Sprite;
+            copy.Enabled = true;
+        }
+    }
+
+    private static string RelativePath(UiNode root, UiNode node)
+    {
+        var parts = new List<string>();
+        for (var n = node; n is not null && n != root; n = n.Parent) parts.Insert(0, n.Name);
+        return string.Join("/", parts);
+    }
 
     /// <summary>A debug line of the level screens (the colour tag is not written).</summary>
     public static void Log(string message) => KIVDebug.Log((object)message, "FFCC00");

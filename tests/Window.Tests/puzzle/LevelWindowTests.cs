@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using Tovara.Desktop;
+using Tovara.Engine.Framework;
+using Tovara.Engine.Host;
+using Tovara.Engine.Input;
+using Tovara.Engine.Nodes;
+using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Puzzle.Screen;
+using Tovara.Game.UI;
+
+namespace Tovara.Window.Tests.puzzle;
+
+/// <summary>
+/// The game started as a new player on the run path (embedded backend, desktop native layer), level 1
+/// played through the pointer to the picture reward, with a screenshot at every step in tests/out/.
+/// </summary>
+public class LevelWindowTests
+{
+    private static string ContentRoot()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir is not null && !File.Exists(Path.Combine(dir, "Tovara.sln"))) dir = Path.GetDirectoryName(dir);
+        var content = Path.Combine(dir ?? ".", "content");
+        Assert.True(File.Exists(Path.Combine(content, "Assets/GameMain/KIVResources/Modules/Game/Atlas/Game_Items.json")),
+            "the content is not built: run dotnet run --project tools/ContentBuilder -c Release -- --out content");
+        return content;
+    }
+
+    private sealed class Run(GameHost host, UiComponent ui, ScriptedPointer pointer, string tag)
+    {
+        public readonly List<string> Shots = new();
+        public readonly List<double> FrameMs = new();
+
+        public void Frames(int n, float dt = 1f / 60)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                long t = Stopwatch.GetTimestamp();
+                host.RunFrame(dt);
+                FrameMs.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+        }
+
+        public bool Until(Func<bool> condition, float seconds, float dt = 1f / 60)
+        {
+            for (int i = 0; i < seconds / dt; i++)
+            {
+                if (condition()) return true;
+                host.RunFrame(dt);
+            }
+            return condition();
+        }
+
+        public void Shot(string name)
+        {
+            string path = Path.Combine(WindowThread.OutDir, $"level-{tag}-{Shots.Count:D2}-{name}.png");
+            host.SaveDesignFrame(path);
+            Shots.Add(path);
+        }
+
+        public void Tap(UiNode node)
+        {
+            var rt = node.RectTransform;
+            var at = rt.WorldToScreen(rt.Position);
+            pointer.Tap(at.X, at.Y);
+            Frames(2);
+        }
+
+        public T? Form<T>(int id) where T : UGuiForm => UIExtension.GetUIForm(ui, id) as T;
+        public bool Has(int id) => UIExtension.HasUIForm(ui, id);
+    }
+
+    private static T Play<T>(string tag, Func<Run, KIVGameService, T> body)
+    {
+        string content = ContentRoot();
+        return WindowThread.Instance.Run(host =>
+        {
+            string data = Path.Combine(Path.GetTempPath(), "tovara-level-window-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(data);
+            var before = host.Pipeline.StepNames.ToHashSet();
+            var game = GameLauncher.Start(host, content, data, window: null);
+            try
+            {
+                var ui = game.Scene.Framework.GetRequired<UiComponent>();
+                if (!ui.Prefabs.Has(KIVDialogLayouts.ConfirmPath)) KIVDialogLayouts.Register(ui.Prefabs);
+                if (!ui.Prefabs.Has(KIVScreenLayouts.PathOf("KIVGameForm"))) KIVScreenLayouts.Register(ui.Prefabs);
+                var pointer = new ScriptedPointer();
+                game.Scene.Scene.Pointer.Source = pointer;
+                var run = new Run(host, ui, pointer, tag);
+                return body(run, KIVGameService.Instance);
+            }
+            finally
+            {
+                game.Dispose();
+                foreach (var step in host.Pipeline.StepNames.Where(s => !before.Contains(s)).ToArray()) host.Pipeline.Remove(step);
+                UIExtension.Init();
+                UIUtils.CleanCache();
+                KIVGameEntryBase.Init();
+                KIVGameEntryBase.KIVConfig = null;
+                KIVGameEntryBase.Framework = null;
+                try { Directory.Delete(data, true); } catch (IOException) { }
+            }
+        });
+    }
+
+    private static string Look(UiNode tile) =>
+        tile.Find("ImageBg")?.GetComponent<Tovara.Engine.Graphics.Image>() is { } i ? $"{i.Sprite?.Name ?? "none"}/{i.Enabled}" : "missing";
+
+    private static (KIVVec2 A, KIVVec2 B)? FailingPair(KIVGameService g)
+    {
+        var up = new List<KIVVec2>();
+        for (int r = 0; r < g.RowCount; r++)
+            for (int c = 0; c < g.ColCount; c++)
+                if (KIVGameService.IsFaceUp(g.GetCell(r, c))) up.Add(new KIVVec2(r, c));
+        foreach (var a in up)
+            foreach (var b in up)
+            {
+                if (a.IsSameCell(b)) continue;
+                var p = g.FindLink(a, b);
+                if (p is null) return (a, b);
+                p.Release();
+            }
+        return null;
+    }
+
+    [Fact]
+    public void A_new_player_plays_level_1_through_the_pointer_to_the_picture_reward()
+    {
+        var result = Play("1", (run, g) =>
+        {
+            Assert.True(run.Until(() => run.Has(12006), 30f), "the level loading screen did not open");
+            run.Frames(20);
+            run.Shot("loading");
+            bool started = run.Until(() => run.Has(12001) && g.Status == GameStatus.Playing, 10f);
+            var f0 = run.Form<KIVGameForm>(12001);
+            Assert.True(started, $"the level did not start: {g.Status}, form {f0 is not null}, intro {f0?.IsIntroRunning}, tiles {f0?.Tiles.Count}, board {g.RowCount}x{g.ColCount}");
+            var form = run.Form<KIVGameForm>(12001)!;
+            Assert.False(run.Has(12006));
+            run.Frames(10);
+            run.Shot("board");
+            File.WriteAllText(Path.Combine(WindowThread.OutDir, "level-1-looks.txt"),
+                $"template {Look(form.TileTemplate!)} tile {Look(form.GetNodeItem(new KIVVec2(1, 1))!.Node)} active {form.GetNodeItem(new KIVVec2(1, 1))!.Node.ActiveInHierarchy} scale {form.GetNodeItem(new KIVVec2(1, 1))!.Node.RectTransform.LocalScale}\n");
+
+            bool linesSeen = false, heartLost = false;
+            for (int guard = 0; guard < 200 && !g.IsBoardCleared() && g.Status == GameStatus.Playing; guard++)
+            {
+                if (!heartLost && FailingPair(g) is { } wrong)
+                {
+                    run.Tap(form.GetNodeItem(wrong.A)!.Node);
+                    run.Tap(form.GetNodeItem(wrong.B)!.Node);
+                    Assert.Equal(2, g.Hearts);
+                    heartLost = true;
+                    run.Frames(6);
+                    run.Shot("heart-lost");
+                    continue;
+                }
+                var pairs = g.FindAvailablePairs();
+                if (pairs.Length == 0) { run.Frames(30); continue; }
+                var a = pairs[0].Cells[0];
+                var b = pairs[0].Cells[^1];
+                run.Tap(form.GetNodeItem(a)!.Node);
+                if (!linesSeen) run.Shot("selected");
+                var tapB = form.GetNodeItem(b)!.Node.RectTransform;
+                var at = tapB.WorldToScreen(tapB.Position);
+                Assert.True(form.Lines!.Segments!.All(s => !s.Node.ActiveSelf));
+                // the second tap; the lines grow over the next frames
+                var pointerTap = form.GetNodeItem(b)!.Node;
+                run.Tap(pointerTap);
+                if (!linesSeen && form.Lines.IsDrawing)
+                {
+                    linesSeen = true;
+                    run.Frames(3);
+                    run.Shot("lines");
+                }
+                run.Frames(40);
+                Assert.True(g.GetCell(a) == 0, $"pair {a.Row},{a.Col}-{b.Row},{b.Col} not removed: selected {g.SelectNode?.Row},{g.SelectNode?.Col} hearts {g.Hearts} status {g.Status} tap at {at}; template bg {Look(form.TileTemplate!)} clone bg {Look(form.GetNodeItem(a)!.Node)}");
+                _ = at;
+            }
+            Assert.True(linesSeen, "no link line was drawn");
+            Assert.True(heartLost, "no wrong pair was tried");
+            Assert.True(run.Until(() => run.Has(12004), 5f), "the win dialog did not open");
+            run.Frames(150);
+            run.Shot("win");
+            var win = run.Form<Tovara.Game.Puzzle.Dialogs.KIVWinForm>(12004)!;
+            Assert.Equal(0, win.CoinsFlying);
+            run.Tap(win.Node.Find("Content/NodeButton/ButtonContinue")!);
+            Assert.True(run.Until(() => run.Has(12005), 3f), "the picture reward did not open");
+            run.Frames(30);
+            run.Shot("picture-reward");
+            var frames = run.FrameMs.Skip(10).ToList();
+            return (frames.Average(), frames.OrderBy(x => x).ElementAt(frames.Count * 95 / 100), run.Shots);
+        });
+        File.WriteAllText(Path.Combine(WindowThread.OutDir, "level-1-frame-time.txt"),
+            $"mean {result.Item1:F2} ms, p95 {result.Item2:F2} ms\n");
+        Assert.All(result.Shots, s => Assert.True(File.Exists(s)));
+    }
+}
