@@ -79,6 +79,7 @@ public class LevelWindowTests
             string data = Path.Combine(Path.GetTempPath(), "tovara-level-window-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(data);
             var before = host.Pipeline.StepNames.ToHashSet();
+            ResetServices();
             var game = GameLauncher.Start(host, content, data, window: null);
             try
             {
@@ -102,6 +103,17 @@ public class LevelWindowTests
                 try { Directory.Delete(data, true); } catch (IOException) { }
             }
         });
+    }
+
+    /// <summary>Every game service starts afresh, as in a new process.</summary>
+    private static void ResetServices()
+    {
+        foreach (var type in typeof(KIVGameService).Assembly.GetTypes())
+        {
+            var b = type.BaseType;
+            if (type.IsAbstract || b is null || !b.IsGenericType || b.GetGenericTypeDefinition() != typeof(KIVInstance<>)) continue;
+            b.GetMethod("ResetInstance", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)?.Invoke(null, null);
+        }
     }
 
     private static string Look(UiNode tile) =>
@@ -194,5 +206,46 @@ public class LevelWindowTests
         File.WriteAllText(Path.Combine(WindowThread.OutDir, "level-1-frame-time.txt"),
             $"mean {result.Item1:F2} ms, p95 {result.Item2:F2} ms\n");
         Assert.All(result.Shots, s => Assert.True(File.Exists(s)));
+    }
+
+    [Fact]
+    public void The_clock_runs_out_and_a_rewarded_ad_from_the_native_layer_revives_the_level()
+    {
+        var ok = Play("revive", (run, g) =>
+        {
+            // a new player goes straight to the level; a later run of the services starts on the home screen
+            Assert.True(run.Until(() => run.Has(12001) || run.Has(10001), 40f), "neither the level nor the home screen opened");
+            if (!run.Has(12001))
+            {
+                run.Frames(10);
+                run.Shot("home");
+                run.Tap(run.Form<Tovara.Game.Home.KIVHomeForm>(10001)!.Node.Find("Content/ButtonPlay")!);
+            }
+            Assert.True(run.Until(() => run.Has(12001) && g.Status == GameStatus.Playing, 20f), $"the level did not start: {g.Status}");
+            var layer = (Tovara.DesktopNative.DesktopNativeLayer)Tovara.Game.Platform.NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
+            g.LeftTime = 0.5f;
+            Assert.True(run.Until(() => run.Has(12003), 3f), "the revive dialog did not open");
+            Assert.Equal(GameStatus.Ended, g.Status);
+            run.Frames(10);
+            run.Shot("revive");
+            var revive = run.Form<Tovara.Game.Puzzle.Dialogs.KIVReviveForm>(12003)!;
+            Assert.Equal(ReviveEnum.Time, revive.Reason);
+            run.Tap(revive.Node.Find("ContentBase/ImagBigBg/Layout/ButtonRevive")!);
+            Assert.True(run.Until(() => layer.ShowingAd != null, 3f), "no rewarded ad was shown");
+            run.Frames(30);
+            run.Shot("rewarded-ad");
+            run.Frames(6 * 60);
+            var close = Tovara.DesktopNative.OverlayLayout.AdClose;
+            layer.Click(close.X + close.Width / 2, close.Y + close.Height / 2);
+            Assert.True(run.Until(() => !run.Has(12003), 3f), "the revive dialog stayed open");
+            Assert.Equal(GameStatus.Playing, g.Status);
+            Assert.InRange(g.LeftTime, 25f, 30.01f);
+            float left = g.LeftTime;
+            run.Frames(60);
+            Assert.True(g.LeftTime < left, "the clock does not run after the revive");
+            run.Shot("revived");
+            return true;
+        });
+        Assert.True(ok);
     }
 }

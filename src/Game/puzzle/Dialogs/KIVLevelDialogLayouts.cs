@@ -131,10 +131,10 @@ public static class KIVLevelDialogLayouts
         root.RectTransform.Stretch();
         Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(190), raycast: true);
         var content = Stretched(root, "Content");
-        var title = Place(content, "NodeTitle", V(0.5f, 1f), V(0, -80), V(1000, 160), pivot: V(0.5f, 1f));
+        var title = Place(content, "NodeTitle", V(0.5f, 1f), V(0, -140), V(1000, 160), pivot: V(0.5f, 1f));
         Label(Place(title, "Text", V(0.5f, 0.5f), V(-120, 0), V(600, 140)), 72, Rgba.White).Text = "New picture!";
         var counter = PropCounter(title, "KIVPropItem", V(1f, 0.5f), V(-170, 0));
-        var image = Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 120), V(1000, 700));
+        var image = Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 130), V(640, 1000));
         var bg2 = Stretched(image, "ImageBg2");
         Sprite(bg2, CommonAtlas, "panel", sliced: true);
         var mask = Stretched(bg2, "Mask");
