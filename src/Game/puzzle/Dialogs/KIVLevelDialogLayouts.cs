@@ -18,6 +18,9 @@ public static class KIVLevelDialogLayouts
         prefabs.Register(KIVScreenLayouts.PathOf("KIVReviveForm"), BuildRevive);
         prefabs.Register(KIVScreenLayouts.PathOf("KIVWinForm"), BuildWin);
         prefabs.Register(KIVScreenLayouts.PathOf("KIVWinDownForm"), BuildWinDown);
+        prefabs.Register(KIVScreenLayouts.PathOf("KIVWinVideoForm"), BuildWinVideo);
+        prefabs.Register(KIVScreenLayouts.PathOf("KIVPropBuyForm"), BuildPropBuy);
+        prefabs.Register(KIVScreenLayouts.PathOf("KIVRewardForm"), BuildReward);
     }
 
     private static (UiNode Root, UiNode Panel) Dialog(string name, string title, Vector2 size)
@@ -155,6 +158,75 @@ public static class KIVLevelDialogLayouts
         MakeButton(buttons, "ButtonContinue", V(0.5f, 0f), V(0, 60), V(560, 140), CommonAtlas, "btn_green", "Continue");
         _ = counter;
         root.AddComponent<KIVWinDownForm>();
+        return root;
+    }
+
+    public static UiNode BuildWinVideo()
+    {
+        var root = new UiNode("KIVWinVideoForm");
+        root.RectTransform.Stretch();
+        Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(190), raycast: true);
+        var content = Stretched(root, "Content");
+        Label(Place(content, "Title", V(0.5f, 1f), V(0, -220), V(900, 160)), 80, Rgba.White).Text = "Video step clear!";
+        Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 120), V(640, 1000));
+        var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 200), V(900, 360), pivot: V(0.5f, 0f));
+        MakeButton(buttons, "ButtonAd", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "Download");
+        MakeButton(buttons, "ButtonDown", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "Save");
+        MakeButton(buttons, "ButtonContinue", V(0.5f, 0f), V(0, 60), V(560, 140), CommonAtlas, "btn_green", "Continue");
+        root.AddComponent<KIVWinVideoForm>();
+        return root;
+    }
+
+    public static UiNode BuildPropBuy()
+    {
+        var (root, panel) = Dialog("KIVPropBuyForm", "", V(860, 1000));
+        var top = Place(root, "Top", V(0.5f, 1f), V(0, -230), V(1040, 120), pivot: V(0.5f, 1f));
+        PropCounter(top, "KIVPropItem", V(0.5f, 0.5f), Vector2.Zero);
+        CloseButton(panel);
+        var small = Place(panel, "ImageSmallBg", V(0.5f, 0.5f), V(0, 90), V(720, 440));
+        Sprite(small, CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(60);
+        Sprite(Place(small, "ImageIcon", V(0.5f, 1f), V(0, -120), V(180, 180)), PropsAtlas, "hint");
+        var desc = Label(Place(small, "TextDesc", V(0.5f, 0f), V(0, 90), V(660, 140)), 44, Ink);
+        desc.Wrap = true;
+        var cost = MakeButton(panel, "ButtonCostUse", V(0.27f, 0f), V(0, 120), V(360, 140), CommonAtlas, "btn_yellow", "");
+        Sprite(Place(cost.Node, "Icon", V(0f, 0.5f), V(70, 0), V(80, 80)), PropsAtlas, "gold");
+        Label(Place(cost.Node, "TextNum", V(0.5f, 0.5f), V(40, 0), V(200, 100)), 56, Rgba.White).Text = "0";
+        var ad = MakeButton(panel, "ButtonAdUse", V(0.73f, 0f), V(0, 120), V(360, 140), CommonAtlas, "btn_blue", "Free");
+        Sprite(Place(ad.Node, "Image", V(0f, 0.5f), V(60, 0), V(64, 64)), CommonAtlas, "ad_icon");
+        root.AddComponent<KIVPropBuyForm>();
+        return root;
+    }
+
+    public static UiNode BuildReward()
+    {
+        var root = new UiNode("KIVRewardForm");
+        root.RectTransform.Stretch();
+        Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(190), raycast: true);
+        var content = Stretched(root, "Content");
+        var top = Place(content, "Top", V(0.5f, 1f), V(0, -230), V(1040, 120), pivot: V(0.5f, 1f));
+        PropCounter(top, "ItemPropGold", V(0.3f, 0.5f), Vector2.Zero);
+        var star = PropCounter(top, "ItemPropStar", V(0.7f, 0.5f), Vector2.Zero);
+        Sprite(star.Find("ImageIcon")!, PropsAtlas, "star");
+        var center = Place(content, "Center", V(0.5f, 0.5f), Vector2.Zero, V(1040, 1100));
+        Label(Place(center, "Title", V(0.5f, 1f), V(0, -60), V(900, 140)), 80, Rgba.White).Text = "Reward";
+        var rewardNode = Place(center, "RewardNode", V(0.5f, 0.5f), V(0, 60), V(1000, 420));
+        var group = rewardNode.AddComponent<Tovara.Engine.Layout.HorizontalLayoutGroup>();
+        group.Spacing = 20;
+        group.ChildAlignment = Tovara.Engine.Layout.TextAnchor.MiddleCenter;
+        group.ChildControlWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+        var cell = Place(rewardNode, "RewardItem", V(0.5f, 0.5f), Vector2.Zero, V(320, 400));
+        var light = Place(cell, "ImageLight", V(0.5f, 0.5f), V(0, 30), V(300, 300));
+        Sprite(light, GameAtlas, "star_on").Color = Rgba.White.WithAlpha(90);
+        Sprite(Place(cell, "Image", V(0.5f, 0.5f), V(0, 30), V(220, 220)), PropsAtlas, "gold");
+        Label(Place(cell, "TextNum", V(0.5f, 0f), V(0, 40), V(300, 80)), 60, Rgba.White).Text = "x0";
+        cell.AddComponent<KIVRewardItem>();
+        var spine = Place(center, "SpineReward", V(0.5f, 0.5f), V(0, 60), V(10, 10));
+        _ = spine;
+        MakeButton(center, "ButtonContinue", V(0.5f, 0f), V(0, 80), V(560, 150), CommonAtlas, "btn_green", "Continue");
+        root.AddComponent<KIVRewardForm>();
         return root;
     }
 }

@@ -24,6 +24,8 @@ internal sealed class ScreenWorld : IDisposable
     public readonly DataRowList<KIVImageInfo> Images = new("ImageInfo");
     public readonly DataRowList<KIVPropInfo> Props = new("PropInfo");
     public readonly DataRowList<KIVGameLevelInfo> Levels = new("GameLevelInfo");
+    public readonly DataRowList<KIVRewardInfo> Rewards = new("RewardInfo");
+    public readonly DataRowList<KIVImageRewardInfo> ImageRewards = new("ImageRewardInfo");
 
     public ScreenWorld()
     {
@@ -34,7 +36,7 @@ internal sealed class ScreenWorld : IDisposable
         Images.TryAdd(PuzzleWorld.Image(31, "v31", 2, "VIDEO"));
         for (int id = 101; id <= 107; id++) Props.TryAdd(PuzzleWorld.Row<KIVPropInfo>($"\t{id}\t\tprop_{id}\t{id * 10}\t1"));
         foreach (var row in PuzzleKit.LevelTable()) Levels.TryAdd(row);
-        KIVPuzzleTables.Use(Levels, Images, Props, new DataRowList<KIVRewardInfo>("RewardInfo"), new DataRowList<KIVImageRewardInfo>("ImageRewardInfo"));
+        KIVPuzzleTables.Use(Levels, Images, Props, Rewards, ImageRewards);
         KIVGameService.Instance.Random = new KIVGameRandom(3);
         KIVUnlockService.Instance.NeedLevel = _ => 1;
         Func<int, object?, int?> open = (id, data) => { Opened.Add((id, data)); return Opened.Count; };
@@ -56,6 +58,9 @@ internal sealed class ScreenWorld : IDisposable
         Ui.AddForm(12005, "KIVWinDownForm", "Second", KIVLevelDialogLayouts.BuildWinDown);
         Ui.AddForm(12002, "KIVPauseForm", "Second", KIVLevelDialogLayouts.BuildPause);
         Ui.AddForm(12003, "KIVReviveForm", "Second", KIVLevelDialogLayouts.BuildRevive);
+        Ui.AddForm(11004, "KIVPropBuyForm", "Second", KIVLevelDialogLayouts.BuildPropBuy);
+        Ui.AddForm(11015, "KIVRewardForm", "Second", KIVLevelDialogLayouts.BuildReward);
+        Ui.AddForm(12007, "KIVWinVideoForm", "Second", KIVLevelDialogLayouts.BuildWinVideo);
         KIVNotification.AddNotification(KIVGameService.GameEventId, OnGame);
     }
 
