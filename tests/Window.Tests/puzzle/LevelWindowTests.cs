@@ -244,6 +244,23 @@ public class LevelWindowTests
             run.Frames(60);
             Assert.True(g.LeftTime < left, "the clock does not run after the revive");
             run.Shot("revived");
+
+            // the props, each once, through their buttons (their features are opened for this run)
+            Tovara.Game.Home.KIVUnlockService.Instance.NeedLevel = _ => 1;
+            var form = run.Form<KIVGameForm>(12001)!;
+            foreach (var id in new[] { 103, 104, 105, 106 }) form.PropButton(id)!.Refresh();
+            var props = KIVPropsService.Instance;
+            foreach (var id in new[] { 106, 103, 105, 104 })
+            {
+                int stock = props.GetPropCount(id);
+                float before = g.LeftTime;
+                run.Tap(form.PropButton(id)!.Node);
+                Assert.Equal(stock - 1, props.GetPropCount(id));
+                if (id == 106) Assert.True(g.LeftTime > before + 29f, "the extra time was not added");
+                run.Frames(20);
+                run.Shot("prop-" + id);
+                run.Frames(60);
+            }
             return true;
         });
         Assert.True(ok);
