@@ -63,6 +63,13 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         return server;
     }
 
+    /// <summary>
+    /// The game's embedded backend: serves <paramref name="contentDir"/>/server on a free loopback port,
+    /// writing one line per request to <paramref name="log"/>.
+    /// </summary>
+    public static TovaraServer StartEmbedded(string contentDir, Action<string>? log = null) =>
+        Start(new ServerOptions { ContentRoot = Path.Combine(contentDir, "server"), Port = 0, Log = log });
+
     /// <summary>Runs a backend until the process is told to stop.</summary>
     public static void RunUntilStopped(ServerOptions options)
     {
@@ -109,8 +116,30 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         string shownPath = "/" + path + request.QueryString.Value;
 
         var fault = Faults.Take("/" + path);
-        string? command = null, envelope = null;
-        int status;
+        var note = new Note();
+        bool recorded = false;
+        void Record(int status)
+        {
+            if (recorded) return;
+            recorded = true;
+            var record = new ServerRequest(request.Method, shownPath, body, libEncoding, note.Command, note.Envelope, status, fault?.Kind);
+            _requests.Enqueue(record);
+            if (_options.Log is { } log)
+            {
+                string line = $"server: {request.Method} {shownPath} -> {(status == 0 ? "dropped" : status.ToString())}";
+                if (fault is not null) line += $" (fault {fault.Kind})";
+                if (note.Command is not null) line += $" command {note.Command}";
+                if (_options.LogEnvelopes && note.Envelope is not null) line += " " + note.Envelope;
+                log(line);
+            }
+        }
+        // The record is made as the answer starts, so a client that has its answer finds it recorded.
+        context.Response.OnStarting(() =>
+        {
+            Record(context.Response.StatusCode);
+            return Task.CompletedTask;
+        });
+
         try
         {
             if (fault is { Kind: ServerFaultKind.Slow })
@@ -118,41 +147,34 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
             switch (fault?.Kind)
             {
                 case ServerFaultKind.Http500:
-                    status = 500;
                     context.Response.StatusCode = 500;
                     break;
                 case ServerFaultKind.Reset:
-                    status = 0;
+                    Record(0);
                     context.Abort();
                     break;
                 case ServerFaultKind.EmptyReply:
-                    status = 200;
                     context.Response.StatusCode = 200;
                     context.Response.ContentLength = 0;
                     break;
                 default:
-                    (status, command, envelope) = await AnswerAsync(context, path, body);
+                    await AnswerAsync(context, path, body, note);
                     break;
             }
         }
         catch (OperationCanceledException)
         {
-            status = 0;
-        }
-
-        var record = new ServerRequest(request.Method, shownPath, body, libEncoding, command, envelope, status, fault?.Kind);
-        _requests.Enqueue(record);
-        if (_options.Log is { } log)
-        {
-            string line = $"server: {request.Method} {shownPath} -> {(status == 0 ? "dropped" : status.ToString())}";
-            if (fault is not null) line += $" (fault {fault.Kind})";
-            if (command is not null) line += $" command {command}";
-            if (_options.LogEnvelopes && envelope is not null) line += " " + envelope;
-            log(line);
+            Record(0);
         }
     }
 
-    private async Task<(int Status, string? Command, string? Envelope)> AnswerAsync(HttpContext context, string path, string body)
+    private sealed class Note
+    {
+        public string? Command;
+        public string? Envelope;
+    }
+
+    private async Task AnswerAsync(HttpContext context, string path, string body, Note note)
     {
         var response = context.Response;
         string baseUrl = BaseUrl.Length > 0 ? BaseUrl : $"{context.Request.Scheme}://{context.Request.Host}/";
@@ -160,56 +182,68 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         if (path.EndsWith(".action", StringComparison.Ordinal) && HttpMethods.IsPost(context.Request.Method))
         {
             string command = path[..^".action".Length];
+            note.Command = command;
             string? json = CommandEnvelope.DecodeRequestBody(body, out string? error);
             if (json is null || JsonNode.Parse(json) is not JsonObject envelope)
             {
                 _options.Log?.Invoke($"server: refused command {command}: {error}");
                 await WriteText(response, 400, "text/plain", error ?? "bad envelope");
-                return (400, command, null);
+                return;
             }
             if (!CommandReplies.IsPlainName(command) || (envelope["mCommand"]?.ToString() ?? "") != command)
             {
                 _options.Log?.Invoke($"server: refused command {command}: the envelope names another command");
+                note.Envelope = json;
                 await WriteText(response, 400, "text/plain", "command mismatch");
-                return (400, command, json);
+                return;
             }
+            note.Envelope = json;
             await WriteText(response, 200, "text/plain", Commands.Answer(envelope, baseUrl));
-            return (200, command, json);
+            return;
         }
 
         if (!HttpMethods.IsGet(context.Request.Method) && !HttpMethods.IsHead(context.Request.Method))
         {
             await WriteText(response, 405, "text/plain", "");
-            return (405, null, null);
+            return;
         }
 
         if (ServerContent.IsBuildInfoPath(path, out string version))
         {
             await WriteText(response, 200, "text/plain", Content.BuildInfo(version, baseUrl));
-            return (200, null, null);
+            return;
         }
-        if (path == ServerContent.VersionInfoPath)
+        if (ServerContent.IsVersionInfoPath(path, out string infoVersion))
         {
-            await WriteText(response, 200, "application/json", Content.VersionInfo(baseUrl));
-            return (200, null, null);
+            await WriteText(response, 200, "application/json", Content.VersionInfo(infoVersion, baseUrl));
+            return;
+        }
+        if (ServerContent.IsVersionListPath(path))
+        {
+            var list = Content.VersionList(path);
+            response.StatusCode = 200;
+            response.ContentType = "application/json";
+            response.ContentLength = list.Length;
+            await response.Body.WriteAsync(list);
+            return;
         }
         if (path == ServerContent.RemoteConfigPath)
         {
             await WriteText(response, 200, "text/plain", Content.RemoteConfig(baseUrl));
-            return (200, null, null);
+            return;
         }
         int probe = Array.IndexOf(ServerContent.ProbePaths, path);
         if (probe >= 0)
         {
             await WriteText(response, 200, "text/html", ServerContent.ProbePage(probe + 1));
-            return (200, null, null);
+            return;
         }
 
         string? file = Content.FindFile(path);
         if (file is null)
         {
             await WriteText(response, 404, "text/plain", "not found");
-            return (404, null, null);
+            return;
         }
         if (!_types.TryGetContentType(file, out var type))
             type = "application/octet-stream";
@@ -219,11 +253,11 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
             if (text.Contains(ServerContent.ServerUrlToken, StringComparison.Ordinal))
             {
                 await WriteText(response, 200, type, ServerContent.Template(text, baseUrl));
-                return (200, null, null);
+                return;
             }
         }
         await Results.File(file, type, enableRangeProcessing: true).ExecuteAsync(context);
-        return (response.StatusCode, null, null);
+        return;
     }
 
     private static async Task WriteText(HttpResponse response, int status, string type, string text)

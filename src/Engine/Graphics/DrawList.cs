@@ -39,34 +39,37 @@ public sealed class DrawList
     {
         var comps = node.Components;
         // canvas, group and mask settings apply to this node and its subtree
+        bool canvasHere = false, raycasterOn = false, raycasterOff = false;
         for (int i = 1; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled)
+            if (c is GraphicRaycaster && !c.IsDestroyed)
             {
-                if (c is GraphicRaycaster && !c.IsDestroyed) parentRaycaster = false;
+                if (c.IsActiveAndEnabled) raycasterOn = true; else raycasterOff = true;
                 continue;
             }
+            if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
                 case Canvas canvas:
                     if (canvas.OverrideSorting || node.Parent is null) order = canvas.SortingOrder;
-                    parentRaycaster = true;
+                    canvasHere = true;
                     break;
                 case CanvasGroup group:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    if (!group.BlocksRaycasts) hittable = false;
+                    hittable = group.IgnoreParentGroups ? group.BlocksRaycasts : hittable && group.BlocksRaycasts;
                     break;
                 case RectMask mask:
                     var r = mask.ClipRect;
                     clip = clipped ? Intersect(clip, r) : r;
                     clipped = true;
                     break;
-                case GraphicRaycaster:
-                    parentRaycaster = true;
-                    break;
             }
         }
+        // a canvas takes hits unless its raycaster is switched off; graphics need no raycaster of their own
+        if (raycasterOn) parentRaycaster = true;
+        else if (raycasterOff) parentRaycaster = false;
+        else if (canvasHere) parentRaycaster = true;
         for (int i = 1; i < comps.Count; i++)
         {
             if (comps[i] is not Drawable d || !d.IsActiveAndEnabled) continue;

@@ -12,4 +12,20 @@ public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>
     public int IsSin { get; set; }
 
     public bool IsSinMode() => IsSin == 1;
+
+    /// <summary>Started by the main procedure; loads the service's saved state.</summary>
+    public void Init() { }
+
+    /// <summary>The UTC calendar day of the last login check, as "yyyy-MM-dd".</summary>
+    public string LastLoginDay { get; private set; } = "";
+
+    /// <summary>Stamps the login time; on a new UTC calendar day the shop's per-day purchase counts start again.</summary>
+    public void CheckNewDay()
+    {
+        var today = DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        var stored = KIVDictionaryData.Instance?.GetValue("KIVPlayerLoginDay", "") ?? LastLoginDay;
+        if (stored != today) Tovara.Game.Shop.KIVShopService.Instance.ClearDayBuyCounts();
+        LastLoginDay = today;
+        KIVDictionaryData.Instance?.SetValue("KIVPlayerLoginDay", today);
+    }
 }

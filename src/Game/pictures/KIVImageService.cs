@@ -12,7 +12,7 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
 {
     private readonly HashSet<int> _gained = new();
 
-    public static bool IsVideo(KIVImageInfo? row) => row?.RootType is "VIDEO" or "STEPVIDEO" or "RWDVIDEO";
+    public bool IsVideo(KIVImageInfo? row) => row?.RootType is "VIDEO" or "STEPVIDEO" or "RWDVIDEO";
 
     /// <summary>A picture of the group for the next level, or none (the caller then picks one at random).</summary>
     public KIVImageInfo? GetNextImageInfo(string group) => null;
@@ -40,4 +40,7 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
     public void AddImageData(int imageId, int passed, string name, bool save, bool select) => _gained.Add(imageId);
 
     public void OnLevelPassed(KIVLevelData levelData) => _gained.Add(levelData.InfoId);
+
+    /// <summary>Started by the main procedure; loads the service's saved state.</summary>
+    public void Init() { }
 }

@@ -121,9 +121,15 @@ public sealed partial class KIVGameService
             problem = "more special tiles than cells";
             return false;
         }
-        if (normal > 1 && row.KindCount <= 0)
+        if (normal > 0 && row.KindCount <= 0)
         {
             problem = $"KindNum {row.KindCount}";
+            return false;
+        }
+        int k = Math.Min(row.KindCount, normal / 2);
+        if (k > 0 && (row.KindStart < 1 || row.KindStart + k - 1 >= FirstSpecialKind))
+        {
+            problem = $"normal kinds {row.KindStart} to {row.KindStart + k - 1} are outside 1 to 100";
             return false;
         }
         return true;
@@ -347,7 +353,7 @@ public sealed partial class KIVGameService
         if (GetCell(r, c) != FaceDown) return;
         for (int i = 0; i < RevealCells.Count; i++)
             if (RevealCells[i].Row == r && RevealCells[i].Col == c) return;
-        RevealCells.Add(new KIVVec2(r, c));
+        RevealCells.Add(CellAt(r, c));
     }
 
     private void SetCell(KIVVec2 cell, int code)
@@ -399,7 +405,9 @@ public sealed partial class KIVGameService
             {
                 int code = line[c];
                 if (code <= 0 || code == FaceDown) { notUp++; continue; }
-                ShuffleCells.Add(new KIVVec2(r, c));
+                // A linked pair waiting for removal keeps its kind.
+                if (_linked.Count > 0 && IsLinkedAt(r, c)) continue;
+                ShuffleCells.Add(CellAt(r, c));
                 ReturnToDeck(code);
             }
         }
@@ -467,10 +475,10 @@ public sealed partial class KIVGameService
         int fallbackI = -1, fallbackJ = -1;
         for (int i = 0; i < total; i++)
         {
-            if (_grid[i] <= 0) continue;
+            if (_grid[i] <= 0 || IsLinkedAt(i / cols, i % cols)) continue;
             for (int j = i + 1; j < total; j++)
             {
-                if (_grid[j] <= 0) continue;
+                if (_grid[j] <= 0 || IsLinkedAt(j / cols, j % cols)) continue;
                 if (!CellsLink(i, j)) continue;
                 if (fallbackI < 0) { fallbackI = i; fallbackJ = j; }
                 if (TryMakePair(i, j, allowFlip: false)) return;
@@ -511,7 +519,7 @@ public sealed partial class KIVGameService
                 {
                     if ((r == ri && c == ci) || (r == rj && c == cj)) continue;
                     int code = Board[r][c];
-                    if (!IsFaceUp(code) || DeckCount(code) != 1) continue;
+                    if (!IsFaceUp(code) || DeckCount(code) != 1 || IsLinkedAt(r, c)) continue;
                     ReturnToDeck(code);
                     Board[r][c] = FaceDown;
                     kind = code;
@@ -542,7 +550,7 @@ public sealed partial class KIVGameService
             for (int c = 0; c < line.Count; c++)
             {
                 int code = line[c];
-                if (!IsFaceUp(code)) continue;
+                if (!IsFaceUp(code) || (_linked.Count > 0 && IsLinkedAt(r, c))) continue;
                 if (!KindCells.TryGetValue(code, out var cells)) KindCells[code] = cells = new List<KIVVec2>();
                 cells.Add(new KIVVec2(r, c));
             }
@@ -580,7 +588,7 @@ public sealed partial class KIVGameService
                     _bombHidden.Add(new KIVVec2(r, c));
                     count++;
                 }
-                else if (IsFaceUp(code) && !InPairs(pairs, r, c))
+                else if (IsFaceUp(code) && !InPairs(pairs, r, c) && !(_linked.Count > 0 && IsLinkedAt(r, c)))
                 {
                     int same = -1;
                     for (int i = _bombLoose.Count - 1; i >= 0 && same < 0; i--)

@@ -76,10 +76,13 @@ public sealed partial class KIVGameService
         {
             int code = grid[i];
             if (!IsFaceUp(code)) continue;
+            // Tiles of a linked pair waiting for removal are no longer offered.
+            if (_linked.Count > 0 && IsLinkedAt(i / cols, i % cols)) continue;
             KIVVec2? a = null;
             for (int j = i + 1; j < total; j++)
             {
                 if (grid[j] != code) continue;
+                if (_linked.Count > 0 && IsLinkedAt(j / cols, j % cols)) continue;
                 a ??= CellAt(i / cols, i % cols);
                 var path = FindLinkCore(a, CellAt(j / cols, j % cols));
                 if (path is not null) AvailablePairs.Add(path);
@@ -243,7 +246,7 @@ public sealed partial class KIVGameService
     internal KIVVec2 CellAt(int row, int col)
     {
         int r = row + CacheMargin, c = col + CacheMargin, w = _cacheCols + 2 * CacheMargin + 1;
-        if (r < 0 || c < 0 || r > _cacheRows + 2 * CacheMargin || c >= w) return new KIVVec2(row, col);
+        if (_cacheRows < 0 || r < 0 || c < 0 || r > _cacheRows + 2 * CacheMargin || c >= w) return new KIVVec2(row, col);
         return _cellCache[r * w + c];
     }
 }

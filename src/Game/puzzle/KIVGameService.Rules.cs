@@ -149,6 +149,13 @@ public sealed partial class KIVGameService : KIVInstance<KIVGameService>
         return path;
     }
 
+    private bool IsLinkedAt(int row, int col)
+    {
+        for (int i = 0; i < _linked.Count; i++)
+            if (_linked[i].Row == row && _linked[i].Col == col) return true;
+        return false;
+    }
+
     private void ClearLinked(KIVVec2 a, KIVVec2 b)
     {
         for (int i = _linked.Count - 1; i >= 0; i--)

@@ -58,6 +58,7 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
         string pass = setting?.GetString(PassDataKey, "") ?? "";
         if (!string.IsNullOrEmpty(pass)) PassList = Parse<KIVLevelList>(pass, PassDataKey) ?? PassList;
         PassList.List ??= new();
+        PassList.List.RemoveAll(e => e is null);
         string select = setting?.GetString(SelectDataKey, "") ?? "";
         if (!string.IsNullOrEmpty(select)) SelectList = Parse<KIVLevelList>(select, SelectDataKey) ?? SelectList;
         SelectList.List ??= new();
@@ -65,16 +66,20 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
         KIVAnalysService.Instance.UserAdd("Level_id", PlayData.CurLevel, true);
     }
 
-    // A damaged record is reported and left alone in the store; the service goes on with fresh data.
+    /// <summary>Suffix of the key under which a damaged record is kept aside.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    // A damaged record is reported and kept aside under its key with ".damaged"; the service goes on with fresh data.
     private static T? Parse<T>(string json, string key) where T : class
     {
         try
         {
-            return KIVJson.FromEngineJson<T>(json);
+            return KIVJson.FromEngineJson<T>(json) ?? throw new FormatException("empty record");
         }
         catch (Exception ex)
         {
             KIVDebug.Error($"saved record '{key}' cannot be read ({ex.Message}); starting from fresh data");
+            KIVGameEntryBase.Setting?.SetString(key + DamagedSuffix, json);
             return null;
         }
     }
@@ -201,6 +206,7 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
             bool changed = false;
             foreach (var entry in PassList.List)
             {
+                if (entry is null) continue;
                 if (entry.InfoId != levelData.InfoId || entry.Level != levelData.Level) continue;
                 entry.StarNum = levelData.StarNum;
                 changed = true;
@@ -251,13 +257,13 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
 
     public bool IsOnFirstLevel() => CurLevelData is { Level: 1 };
 
-    public static bool IsAdLevel(KIVLevelData? levelData)
+    public bool IsAdLevel(KIVLevelData? levelData)
     {
         var root = levelData?.GetImageInfo()?.RootType;
         return root == GroupAd || root == GroupSinAd;
     }
 
-    public static bool IsSameLevel(KIVLevelData? a, KIVLevelData? b) =>
+    public bool IsSameLevel(KIVLevelData? a, KIVLevelData? b) =>
         a is not null && b is not null && a.InfoId == b.InfoId && a.ImageName == b.ImageName;
 
     public void EnterSinMode()

@@ -70,6 +70,7 @@ public sealed class KIVPropsService : KIVInstance<KIVPropsService>
         catch (Exception ex) when (ex is JsonException or FormatException)
         {
             KIVDebug.Error($"saved props '{SaveKey}' cannot be read ({ex.Message}); the prop table's defaults are used");
+            KIVGameEntryBase.Setting?.SetString(SaveKey + KIVLevelService.DamagedSuffix, json);
             return null;
         }
     }
@@ -152,7 +153,7 @@ public sealed class KIVPropsService : KIVInstance<KIVPropsService>
     }
 
     /// <summary>The entries of a reward text; doubled double quotes are read as single ones. Bad text gives none.</summary>
-    public static KIVPropRewardData[] ParseRewardJson(string? text)
+    public KIVPropRewardData[] ParseRewardJson(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return Array.Empty<KIVPropRewardData>();
         string json = text.Replace("\"\"", "\"");

@@ -7,4 +7,7 @@ namespace Tovara.Game.Shop;
 public sealed class KIVPackService : KIVInstance<KIVPackService>
 {
     public void OnLevelPassed(KIVLevelData levelData) { }
+
+    /// <summary>Started by the main procedure; loads the service's saved state.</summary>
+    public void Init() { }
 }

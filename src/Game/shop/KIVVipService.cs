@@ -11,4 +11,10 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
     public bool IsPermanentVip() => TierId > 2;
     public bool HasPermanentVip() => TierId > 2;
     public bool IsLifetimeVip() => TierId > 2;
+
+    /// <summary>Unix milliseconds at which a timed VIP ends; 0 without one.</summary>
+    public long VipEndMillis { get; set; }
+
+    /// <summary>A permanent VIP, or a timed one that has not ended yet.</summary>
+    public bool IsVipActive() => IsPermanentVip() || VipEndMillis > KIVTimeUtils.CurrentTimeMillis;
 }

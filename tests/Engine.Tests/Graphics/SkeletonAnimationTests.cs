@@ -57,10 +57,7 @@ public class SkeletonAnimationTests
         var s = Make(out _);
         s.SetAnimation(0, "Idle", true);
         var errors = new List<string>();
-        var old = EngineLog.Error;
-        EngineLog.Error = errors.Add;
-        try { Assert.Null(s.SetAnimation(0, "Missing", false)); }
-        finally { EngineLog.Error = old; }
+        using (EngineLog.Capture(errors)) Assert.Null(s.SetAnimation(0, "Missing", false));
         Assert.Equal("Idle", s.GetCurrent(0)!.AnimationName);
         Assert.Single(errors);
     }

@@ -45,9 +45,7 @@ public class PictureTests
     public void Damaged_picture_data_is_logged_and_leaves_the_texture_as_it_was(byte[] data)
     {
         var errors = new List<string>();
-        var old = EngineLog.Error;
-        EngineLog.Error = errors.Add;
-        try
+        using (EngineLog.Capture(errors))
         {
             Assert.Null(Texture.Decode(data, "bad"));
             var t = new Texture(10, 10, "kept");
@@ -55,7 +53,6 @@ public class PictureTests
             Assert.False(t.LoadImage(data));
             Assert.Equal((10, 10, version), (t.Width, t.Height, t.Version));
         }
-        finally { EngineLog.Error = old; }
         Assert.Contains(errors, e => e.Contains("bad"));
     }
 
@@ -82,11 +79,8 @@ public class PictureTests
               ] }
             """;
         var errors = new List<string>();
-        var old = EngineLog.Error;
-        EngineLog.Error = errors.Add;
         SpriteAtlas atlas;
-        try { atlas = SpriteAtlas.Parse("Props", json, tex); }
-        finally { EngineLog.Error = old; }
+        using (EngineLog.Capture(errors)) atlas = SpriteAtlas.Parse("Props", json, tex);
         Assert.Equal(2, atlas.SpriteCount);
         var hint = atlas.GetSprite("hint")!;
         Assert.Equal(200f, hint.PixelsPerUnit);

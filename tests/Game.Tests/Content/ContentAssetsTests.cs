@@ -17,7 +17,7 @@ public class ContentAssetsTests : IClassFixture<ContentFixture>
     public static readonly string[] CodeKeys =
     [
         "LOAD101", "LOAD102", "LOAD103", "20002", "20013", "20014", "20018", "20021", "20022", "20036", "20045",
-        "PL1001", "S1001", "S1002", "SaveImage", "SaveVideo", "AllVideo", "VLock",
+        "PL1001", "S1001", "S1002", "SaveImage", "SaveVideo", "AllVideo", "VLock", "VTitle",
         "VIP1007", "VIP1009", "VIP1013", "VIP1014", "VIP1017", "VIP1018", "VIP1020", "VIP1021", "VIP1022",
     ];
 
@@ -66,9 +66,16 @@ public class ContentAssetsTests : IClassFixture<ContentFixture>
     [Fact]
     public void Atlas_rects_lie_inside_their_textures()
     {
+        // the eleven UI atlases, the tile faces and the video screens' atlas
+        Assert.Subset(GameAtlases.Names.ToHashSet(), new HashSet<string>
+        {
+            "Avator", "Common", "Game_ui", "Guide", "Home", "LevelCareer", "NewbeePack", "PackSurprise", "Photo", "Props", "Shop", "Game_Items", "Video",
+        });
         foreach (string atlas in GameAtlases.Names)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_c.PathOf(ContentPaths.Atlas(atlas))));
+            string json = File.ReadAllText(_c.PathOf(ContentPaths.Atlas(atlas)));
+            Assert.Equal(json, File.ReadAllText(_c.PathOf(ContentPaths.AtlasAsset(atlas))));
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             string png = _c.PathOf(ContentPaths.AtlasTexture(atlas));
             Assert.Equal(Path.GetFileName(png), root.GetProperty("texture").GetString());
@@ -107,6 +114,8 @@ public class ContentAssetsTests : IClassFixture<ContentFixture>
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
             Assert.True(wav.Length > 44 + 1000, $"{s.AssetName} is too short");
             Assert.Equal(s.Type == 1, s.Loop);
+            if (VideoMaker.Available())
+                Assert.Equal("OggS", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(_c.PathOf(ContentPaths.SoundOgg(s.AssetName))), 0, 4));
         }
     }
 

@@ -273,6 +273,30 @@ public sealed class LevelRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_linked_pair_is_left_alone_by_the_bomb_the_reshuffle_and_the_hint()
+    {
+        for (int seed = 0; seed < 30; seed++)
+        {
+            _g.Random = new KIVGameRandom(seed);
+            _g.SetBoard(new[] { new[] { 1, 1, 1, 1 }, new[] { 2, 2, 3, 3 } });
+            _g.KindCounts.Clear();
+            _g.SpecialKinds.Clear();
+            _g.Status = GameStatus.Playing;
+            var a = new KIVVec2(0, 0);
+            var b = new KIVVec2(0, 1);
+            _g.TryLink(a, b)!.Release();
+            Assert.DoesNotContain(_g.FindAvailablePairs(), p => p.Cells[0].IsSameCell(a) || p.Cells[^1].IsSameCell(b));
+            _g.ShuffleBoard();
+            Assert.Equal((1, 1), (_g.GetCell(a), _g.GetCell(b)));
+            _g.UseBoom(3);
+            Assert.Equal((1, 1), (_g.GetCell(a), _g.GetCell(b)));
+            _g.RemovePair(a, b);
+            // Exactly the two linked tiles went with the pair; the other kinds were removed in pairs.
+            Assert.True(_g.IsBoardCleared());
+        }
+    }
+
+    [Fact]
     public void Props_are_used_only_while_playing_and_a_hint_without_a_pair_is_not_spent()
     {
         KIVPropsService.Instance.Init();

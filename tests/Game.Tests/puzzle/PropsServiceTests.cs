@@ -60,6 +60,7 @@ public sealed class PropsServiceTests : IDisposable
         var s = Service();
         Assert.Equal(100, s.GetPropCount(101));
         Assert.Contains(_w.Problems, m => m.Contains("cannot be read"));
+        Assert.Equal("{\"101\":", _w.Setting.GetString(KIVPropsService.SaveKey + ".damaged"));
         PuzzleWorld.ResetServices();
         _w.Setting.SetString(KIVPropsService.SaveKey, "{\"101\":7,\"x\":1,\"103\":\"a\"}");
         s = Service();
@@ -71,7 +72,7 @@ public sealed class PropsServiceTests : IDisposable
     [InlineData("[{\"\"gid\"\":101,\"\"nums\"\":50},{\"\"gid\"\":10003,\"\"nums\"\":2}]")]
     public void Reward_text_parses_with_single_or_doubled_quotes(string text)
     {
-        var entries = KIVPropsService.ParseRewardJson(text);
+        var entries = KIVPropsService.Instance.ParseRewardJson(text);
         Assert.Equal(new[] { (101, 50), (10003, 2) }, entries.Select(e => (e.gid, e.nums)));
     }
 
@@ -82,7 +83,7 @@ public sealed class PropsServiceTests : IDisposable
     [InlineData("[{\"gid\":")]
     public void Bad_reward_text_gives_no_entries(string text)
     {
-        Assert.Empty(KIVPropsService.ParseRewardJson(text));
+        Assert.Empty(KIVPropsService.Instance.ParseRewardJson(text));
     }
 
     [Fact]

@@ -28,7 +28,13 @@ public static class ContentPaths
 
     public static string AtlasTexture(string name) => Path.ChangeExtension(Atlas(name), ".png");
 
+    /// <summary>The same description under the atlas asset path the game asks for (".spriteatlas").</summary>
+    public static string AtlasAsset(string name) => Path.ChangeExtension(Atlas(name), ".spriteatlas");
+
     public static string Sound(string assetName) => $"{Root}/Sounds/{assetName}.wav";
+
+    /// <summary>The OGG Vorbis copy, under the extension the sound table's readers use.</summary>
+    public static string SoundOgg(string assetName) => $"{Root}/Sounds/{assetName}.ogg";
 
     public static string LocalPicture(string rootType, bool small, string name) =>
         $"{Root}/Texture/{rootType}/{(small ? "S" : "L")}/{name}.jpg";

@@ -39,6 +39,8 @@ public sealed class DataTableComponent : FrameworkComponent
 
     public bool DestroyDataTable<T>(string name = "") where T : class, IDataRow, new() => _tables.Remove((typeof(T), name ?? ""));
 
+    public bool DestroyDataTable(Type rowType, string name = "") => _tables.Remove((rowType, name ?? ""));
+
     public IReadOnlyCollection<IDataTable> GetAllDataTables() => _tables.Values;
 
     internal void ReadData<T>(DataTable<T> table, string assetName, int priority, object? userData) where T : class, IDataRow, new()

@@ -62,7 +62,7 @@ public class KIVAnalyticsBase
     {
         var map = Map();
         map["level_name"] = levelName ?? "";
-        if (success) PlatformComponentBase.PutBool(map, "success", true);
+        if (success) map["success_bool"] = "True";
         if (time > 0) PlatformComponentBase.PutLong(map, "zq_time", time);
         OnEvent("level_end", map);
         Recycle(map);

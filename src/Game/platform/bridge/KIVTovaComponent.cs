@@ -43,6 +43,24 @@ public class KIVTovaComponent : PlatformComponentBase
         base.ShowAd(type, placeId, reply, x, y);
     }
 
+    /// <summary>The config-ad road the ad service uses: interstitials keep the same 60-second spacing as <see cref="ShowAd"/>.</summary>
+    public override void ShowConfigAd(AdParam request, Action<KIVAdData>? reply)
+    {
+        var type = (AdsType)request.mType;
+        if (type is AdsType.AT_Interstitial or AdsType.AT_FullScreenVideo && !IsShowingAd)
+        {
+            long now = Services.NowMillis();
+            if (now - Services.GetLong(ShowInterstitialKey, 0) <= InterstitialSpacingMillis)
+            {
+                request.Release();
+                Refuse("Time is not up", type, reply);
+                return;
+            }
+            Services.SetLong(ShowInterstitialKey, now);
+        }
+        base.ShowConfigAd(request, reply);
+    }
+
     private void Refuse(string line, AdsType type, Action<KIVAdData>? reply)
     {
         Log.Info(line);

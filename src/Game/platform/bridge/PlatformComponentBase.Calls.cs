@@ -71,7 +71,7 @@ public partial class PlatformComponentBase
     /// <summary>An event with a parameter map; the caller recycles the map.</summary>
     public void SendEvent(string eventName, Dictionary<string, string>? map, bool? flag)
     {
-        if (map != null && flag != null) map["ShuShu"] = "true";
+        if (map != null && flag == true) map["ShuShu"] = "true";
         Platform.OnEventCount(eventName, map is { Count: > 0 } ? SerializeParams(map) : "");
     }
 

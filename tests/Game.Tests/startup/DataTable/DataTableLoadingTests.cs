@@ -1,4 +1,5 @@
 using Tovara.Engine.Framework;
+using Tovara.Engine.Host;
 using Tovara.Game.Core;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
@@ -29,7 +30,7 @@ public class DataTableLoadingTests
     {
         var world = new CoreWorld();
         KIVConfigFile.Apply(world.Config, KIVConfigFile.Defaults());
-        tables = world.Framework.Add(new DataTableComponent());
+        tables = world.Framework.Get<DataTableComponent>() ?? world.Framework.Add(new DataTableComponent());
         DataTableExtension.ResetPrefix();
         return world;
     }
@@ -62,6 +63,19 @@ public class DataTableLoadingTests
         Assert.Contains("UnlockInfo", Assert.Single(failed));
         Assert.Equal(0, tables.GetDataTable<KIVUnlockInfo>()!.Count);
         world.Host.Tick();
+    }
+
+    [Fact]
+    public void A_bad_cell_is_reported_with_the_table_and_the_row()
+    {
+        using var world = World(out var tables);
+        string text = Row(1, "4") + "\n" + Row(7, "four") + "\n";
+        var (ok, failed) = Load(world, tables, "UnlockInfo", "Assets/GameMain/KIVResources/DataTables/Txt/UnlockInfo.txt", System.Text.Encoding.UTF8.GetBytes(text));
+        Assert.Empty(ok);
+        string message = Assert.Single(failed);
+        Assert.Contains("UnlockInfo", message);
+        Assert.Contains("row with id 7", message);
+        Assert.Contains(world.Messages(LogLevel.Warning), m => m.Contains("row with id 7"));
     }
 
     [Fact]

@@ -250,6 +250,25 @@ public sealed class CommandLayerTests : IDisposable
         Assert.Equal(1, _rig.Commands.PendingCount);
     }
 
+    [Theory]
+    [InlineData(true, ERequestStatus.RS_MYDATA, ERequestConnectType.RCT_Http, false)]
+    [InlineData(false, ERequestStatus.RS_URL, ERequestConnectType.RCT_Http, true)]
+    [InlineData(false, ERequestStatus.RS_MYDATA, ERequestConnectType.RCT_SocketIO, true)]
+    [InlineData(false, ERequestStatus.RS_MYDATA, ERequestConnectType.RCT_WSocket, false)]
+    public void Requests_that_are_not_sent_are_pending_or_not_as_their_kind_says(bool queue, ERequestStatus status, ERequestConnectType type, bool pending)
+    {
+        var request = Request("properties");
+        request.Queue = queue;
+        request.RequestStatus = status;
+        request.RequestConnectType = type;
+        _rig.Commands.AddCommand(request);
+        _rig.Settle();
+        Assert.Empty(_rig.Server.Server.Requests);
+        Assert.Equal(pending, _rig.Commands.IsPending(KIVCommandService.GetKey(request)));
+        if (queue)
+            Assert.Equal("", request.Serialize());
+    }
+
     [Fact]
     public void A_refused_synchronous_request_makes_the_pending_one_synchronous()
     {
@@ -375,7 +394,7 @@ public sealed class CommandLayerTests : IDisposable
         _rig.Commands.AddCommand(Request("hotter"));
         _rig.PumpUntil(() => _calls.Count == 1);
         var build = Assert.IsType<BuildInfo>(_calls[0].Result);
-        Assert.Equal(_rig.Server.Server.BaseUrl + "update/version.json", build.CheckVersionAndroidUrl);
+        Assert.Equal(_rig.Server.Server.BaseUrl + "update/1_0_0/version.json", build.CheckVersionAndroidUrl);
     }
 
     private sealed class TokenPayload

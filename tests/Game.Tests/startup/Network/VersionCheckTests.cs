@@ -55,7 +55,7 @@ public sealed class VersionCheckTests : IDisposable
     public void Online_it_fetches_both_documents_sets_the_prefix_and_caches_the_version_information()
     {
         Run();
-        Assert.Equal(["/version_1_2_3/version.txt", "/update/version.json"], Paths());
+        Assert.Equal(["/version_1_2_3/version.txt", "/update/1_2_3/version.json"], Paths());
         Assert.Equal([0, 1, 2], _stages);
         Assert.Equal(["ProcedureUpdateResource"], _states);
         Assert.Equal(Base + "update/1_2_3_1/Android", _resources.UpdatePrefixUri);
@@ -141,7 +141,7 @@ public sealed class VersionCheckTests : IDisposable
         try
         {
             Run();
-            Assert.Equal(4, Paths().Count(p => p == "/update/version.json"));
+            Assert.Equal(4, Paths().Count(p => p == "/update/1_2_3/version.json"));
             Assert.Equal(4, _rig.Log.Count(l => l.Text == "Parse KIVVersionInfo failure."));
             Assert.Contains(_rig.Log, l => l.Text == ">>>> Require success but version info is null");
         }
@@ -187,6 +187,18 @@ public sealed class VersionCheckTests : IDisposable
         Assert.Equal(["ProcedureUpdateResource"], _states);
     }
 
+    [Fact]
+    public void A_version_list_that_never_arrives_ends_on_the_built_in_information_instead_of_looping()
+    {
+        _resources.NeedsVersionList = true;
+        _resources.VersionListFailures = -1;
+        Run();
+        Assert.Equal(8, _resources.VersionListUpdates.Count);
+        Assert.Equal("C:/game/content", _resources.UpdatePrefixUri);
+        Assert.Equal(["ProcedureUpdateResource"], _states);
+        Assert.Contains(_rig.Log, l => l.Level == NetLog.Level.Error && l.Text.Contains("built-in version information"));
+    }
+
     [Theory]
     [InlineData("{\"InternalGameVersion\":1,\"CheckVersionAndroidUrl\":\"http://evil.example/v.json\"}")]
     [InlineData("{\"InternalGameVersion\":1,\"CheckVersionAndroidUrl\":\"file:///etc/passwd\"}")]
@@ -220,6 +232,30 @@ public sealed class VersionCheckTests : IDisposable
         finally
         {
             File.Delete(Path.Combine(_rig.Server.ContentRoot, "update/version.json"));
+        }
+    }
+
+    [Theory]
+    [InlineData("", "android.json")]
+    [InlineData("https://apps.example/tovara", "ios.json")]
+    public void On_iphone_the_ios_address_is_used_only_with_an_app_store_address(string iosAppUrl, string expected)
+    {
+        var road = new UpdateRoad
+        {
+            WebRequests = _rig.Channel, Resources = _resources, PlatformFolder = "IOS",
+            ChangeState = _states.Add, GetSetting = _ => "",
+        };
+        _rig.Server.WriteFile("version_1_2_3/version.txt",
+            "{\"InternalGameVersion\":1,\"IosAppUrl\":\"" + iosAppUrl + "\",\"CheckVersionAndroidUrl\":\"{ServerUrl}update/android.json\",\"CheckVersionIosUrl\":\"{ServerUrl}update/ios.json\"}");
+        try
+        {
+            _procedure.OnEnter(road);
+            _rig.PumpUntil(() => _states.Count > 0);
+            Assert.Equal("/update/" + expected, Paths()[1]);
+        }
+        finally
+        {
+            File.Delete(Path.Combine(_rig.Server.ContentRoot, "version_1_2_3/version.txt"));
         }
     }
 

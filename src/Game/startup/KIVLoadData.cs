@@ -1,0 +1,8 @@
+namespace Tovara.Game.Startup;
+
+[Serializable]
+public class KIVLoadData
+{
+    public int Id;
+    public string ImageName = "";
+}

@@ -1,0 +1,9 @@
+namespace Tovara.Game.Startup;
+
+/// <summary>What the preload loads besides the tables and the dictionary.</summary>
+public static class KIVPreloadingData
+{
+    public static readonly string[] PreloadAtlasNames = { "Avator", "Common", "Game_ui", "Home", "Props" };
+    public static readonly string[] PreloadEntityNames = Array.Empty<string>();
+    public static readonly string[] PreloadAssetNames = Array.Empty<string>();
+}
