@@ -18,7 +18,6 @@ public class DialogWindowTests
         var pixels = WindowThread.Instance.Run(host =>
         {
             using var world = new UiWindowWorld(host, p => p.Add(FrameStage.Draw, "start-screen", StartScreen.Draw));
-            KIVDialogLayouts.Register(world.Ui.Prefabs);
             var localization = world.Framework.GetRequired<LocalizationComponent>();
             localization.Parser = new KIVLocalizationJsonHelper();
             localization.Language = language;

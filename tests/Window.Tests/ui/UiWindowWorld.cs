@@ -47,7 +47,7 @@ public sealed class UiWindowWorld : IDisposable
         KIVGameEntryBase.KIVConfig = Config;
         UIExtension.Init();
         UIUtils.CleanCache();
-        Ui.GroupHelperFactory = () => new KIVUGuiGroupHelper();
+        KIVUISetup.Install(Framework, Scene.Root);
         foreach (var (name, depth) in new[] { ("Base", 0), ("First", 1), ("Second", 2), ("Third", 3), ("Top", 4) })
             Ui.AddUIGroup(name, depth);
         Framework.GetRequired<DataTableComponent>().CreateDataTable<KIVUIFormInfo>()
