@@ -45,14 +45,18 @@ public sealed class KIVSetFlowTexMaterial : Component
         image = graphic as Image;
         if (image is null) return;
         material = new Material(shader ?? KIVFlowLightShader.Get(), "FlowLight");
-        if (image.Sprite is { } sprite && sprite.Texture is { Width: > 0, Height: > 0 } texture)
-        {
-            widthRate = sprite.Rect.Width / texture.Width;
-            heightRate = sprite.Rect.Height / texture.Height;
-            xOffset = sprite.Rect.X / texture.Width;
-            yOffset = (texture.Height - sprite.Rect.Y - sprite.Rect.Height) / texture.Height;
-        }
+        MeasureSprite();
         image.Material = null;
+    }
+
+    /// <summary>The sprite's rectangle inside its texture, as fractions; kept when the image has no sprite yet.</summary>
+    private void MeasureSprite()
+    {
+        if (image?.Sprite is not { } sprite || sprite.Texture is not { Width: > 0, Height: > 0 } texture) return;
+        widthRate = sprite.Rect.Width / texture.Width;
+        heightRate = sprite.Rect.Height / texture.Height;
+        xOffset = sprite.Rect.X / texture.Width;
+        yOffset = (texture.Height - sprite.Rect.Y - sprite.Rect.Height) / texture.Height;
     }
 
     protected override void Start()
@@ -76,6 +80,8 @@ public sealed class KIVSetFlowTexMaterial : Component
         var scheduler = KIVGameEntryBase.Framework?.Scheduler;
         if (scheduler is null) return;
         scheduler.Stop(this, SweepRoutine);
+        // a sprite that arrived after the component was made (atlases load late) is measured now
+        MeasureSprite();
         playDuration = duration;
         scheduler.Start(this, SlowLight(), SweepRoutine, () => !IsDestroyed);
     }
