@@ -13,8 +13,14 @@ public sealed partial class ServerContent
 {
     public const string ServerUrlToken = "{ServerUrl}";
 
-    /// <summary>Path of the version information, under the backend's root.</summary>
+    /// <summary>Path of the version information for app version 1.0.0 (kept for hand-written files).</summary>
     public const string VersionInfoPath = "update/version.json";
+
+    /// <summary>Path of the version information of one app version ("update/1_2_3/version.json").</summary>
+    public static string VersionInfoPathOf(string version) => $"update/{version.Replace('.', '_')}/version.json";
+
+    /// <summary>The version list's file name inside an update folder.</summary>
+    public const string VersionListName = "version_list.json";
 
     /// <summary>The update address (GameUpdateUrl) under the backend's root.</summary>
     public const string UpdatePath = "update";
@@ -40,6 +46,28 @@ public sealed partial class ServerContent
     [GeneratedRegex(@"^version_(\d+)_(\d+)_(\d+)/version\.txt$")]
     private static partial Regex BuildInfoPattern();
 
+    [GeneratedRegex(@"^update/(\d+)_(\d+)_(\d+)/version\.json$")]
+    private static partial Regex VersionInfoPattern();
+
+    [GeneratedRegex(@"^update/(\d+_\d+_\d+_(\d+))/(Android|IOS|MacOS)/version_list\.json$")]
+    private static partial Regex VersionListPattern();
+
+    /// <summary>True when <paramref name="path"/> names version information; gives the version "a.b.c".</summary>
+    public static bool IsVersionInfoPath(string path, out string version)
+    {
+        if (path == VersionInfoPath)
+        {
+            version = "1.0.0";
+            return true;
+        }
+        var m = VersionInfoPattern().Match(path);
+        version = m.Success ? $"{m.Groups[1].Value}.{m.Groups[2].Value}.{m.Groups[3].Value}" : "";
+        return m.Success;
+    }
+
+    /// <summary>True when <paramref name="path"/> names the version list of an update folder.</summary>
+    public static bool IsVersionListPath(string path) => VersionListPattern().IsMatch(path);
+
     /// <summary>True when <paramref name="path"/> (no leading "/") names build information; gives the version "a.b.c".</summary>
     public static bool IsBuildInfoPath(string path, out string version)
     {
@@ -54,7 +82,7 @@ public sealed partial class ServerContent
         string file = Path.Combine(Root, "version_" + version.Replace('.', '_'), "version.txt");
         if (File.Exists(file))
             return Template(File.ReadAllText(file, Encoding.UTF8), baseUrl);
-        string check = baseUrl + VersionInfoPath;
+        string check = baseUrl + VersionInfoPathOf(version);
         return new JsonObject
         {
             ["GameVersion"] = version,
@@ -76,25 +104,78 @@ public sealed partial class ServerContent
         }.ToJsonString();
     }
 
-    /// <summary>The version information (mapper form).</summary>
-    public string VersionInfo(string baseUrl)
+    /// <summary>
+    /// The version information (mapper form) of app version <paramref name="version"/>: a file
+    /// update/{a_b_c}/version.json or update/version.json when the content has one, else made here,
+    /// naming the version list of update/{a_b_c_rv}/Android by its length and hash.
+    /// </summary>
+    public string VersionInfo(string version, string baseUrl)
     {
-        string file = Path.Combine(Root, VersionInfoPath);
-        if (File.Exists(file))
-            return Template(File.ReadAllText(file, Encoding.UTF8), baseUrl);
+        foreach (var candidate in new[] { VersionInfoPathOf(version), VersionInfoPath })
+        {
+            string file = Path.Combine(Root, candidate);
+            if (File.Exists(file))
+                return Template(File.ReadAllText(file, Encoding.UTF8), baseUrl);
+        }
+        string folder = $"{UpdatePath}/{version.Replace('.', '_')}_{_options.ResourceVersion}/Android";
+        var list = VersionList(folder + "/" + VersionListName);
+        int length = list.Length, hash = HashCodeOf(list);
         return new JsonObject
         {
             ["ForceGameUpdate"] = false,
-            ["LatestGameVersion"] = "1.0.0",
-            ["InternalGameVersion"] = _options.ResourceVersion.ToString(),
+            ["LatestGameVersion"] = version,
+            ["InternalGameVersion"] = _options.ResourceVersion.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["InternalResourceVersion"] = _options.ResourceVersion,
             ["GameUpdateUrl"] = baseUrl + UpdatePath,
             ["GameUpdateTestUrl"] = baseUrl + UpdatePath,
-            ["VersionListLength"] = 0,
-            ["VersionListHashCode"] = 0,
-            ["VersionListZipLength"] = 0,
-            ["VersionListZipHashCode"] = 0,
+            ["VersionListLength"] = length,
+            ["VersionListHashCode"] = hash,
+            ["VersionListZipLength"] = length,
+            ["VersionListZipHashCode"] = hash,
         }.ToJsonString();
+    }
+
+    /// <summary>
+    /// The version list at <paramref name="relative"/> ("update/1_0_0_1/Android/version_list.json"): the
+    /// file when the content has one, else a list of every file under that folder's "Assets", each in
+    /// the resource group "Base", with its length and SHA-256.
+    /// </summary>
+    public byte[] VersionList(string relative)
+    {
+        string? file = FindFile(relative);
+        if (file is not null)
+            return File.ReadAllBytes(file);
+        string folder = Path.GetDirectoryName(Path.Combine(Root, relative))!;
+        string name = Path.GetFileName(Path.GetDirectoryName(folder)) ?? "";
+        int version = int.TryParse(name[(name.LastIndexOf('_') + 1)..], out var v) ? v : _options.ResourceVersion;
+        var resources = new JsonArray();
+        string assets = Path.Combine(folder, "Assets");
+        if (Directory.Exists(assets))
+        {
+            foreach (var path in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                string entry = Path.GetRelativePath(folder, path).Replace('\\', '/');
+                if (entry.Split('/').Any(p => p.StartsWith('.')))
+                    continue;
+                var bytes = File.ReadAllBytes(path);
+                resources.Add(new JsonObject
+                {
+                    ["Name"] = entry,
+                    ["Length"] = bytes.Length,
+                    ["Sha256"] = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes)),
+                    ["Groups"] = new JsonArray("Base"),
+                });
+            }
+        }
+        var list = new JsonObject { ["InternalResourceVersion"] = version, ["Resources"] = resources };
+        return Encoding.UTF8.GetBytes(list.ToJsonString());
+    }
+
+    /// <summary>The hash code the game checks a version list by: the first four bytes of its SHA-256, big-endian.</summary>
+    public static int HashCodeOf(byte[] bytes)
+    {
+        var sha = System.Security.Cryptography.SHA256.HashData(bytes);
+        return (sha[0] << 24) | (sha[1] << 16) | (sha[2] << 8) | sha[3];
     }
 
     /// <summary>The remote configuration file: Base64 of the UTF-8 JSON in config/remote_config.json.</summary>

@@ -63,6 +63,13 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         return server;
     }
 
+    /// <summary>
+    /// The game's embedded backend: serves <paramref name="contentDir"/>/server on a free loopback port,
+    /// writing one line per request to <paramref name="log"/>.
+    /// </summary>
+    public static TovaraServer StartEmbedded(string contentDir, Action<string>? log = null) =>
+        Start(new ServerOptions { ContentRoot = Path.Combine(contentDir, "server"), Port = 0, Log = log });
+
     /// <summary>Runs a backend until the process is told to stop.</summary>
     public static void RunUntilStopped(ServerOptions options)
     {
@@ -170,7 +177,7 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
     private async Task AnswerAsync(HttpContext context, string path, string body, Note note)
     {
         var response = context.Response;
-        string baseUrl = BaseUrl.Length > 0 ? BaseUrl : $"{context.Request.Scheme}://{context.Request.Host}/";
+        string baseUrl = AddressSeenBy(context.Request);
 
         if (path.EndsWith(".action", StringComparison.Ordinal) && HttpMethods.IsPost(context.Request.Method))
         {
@@ -206,9 +213,18 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
             await WriteText(response, 200, "text/plain", Content.BuildInfo(version, baseUrl));
             return;
         }
-        if (path == ServerContent.VersionInfoPath)
+        if (ServerContent.IsVersionInfoPath(path, out string infoVersion))
         {
-            await WriteText(response, 200, "application/json", Content.VersionInfo(baseUrl));
+            await WriteText(response, 200, "application/json", Content.VersionInfo(infoVersion, baseUrl));
+            return;
+        }
+        if (ServerContent.IsVersionListPath(path))
+        {
+            var list = Content.VersionList(path);
+            response.StatusCode = 200;
+            response.ContentType = "application/json";
+            response.ContentLength = list.Length;
+            await response.Body.WriteAsync(list);
             return;
         }
         if (path == ServerContent.RemoteConfigPath)
@@ -242,6 +258,18 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         }
         await Results.File(file, type, enableRangeProcessing: true).ExecuteAsync(context);
         return;
+    }
+
+    /// <summary>
+    /// The address the client used ("http://localhost:5080/" when it asked for localhost), so that the
+    /// addresses in the documents match its configuration; any other host name gives the listening address.
+    /// </summary>
+    private string AddressSeenBy(HttpRequest request)
+    {
+        string host = request.Host.Host;
+        if (host is "127.0.0.1" or "localhost" or "[::1]" && request.Host.Port is int port)
+            return $"http://{host}:{port}/";
+        return BaseUrl.Length > 0 ? BaseUrl : $"http://127.0.0.1:{request.Host.Port ?? Port}/";
     }
 
     private static async Task WriteText(HttpResponse response, int status, string type, string text)

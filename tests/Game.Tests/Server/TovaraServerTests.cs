@@ -38,16 +38,61 @@ public sealed class TovaraServerTests : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public async Task The_embedded_backend_serves_the_server_folder_of_the_content()
+    {
+        string content = Path.Combine(_f.ContentRoot, "game-content");
+        Directory.CreateDirectory(Path.Combine(content, "server", "assets"));
+        File.WriteAllText(Path.Combine(content, "server", "assets", "x.txt"), "x");
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var embedded = TovaraServer.StartEmbedded(content, lines.Enqueue);
+        using var http = new HttpClient();
+        Assert.Equal("x", await http.GetStringAsync(embedded.BaseUrl + "assets/x.txt"));
+        Assert.NotEqual(_f.Server.Port, embedded.Port);
+        Assert.Contains(lines, l => l.Contains("GET /assets/x.txt -> 200"));
+    }
+
+    [Fact]
     public async Task Build_information_names_the_version_information_on_this_server()
     {
         string text = await _f.Http.GetStringAsync("version_1_2_3/version.txt");
         var info = JsonNode.Parse(text)!.AsObject();
         Assert.Equal("1.2.3", info["GameVersion"]!.GetValue<string>());
-        Assert.Equal(_f.Server.BaseUrl + "update/version.json", info["CheckVersionAndroidUrl"]!.GetValue<string>());
+        Assert.Equal(_f.Server.BaseUrl + "update/1_2_3/version.json", info["CheckVersionAndroidUrl"]!.GetValue<string>());
 
         var version = JsonNode.Parse(await _f.Http.GetStringAsync(info["CheckVersionAndroidUrl"]!.GetValue<string>()))!.AsObject();
         Assert.Equal(_f.Server.BaseUrl + "update", version["GameUpdateUrl"]!.GetValue<string>());
         Assert.Equal(info["InternalGameVersion"]!.GetValue<int>(), version["InternalResourceVersion"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task The_version_list_lists_the_update_folder_and_the_version_information_names_it_by_length_and_hash()
+    {
+        _f.WriteFile("update/7_0_0_1/Android/Assets/GameMain/DataTables/A.txt", "alpha");
+        _f.WriteFile("update/7_0_0_1/Android/Assets/GameMain/.hidden", "no");
+        var info = JsonNode.Parse(await _f.Http.GetStringAsync("update/7_0_0/version.json"))!.AsObject();
+        var bytes = await _f.Http.GetByteArrayAsync("update/7_0_0_1/Android/version_list.json");
+
+        Assert.Equal(bytes.Length, info["VersionListLength"]!.GetValue<int>());
+        Assert.Equal(ServerContent.HashCodeOf(bytes), info["VersionListHashCode"]!.GetValue<int>());
+        var list = JsonNode.Parse(bytes)!.AsObject();
+        Assert.Equal(1, list["InternalResourceVersion"]!.GetValue<int>());
+        var entry = Assert.Single(list["Resources"]!.AsArray())!;
+        Assert.Equal("Assets/GameMain/DataTables/A.txt", entry["Name"]!.GetValue<string>());
+        Assert.Equal(5, entry["Length"]!.GetValue<int>());
+        Assert.Equal("Base", entry["Groups"]![0]!.GetValue<string>());
+        Assert.Equal("alpha", await _f.Http.GetStringAsync("update/7_0_0_1/Android/Assets/GameMain/DataTables/A.txt"));
+    }
+
+    [Theory]
+    [InlineData("localhost", "http://localhost:{0}/")]
+    [InlineData("evil.example", "http://127.0.0.1:{0}/")]
+    public async Task Documents_name_the_server_as_the_client_addressed_it_when_that_is_a_loopback_name(string host, string expected)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, "version_1_0_0/version.txt");
+        request.Headers.Host = host + ":" + _f.Server.Port;
+        using var response = await _f.Http.SendAsync(request);
+        var info = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        Assert.Equal(string.Format(expected, _f.Server.Port), info["ResourceUrl"]!.GetValue<string>());
     }
 
     [Fact]

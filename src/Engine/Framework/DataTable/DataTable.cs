@@ -73,7 +73,10 @@ public sealed class DataTable<T> : IDataTable where T : class, IDataRow, new()
     private static void Take(List<T> parsed, HashSet<int> ids, Func<T, bool> parse, string where)
     {
         var row = new T();
-        if (!parse(row)) throw new FormatException($"row {where} was not taken");
+        bool taken;
+        try { taken = parse(row); }
+        catch (Exception ex) { throw new FormatException($"row {where} could not be read: {ex.Message}", ex); }
+        if (!taken) throw new FormatException($"row {where} was not taken");
         if (!ids.Add(row.Id)) throw new FormatException($"row {where} repeats the id {row.Id}");
         parsed.Add(row);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tovara.Engine.Media;
 
 namespace Tovara.Engine.Framework;
 
@@ -22,7 +23,7 @@ public sealed partial class ResourceComponent : FrameworkComponent
         public long StartTicks;
     }
 
-    private readonly Dictionary<Type, Func<string, byte[], object>> _decoders = new();
+    private readonly Dictionary<Type, Func<string, string, byte[], object?>> _decoders = new();
     private readonly List<Request> _pending = new();
     private long _seq;
 
@@ -34,6 +35,10 @@ public sealed partial class ResourceComponent : FrameworkComponent
         RegisterDecoder<TextAsset>((path, bytes) => new TextAsset(path, bytes));
         RegisterDecoder<byte[]>((_, bytes) => bytes);
         RegisterDecoder<string>((path, bytes) => new TextAsset(path, bytes).Text);
+        RegisterDecoder<Texture>((path, bytes) => Texture.Decode(bytes, Path.GetFileNameWithoutExtension(path))!);
+        RegisterDecoder<Sprite>((path, bytes) => Texture.Decode(bytes, Path.GetFileNameWithoutExtension(path)) is { } t
+            ? Sprite.Create(t, name: Path.GetFileNameWithoutExtension(path)) : null!);
+        RegisterFileDecoder<SpriteAtlas>(DecodeAtlas);
     }
 
     public override int Priority => -40;
@@ -55,7 +60,57 @@ public sealed partial class ResourceComponent : FrameworkComponent
     public void RegisterDecoder<T>(Func<string, byte[], T> decoder) where T : notnull
     {
         ArgumentNullException.ThrowIfNull(decoder);
-        _decoders[typeof(T)] = (p, b) => decoder(p, b);
+        _decoders[typeof(T)] = (p, _, b) => decoder(p, b);
+    }
+
+    /// <summary>As <see cref="RegisterDecoder{T}"/>, with the file's full path too (for assets made of several files).</summary>
+    public void RegisterFileDecoder<T>(Func<string, string, byte[], T?> decoder) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(decoder);
+        _decoders[typeof(T)] = (p, f, b) => decoder(p, f, b);
+    }
+
+    /// <summary>
+    /// Raised when something asks for a sprite atlas by its tag (a sprite that was loaded without its
+    /// atlas); the handler loads it and hands it to the callback. The game's entry subscribes while enabled.
+    /// </summary>
+    public event Action<string, Action<SpriteAtlas>>? AtlasRequested;
+
+    /// <summary>Asks the subscribed handler for the atlas of a tag; false (and logged) when nobody handles it.</summary>
+    public bool RequestAtlas(string tag, Action<SpriteAtlas> callback)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(tag);
+        ArgumentNullException.ThrowIfNull(callback);
+        var handler = AtlasRequested;
+        if (handler is null)
+        {
+            FrameworkLog.Warning($"sprite atlas '{tag}' was requested but no handler is registered");
+            return false;
+        }
+        try { handler(tag, callback); }
+        catch (Exception ex) { FrameworkLog.Error($"sprite atlas request for '{tag}' failed", ex); }
+        return true;
+    }
+
+    /// <summary>An atlas asset is the atlas JSON; its picture is the "texture" it names, else the PNG of the same name beside it.</summary>
+    private static SpriteAtlas? DecodeAtlas(string assetName, string fullPath, byte[] bytes)
+    {
+        var json = new TextAsset(assetName, bytes).Text;
+        var name = Path.GetFileNameWithoutExtension(fullPath);
+        var dir = Path.GetDirectoryName(fullPath) ?? ".";
+        string png = name + ".png";
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(json);
+            if (doc.RootElement.TryGetProperty("texture", out var t) && t.GetString() is { Length: > 0 } tn) png = Path.GetFileName(tn);
+        }
+        catch (System.Text.Json.JsonException ex)
+        {
+            FrameworkLog.Error($"sprite atlas '{assetName}' is not valid JSON: {ex.Message}");
+            return null;
+        }
+        var texture = Texture.Load(Path.Combine(dir, png));
+        return texture is null ? null : SpriteAtlas.Parse(name, json, texture);
     }
 
     public void LoadAsset<T>(string assetName, LoadAssetCallbacks callbacks, object? userData = null, int priority = 0) =>
@@ -125,7 +180,15 @@ public sealed partial class ResourceComponent : FrameworkComponent
         }
         else
         {
-            try { asset = decoder(r.AssetName, File.ReadAllBytes(full)); }
+            try
+            {
+                asset = decoder(r.AssetName, full, File.ReadAllBytes(full));
+                if (asset is null)
+                {
+                    status = LoadResourceStatus.AssetError;
+                    error = $"asset '{r.AssetName}' could not be decoded as {r.AssetType.Name}";
+                }
+            }
             catch (Exception ex)
             {
                 status = LoadResourceStatus.AssetError;

@@ -28,7 +28,7 @@ public class KIVCommandDelegate
 
     public virtual KIVNetData? CreateKIVNetData(string eventName, object? data) => null;
 
-    public virtual void AddCommand(KIVNetData request) => KIVCommandService.Instance.AddExecuteCommand(request);
+    public virtual void AddCommand(KIVNetData request) => KIVCommandService.Send(request);
 
     public virtual void ErrorCommand(KIVNetData request)
     {

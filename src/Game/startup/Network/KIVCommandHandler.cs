@@ -33,7 +33,7 @@ public sealed class KIVCommandHandler : KIVCommandDelegate
         return request;
     }
 
-    public override void AddCommand(KIVNetData request) => KIVCommandService.Instance.AddCommand(request);
+    public override void AddCommand(KIVNetData request) => KIVCommandService.Send(request);
 
     public override void ExecuteCommand(KIVNetData request, string data)
     {

@@ -45,6 +45,29 @@ public class KIVCommandService
 
     public static bool HasInstance => s_Instance is not null;
 
+    /// <summary>Takes the queue out (when the network road is torn down).</summary>
+    public static void Uninstall(KIVCommandService queue)
+    {
+        if (ReferenceEquals(s_Instance, queue))
+            s_Instance = null;
+    }
+
+    /// <summary>
+    /// Sends through the installed queue; without one the request fails at once with -404 (logged), so
+    /// a caller never waits for a queue that does not exist.
+    /// </summary>
+    public static void Send(KIVNetData request)
+    {
+        if (s_Instance is { } queue)
+        {
+            queue.AddExecuteCommand(request);
+            return;
+        }
+        NetLog.Error($"command {request.Command} not sent: the network road is not installed");
+        request.ErrorCode = TransportErrorCode;
+        Fail(request);
+    }
+
     public KIVNetService Net { get; }
 
     public int PendingCount => mPending.Count;
@@ -115,16 +138,6 @@ public class KIVCommandService
     }
 
     public void RemoveCommand(KIVNetData request) => mPending.Remove(GetKey(request));
-
-    private Tovara.Game.Core.Timer? mPump;
-
-    /// <summary>Starts the pump as a looped frame timer of 1/60 s on game time (at most once per frame).</summary>
-    public void StartPump()
-    {
-        if (mPump is { IsDone: false })
-            return;
-        mPump = Tovara.Game.Core.Timer.Schedule(PumpInterval, ExecuteCommand, null, isLooped: true);
-    }
 
     /// <summary>Advances the pump by <paramref name="deltaSeconds"/> of game time; runs it at most once per call.</summary>
     public void Update(float deltaSeconds)

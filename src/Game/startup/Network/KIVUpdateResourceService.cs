@@ -81,7 +81,7 @@ public class KIVUpdateResourceService
         if (queued is not null)
         {
             queued.Priority = priority;
-            NetLog.Error($"Resources: The resource {groupName} is already in the Resources download queue");
+            NetLog.DebugError($"Resources: The resource {groupName} is already in the Resources download queue");
             return;
         }
         var entry = ResDownloadData.Create(groupName, priority, callBack);
@@ -239,7 +239,7 @@ public class KIVUpdateResourceService
         }
         else
         {
-            NetLog.Error(message);
+            NetLog.DebugError(message);
             if (entry is not null)
             {
                 ResRmove(entry);
@@ -270,7 +270,7 @@ public class KIVUpdateResourceService
             else
             {
                 Call(entry, CallBackStatus.CALL_FALIED, mCurLength, mTotalLength, groupName);
-                NetLog.Error($"Resources: successfully downloaded assets {groupName} with errors");
+                NetLog.DebugError($"Resources: successfully downloaded assets {groupName} with errors");
             }
             ResRmove(entry);
         }

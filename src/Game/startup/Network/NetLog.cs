@@ -9,13 +9,15 @@ namespace Tovara.Game.Startup.Network;
 /// </summary>
 public static partial class NetLog
 {
-    public enum Level { Debug, Info, Warning, Error }
+    public enum Level { Debug, DebugWarning, DebugError, Info, Warning, Error }
 
     public static readonly Action<Level, string> GameLog = (level, text) =>
     {
         switch (level)
         {
             case Level.Debug: KIVDebug.Log(text); break;
+            case Level.DebugWarning: KIVDebug.LogWarning(text); break;
+            case Level.DebugError: KIVDebug.LogE(text); break;
             case Level.Info: KIVDebug.Info0(text); break;
             case Level.Warning: KIVDebug.LogWarning0(text); break;
             default: KIVDebug.Error(text); break;
@@ -29,6 +31,18 @@ public static partial class NetLog
     public static void Debug(string message)
     {
         if (DebugEnabled) Sink?.Invoke(Level.Debug, message);
+    }
+
+    /// <summary>A warning written only in debug mode.</summary>
+    public static void DebugWarning(string message)
+    {
+        if (DebugEnabled) Sink?.Invoke(Level.DebugWarning, message);
+    }
+
+    /// <summary>An error written only in debug mode.</summary>
+    public static void DebugError(string message)
+    {
+        if (DebugEnabled) Sink?.Invoke(Level.DebugError, message);
     }
 
     public static void Info(string message) => Sink?.Invoke(Level.Info, message);

@@ -34,12 +34,12 @@ public sealed class NetworkRoad : IDisposable
 
     /// <param name="framework">The running framework (web requests, downloads, events, settings, resources, timers).</param>
     /// <param name="environment">Identity, net configuration and clock; null reads them from the running game.</param>
-    /// <param name="probeUrls">The probe's two pages; null keeps the public defaults.</param>
+    /// <param name="probeUrls">The probe's pages; null takes the configuration's "CheckNetUrls", else the public defaults.</param>
     /// <param name="downloadRoot">Where the download service saves files (the data folder's downloads).</param>
-    /// <param name="fireStage">Fires the launch-stage event.</param>
-    /// <param name="builtinVersionInfo">The version information built into the game.</param>
-    /// <param name="window">The resource update's progress window.</param>
-    /// <param name="showConfirm">The bad-network dialog (message, confirm, cancel, answer).</param>
+    /// <param name="fireStage">Fires the launch-stage event (default: the start-up's event).</param>
+    /// <param name="builtinVersionInfo">The version information built into the game (default: the built-in data's).</param>
+    /// <param name="window">The resource update's progress window (default: the start-up template).</param>
+    /// <param name="showConfirm">The bad-network dialog, message, confirm, cancel, answer (default: the start-up template).</param>
     /// <param name="isReachable">Whether the device has a network; null takes "yes".</param>
     public static NetworkRoad Install(AppFramework framework, NetEnvironment? environment = null, IEnumerable<string>? probeUrls = null,
         string? downloadRoot = null, Action<int>? fireStage = null, Func<KIVVersionInfo?>? builtinVersionInfo = null,
@@ -60,27 +60,40 @@ public sealed class NetworkRoad : IDisposable
         net.Commands = commands;
         KIVNetService.Instance = net;
         KIVCommandService.Instance = commands;
-        commands.StartPump();
-        var probe = new KIVCheckKIVNetService(commands, probeUrls);
+        var pump = framework.Get<CommandPumpComponent>() ?? framework.Add(new CommandPumpComponent());
+        pump.Commands = commands;
+        var probe = new KIVCheckKIVNetService(commands, probeUrls ?? ConfiguredProbeUrls());
         var download = new KIVDownloadService(downloads, downloadRoot ?? Path.Combine(resources.ReadWritePath, "..", "Downloads"));
 
+        var updater = new FrameworkResourceUpdater(resources, events);
         var road = new UpdateRoad
         {
             WebRequests = web,
-            Resources = new FrameworkResourceUpdater(resources),
+            Resources = updater,
             GetSetting = key => settings.GetString(key, ""),
             SetSetting = settings.SetString,
-            FireStage = fireStage ?? (_ => { }),
+            FireStage = fireStage ?? LaunchScreens.FireStage,
             IsReachable = isReachable ?? (() => IsReachable(env)),
-            BuiltinVersionInfo = builtinVersionInfo ?? (() => null),
+            BuiltinVersionInfo = builtinVersionInfo ?? LaunchScreens.BuiltinVersionInfo,
             VersionName = () => Tovara.Game.Core.KIVGameEntryBase.KIVConfig?.VersionName ?? env.AppVersion(),
-            Window = window,
-            ShowConfirm = showConfirm ?? ((_, _, _, answer) => answer(true)),
+            Window = window ?? new LaunchScreens.UpdateWindow(),
+            ShowConfirm = showConfirm ?? LaunchScreens.ShowConfirm,
         };
         UpdateRoad.Current = road;
         Current = new NetworkRoad(web, downloads, net, commands, probe, download, road);
         return Current;
     }
+
+    /// <summary>The configuration's custom text "CheckNetUrls" (addresses separated by ","), or null for the defaults.</summary>
+    public static IReadOnlyList<string>? ConfiguredProbeUrls()
+    {
+        string text = Tovara.Game.Core.KIVGameEntryBase.KIVConfig?.CustomStr(ProbeUrlsKey) ?? "";
+        var urls = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return urls.Length > 0 ? urls : null;
+    }
+
+    /// <summary>The configuration key naming the probe's pages.</summary>
+    public const string ProbeUrlsKey = "CheckNetUrls";
 
     /// <summary>
     /// Whether the update server can be reached at all: always for a server on this machine (the
@@ -118,6 +131,8 @@ public sealed class NetworkRoad : IDisposable
     {
         WebRequests.Dispose();
         Downloads.Dispose();
+        (Road.Resources as IDisposable)?.Dispose();
+        KIVCommandService.Uninstall(Commands);
         if (ReferenceEquals(Current, this))
         {
             Current = null;

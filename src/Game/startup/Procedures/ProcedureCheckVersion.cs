@@ -9,7 +9,7 @@ namespace Tovara.Game.Startup.Procedures;
 /// server, brings the resource version list up to date (or falls back to the cached or built-in
 /// version information), then hands over to the resource update.
 /// </summary>
-public class ProcedureCheckVersion : Procedure
+public class ProcedureCheckVersion : ProcedureBase
 {
     private Fsm<ProcedureComponent>? m_ProcedureOwner;
 
@@ -26,6 +26,7 @@ public class ProcedureCheckVersion : Procedure
     private Action<string, string>? m_OnVersionListFailure;
     private UpdateRoad? m_Road;
     private int m_RetryCount;
+    private int m_LocalFallbacks;
     private bool m_Reachable;
     private HashSet<string> m_Hosts = new();
 
@@ -68,7 +69,7 @@ public class ProcedureCheckVersion : Procedure
             NetLog.Error($"no procedure named {name} to move to");
     }
 
-    public bool UseNativeDialog => true;
+    public override bool UseNativeDialog => true;
 
     public KIVVersionInfo? VersionInfo => m_VersionInfo;
     public BuildInfo? CurrentBuildInfo => m_BuildInfo;
@@ -88,6 +89,7 @@ public class ProcedureCheckVersion : Procedure
             OnInit();
         m_Road = road;
         m_VersionInfo = null;
+        m_LocalFallbacks = 0;
         m_Hosts = VersionAddressCheck.ConfiguredHosts(NetEnvironment.Current.NetConfig);
         road.WebRequests.Succeeded += OnWebRequestSuccess;
         road.WebRequests.Failed += OnWebRequestFailure;
@@ -139,7 +141,7 @@ public class ProcedureCheckVersion : Procedure
     public void OnBuildInfoReady()
     {
         var build = m_BuildInfo!;
-        NetLog.Warning("Get configuration successfully:" + (Road.IsIPhone ? build.CheckVersionIosUrl : build.CheckVersionAndroidUrl));
+        NetLog.DebugWarning("Get configuration successfully:" + (Road.IsIPhone ? build.CheckVersionIosUrl : build.CheckVersionAndroidUrl));
         RequestVersionInfo();
     }
 
@@ -297,7 +299,7 @@ public class ProcedureCheckVersion : Procedure
 
     public void OnUpdateVersionListFailure(string downloadUri, string errorMessage)
     {
-        NetLog.Warning($"Update latest version list from '{downloadUri}' failure, error message '{errorMessage}'.");
+        NetLog.DebugWarning($"Update latest version list from '{downloadUri}' failure, error message '{errorMessage}'.");
         if (m_RetryCount <= 2)
         {
             m_RetryCount++;
@@ -305,7 +307,25 @@ public class ProcedureCheckVersion : Procedure
             return;
         }
         m_RetryCount = 0;
-        UseLocalVersionInfo();
+        if (m_LocalFallbacks == 0)
+        {
+            m_LocalFallbacks++;
+            UseLocalVersionInfo();
+            return;
+        }
+        // The local information names the same unreachable list again: start on the built-in one
+        // instead of trying forever.
+        NetLog.Error("The version list cannot be updated; starting with the built-in version information.");
+        UseBuiltinVersionInfo();
+    }
+
+    private void UseBuiltinVersionInfo()
+    {
+        m_VersionInfo = Road.BuiltinVersionInfo() ?? new KIVVersionInfo();
+        string prefix = Road.Resources.ReadOnlyPath.Replace('\\', '/');
+        Road.Resources.UpdatePrefixUri = prefix;
+        NetLog.Debug("UpdateLocalInfo : " + prefix);
+        CheckVersionList();
     }
 
     public void UseLocalVersionInfo()

@@ -9,7 +9,7 @@ namespace Tovara.Game.Startup.Procedures;
 /// of date, updates the resource group "Base" with a progress window, retrying and asking the player
 /// when it keeps failing; then moves on to the preload.
 /// </summary>
-public class ProcedureUpdateResource : Procedure
+public class ProcedureUpdateResource : ProcedureBase
 {
     private Fsm<ProcedureComponent>? m_ProcedureOwner;
 
@@ -79,7 +79,7 @@ public class ProcedureUpdateResource : Procedure
             NetLog.Error($"no procedure named {name} to move to");
     }
 
-    public bool UseNativeDialog => true;
+    public override bool UseNativeDialog => true;
 
     public bool IsDone => m_UpdateResourcesComplete;
     public int UpdateCount => m_UpdateCount;

@@ -394,7 +394,7 @@ public sealed class CommandLayerTests : IDisposable
         _rig.Commands.AddCommand(Request("hotter"));
         _rig.PumpUntil(() => _calls.Count == 1);
         var build = Assert.IsType<BuildInfo>(_calls[0].Result);
-        Assert.Equal(_rig.Server.Server.BaseUrl + "update/version.json", build.CheckVersionAndroidUrl);
+        Assert.Equal(_rig.Server.Server.BaseUrl + "update/1_0_0/version.json", build.CheckVersionAndroidUrl);
     }
 
     private sealed class TokenPayload

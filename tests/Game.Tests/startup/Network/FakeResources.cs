@@ -31,7 +31,8 @@ public sealed class FakeResources : IResourceUpdater
     public bool CheckVersionList(int internalResourceVersion)
     {
         CheckedVersions.Add(internalResourceVersion);
-        return NeedsVersionList;
+        // Like the real component's view: a folder on this machine holds the list already.
+        return NeedsVersionList && UpdatePrefixUri.StartsWith("http", StringComparison.Ordinal);
     }
 
     public void UpdateVersionList(int a, int b, int c, int d, Action<string, string> success, Action<string, string> failure)

@@ -35,9 +35,6 @@ public sealed class StartupRoadTests : IDisposable
             ResourceMode = ResourceMode.Updatable,
             SettingsFileName = "",
         });
-        var timers = new Tovara.Game.Core.KIVTimerManager(_fw.Clock);
-        _fw.Add(timers);
-        Tovara.Game.Core.KIVTimerManager.Use(timers);
         NetLog.Sink = (level, text) => { lock (_log) _log.Add(text); };
     }
 
@@ -46,7 +43,6 @@ public sealed class StartupRoadTests : IDisposable
         _road?.Dispose();
         NetLog.Sink = NetLog.GameLog;
         NetEnvironment.Current = new NetEnvironment();
-        Tovara.Game.Core.KIVTimerManager.Use(null);
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
@@ -85,10 +81,47 @@ public sealed class StartupRoadTests : IDisposable
         var procedures = StartProcedures();
         RunUntil(() => procedures.CurrentProcedure is ProcedurePreload, "the preload");
 
-        Assert.Equal(["/version_1_0_0/version.txt", "/update/version.json"], _server.Server.Requests.Select(r => r.Path));
+        Assert.Equal(["/version_1_0_0/version.txt", "/update/1_0_0/version.json", "/update/1_0_0_1/Android/version_list.json"],
+            _server.Server.Requests.Select(r => r.Path));
         Assert.Equal([0, 1, 2, 3], stages);
         Assert.Equal(_server.Server.BaseUrl + "update/1_0_0_1/Android", _road.Road.Resources.UpdatePrefixUri);
         Assert.NotEqual("", _fw.GetRequired<SettingComponent>().GetString(ProcedureCheckVersion.VersionInfoKey, ""));
+    }
+
+    [Fact]
+    public void Base_is_fetched_from_the_update_folder_with_a_failing_file_retried()
+    {
+        string folder = "update/1_0_0_1/Android/";
+        _server.WriteFile(folder + "Assets/GameMain/DataTables/GameLevelInfo.txt", "row\t1");
+        _server.WriteFile(folder + "Assets/GameMain/Localization/Default.json", "{}");
+        _server.Server.Faults.Add(Tovara.Server.ServerFaultKind.Http500, "/" + folder + "Assets/GameMain/Localization/", times: 1);
+        var texts = new List<string>();
+        var window = new TextWindow(texts);
+        try
+        {
+            _road = NetworkRoad.Install(_fw, Env(), window: window);
+            var procedures = StartProcedures();
+            RunUntil(() => procedures.CurrentProcedure is ProcedurePreload, "the preload");
+
+            var resources = _fw.GetRequired<ResourceComponent>();
+            Assert.Equal("row\t1", File.ReadAllText(Path.Combine(resources.ReadWritePath, "Assets/GameMain/DataTables/GameLevelInfo.txt")));
+            Assert.Equal(2, _server.Server.Requests.Count(r => r.Path.EndsWith("Default.json")));
+            Assert.Equal("2/2", texts[^1]);
+            Assert.False(window.IsOpen);
+            lock (_log) Assert.Contains("Update resource group 'Base' complete with no errors.", _log);
+        }
+        finally
+        {
+            Directory.Delete(Path.Combine(_server.ContentRoot, "update", "1_0_0_1"), true);
+        }
+    }
+
+    private sealed class TextWindow(List<string> texts) : IUpdateWindow
+    {
+        public bool IsOpen { get; private set; }
+        public void Open() => IsOpen = true;
+        public void SetProgress(float progress, string text) => texts.Add(text);
+        public void Close() => IsOpen = false;
     }
 
     [Fact]
@@ -134,6 +167,20 @@ public sealed class StartupRoadTests : IDisposable
         Assert.True(reachable);
         var json = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(System.Text.Encoding.UTF8.GetString(body!)));
         Assert.Contains("\"allowed\"", json);
+    }
+
+    [Fact]
+    public void Properties_without_an_installed_road_fails_at_once_instead_of_throwing()
+    {
+        _road = NetworkRoad.Install(_fw, Env());
+        _road.Dispose();
+        _road = null;
+        var calls = new List<Tovara.Game.Platform.CallBackStatus>();
+        var request = new KIVNetData("properties", null, (s, _) => calls.Add(s), false, true, true);
+        KIVCommandHandler.Instance.AddCommand(request);
+        Assert.Equal([Tovara.Game.Platform.CallBackStatus.CALL_FALIED], calls);
+        Assert.Equal(KIVCommandService.TransportErrorCode, request.ErrorCode);
+        Assert.NotNull(KIVCommandHandler.RegisterPropertiesCommand());
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class VersionCheckTests : IDisposable
     public void Online_it_fetches_both_documents_sets_the_prefix_and_caches_the_version_information()
     {
         Run();
-        Assert.Equal(["/version_1_2_3/version.txt", "/update/version.json"], Paths());
+        Assert.Equal(["/version_1_2_3/version.txt", "/update/1_2_3/version.json"], Paths());
         Assert.Equal([0, 1, 2], _stages);
         Assert.Equal(["ProcedureUpdateResource"], _states);
         Assert.Equal(Base + "update/1_2_3_1/Android", _resources.UpdatePrefixUri);
@@ -141,7 +141,7 @@ public sealed class VersionCheckTests : IDisposable
         try
         {
             Run();
-            Assert.Equal(4, Paths().Count(p => p == "/update/version.json"));
+            Assert.Equal(4, Paths().Count(p => p == "/update/1_2_3/version.json"));
             Assert.Equal(4, _rig.Log.Count(l => l.Text == "Parse KIVVersionInfo failure."));
             Assert.Contains(_rig.Log, l => l.Text == ">>>> Require success but version info is null");
         }
@@ -185,6 +185,18 @@ public sealed class VersionCheckTests : IDisposable
         Assert.Equal(6, _resources.VersionListUpdates.Count);
         Assert.Contains(_rig.Log, l => l.Text == "UpdateLocalInfo : " + Base + "update/1_2_3_1/Android");
         Assert.Equal(["ProcedureUpdateResource"], _states);
+    }
+
+    [Fact]
+    public void A_version_list_that_never_arrives_ends_on_the_built_in_information_instead_of_looping()
+    {
+        _resources.NeedsVersionList = true;
+        _resources.VersionListFailures = -1;
+        Run();
+        Assert.Equal(8, _resources.VersionListUpdates.Count);
+        Assert.Equal("C:/game/content", _resources.UpdatePrefixUri);
+        Assert.Equal(["ProcedureUpdateResource"], _states);
+        Assert.Contains(_rig.Log, l => l.Level == NetLog.Level.Error && l.Text.Contains("built-in version information"));
     }
 
     [Theory]
