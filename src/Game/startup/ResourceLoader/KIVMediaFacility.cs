@@ -257,6 +257,21 @@ public sealed class KIVMediaFacility : IDisposable
         }
     }
 
+    /// <summary>Makes the picture of fetched bytes on the main thread and keeps it in memory; null (and the file dropped) when they are not a picture.</summary>
+    public Sprite? SpriteFromBytes(string path, byte[] bytes)
+    {
+        if (_sprites.TryGetValue(path, out var held)) return held;
+        var texture = Texture.Decode(bytes, Path.GetFileNameWithoutExtension(path));
+        if (texture is null)
+        {
+            DeleteFromDisk(path);
+            return null;
+        }
+        var sprite = Sprite.Create(texture, name: texture.Name);
+        _sprites[path] = sprite;
+        return sprite;
+    }
+
     private void FinishAudio(KIVMediaRequest request, byte[] bytes, bool fromDisk, string? expected)
     {
         var device = SoundDevice ?? new SilentSoundDevice();

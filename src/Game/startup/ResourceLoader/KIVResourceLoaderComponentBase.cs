@@ -328,6 +328,16 @@ public abstract class KIVResourceLoaderComponentBase : FrameworkComponent, IKIVR
             LoadFinish(request.Path, CallBackStatus.CALL_FALIED, null);
             return;
         }
+        if (entry.ResType is ResType.Image or ResType.SpriteRenderer && asset is byte[] bytes && entry.Targets?.Exists(t => t is not null) == true)
+        {
+            // A target joined a pre-download after its file had already come in: the picture is made here.
+            asset = Facility.SpriteFromBytes(request.Path, bytes);
+            if (asset is null)
+            {
+                LoadFinish(request.Path, CallBackStatus.CALL_FALIED, null);
+                return;
+            }
+        }
         switch (entry.ResType)
         {
             case ResType.Image: LoadImageFinish(request.Path, asset); break;

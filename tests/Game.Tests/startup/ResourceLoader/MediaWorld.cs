@@ -92,3 +92,14 @@ internal sealed class FakeVideoTarget : IKIVVideoTarget
     public int Stops;
     public void Stop() => Stops++;
 }
+
+/// <summary>An audio source stand-in that remembers what it was given.</summary>
+internal sealed class FakeAudioTarget : IKIVAudioTarget
+{
+    public SoundClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool IsAlive => true;
+    public int Plays, Stops;
+    public void Play() => Plays++;
+    public void Stop() => Stops++;
+}
