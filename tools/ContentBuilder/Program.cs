@@ -46,7 +46,7 @@ public static class Program
             Console.Error.WriteLine("content: " + ex.Message);
             return 1;
         }
-        var stale = writer.Stale("Assets", "server").ToList();
+        var stale = writer.Stale(ContentPaths.Root, "server/assets").ToList();
         if (check)
         {
             var diffs = writer.Differences.OrderBy(d => d, StringComparer.Ordinal).Concat(stale.Select(s => "stale " + s)).ToList();

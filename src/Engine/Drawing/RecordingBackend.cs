@@ -12,6 +12,12 @@ public sealed class RecordingBackend : IRenderBackend
     /// <summary>The mesh commands of the last frame, in drawing order.</summary>
     public IEnumerable<DrawCommand> Meshes => _current.Where(c => c.Kind == DrawCommandKind.Mesh);
 
+    /// <summary>The texts drawn in the last frame, in drawing order.</summary>
+    public IEnumerable<string> Texts => _current.Where(c => c.Kind == DrawCommandKind.Mesh && c.Text is not null).Select(c => c.Text!);
+
+    /// <summary>The mesh commands drawn for a node in the last frame.</summary>
+    public IEnumerable<DrawCommand> MeshesOf(Nodes.UiNode node) => Meshes.Where(c => ReferenceEquals(c.Node, node));
+
     public void BeginFrame(int width, int height) { _current.Clear(); _clip = null; }
     public void Clear(Rgba colour) => _current.Add(new DrawCommand(DrawCommandKind.Clear, default, colour));
     public void FillRect(RectF rect, Rgba colour) => _current.Add(new DrawCommand(DrawCommandKind.FillRect, rect, colour, Clip: _clip));

@@ -15,6 +15,12 @@ public sealed class Canvas : Nodes.Component
     public bool OverrideSorting { get => _overrideSorting; set { _overrideSorting = value; LayoutVersion.Bump(); } }
     public int SortingOrder { get => _sortingOrder; set { _sortingOrder = value; LayoutVersion.Bump(); } }
 
+    /// <summary>
+    /// The extra vertex channels effects on this canvas use. Every channel of <see cref="UiVertex"/> is
+    /// always kept; the flags record what the effects asked for.
+    /// </summary>
+    public ShaderChannels AdditionalShaderChannels { get; set; }
+
     /// <summary>True for a canvas with no canvas above it.</summary>
     public bool IsRootCanvas => Node.Parent?.GetComponentInParent<Canvas>() is null;
 

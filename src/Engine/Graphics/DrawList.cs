@@ -10,15 +10,11 @@ namespace Tovara.Engine.Graphics;
 /// </summary>
 public sealed class DrawList
 {
-    private sealed class EntryOrder : IComparer<DrawEntry>
+    private static readonly Comparison<DrawEntry> EntryOrder = (a, b) =>
     {
-        public static readonly EntryOrder Instance = new();
-        public int Compare(DrawEntry a, DrawEntry b)
-        {
-            int c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
-        }
-    }
+        int c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.TreeIndex.CompareTo(b.TreeIndex);
+    };
 
     private DrawEntry[] _entries = new DrawEntry[64];
     private int _count;
@@ -35,41 +31,45 @@ public sealed class DrawList
         _treeIndex = 0;
         _rootHeight = root.RectTransform.SizeDelta.Y;
         if (root.ActiveInHierarchy) Visit(root, 0, 1f, default, false, true, true);
-        Array.Sort(_entries, 0, _count, EntryOrder.Instance);
+        // a cached comparison keeps the sort free of allocations
+        _entries.AsSpan(0, _count).Sort(EntryOrder);
     }
 
     private void Visit(UiNode node, int order, float alpha, RectF clip, bool clipped, bool hittable, bool parentRaycaster)
     {
         var comps = node.Components;
         // canvas, group and mask settings apply to this node and its subtree
+        bool canvasHere = false, raycasterOn = false, raycasterOff = false;
         for (int i = 1; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled)
+            if (c is GraphicRaycaster && !c.IsDestroyed)
             {
-                if (c is GraphicRaycaster && !c.IsDestroyed) parentRaycaster = false;
+                if (c.IsActiveAndEnabled) raycasterOn = true; else raycasterOff = true;
                 continue;
             }
+            if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
                 case Canvas canvas:
                     if (canvas.OverrideSorting || node.Parent is null) order = canvas.SortingOrder;
-                    parentRaycaster = true;
+                    canvasHere = true;
                     break;
                 case CanvasGroup group:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    if (!group.BlocksRaycasts) hittable = false;
+                    hittable = group.IgnoreParentGroups ? group.BlocksRaycasts : hittable && group.BlocksRaycasts;
                     break;
                 case RectMask mask:
                     var r = mask.ClipRect;
                     clip = clipped ? Intersect(clip, r) : r;
                     clipped = true;
                     break;
-                case GraphicRaycaster:
-                    parentRaycaster = true;
-                    break;
             }
         }
+        // a canvas takes hits unless its raycaster is switched off; graphics need no raycaster of their own
+        if (raycasterOn) parentRaycaster = true;
+        else if (raycasterOff) parentRaycaster = false;
+        else if (canvasHere) parentRaycaster = true;
         for (int i = 1; i < comps.Count; i++)
         {
             if (comps[i] is not Drawable d || !d.IsActiveAndEnabled) continue;

@@ -13,7 +13,6 @@ public abstract class Drawable : Component
     private Rgba _color = Rgba.White;
     private Material? _material;
     private MeshBuilder _mesh = new();
-    private readonly List<UiVertex> _modifierScratch = new();
     private bool _dirty = true;
     private RectF _meshRect;
     private int _materialVersion = -1;

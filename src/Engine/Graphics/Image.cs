@@ -171,7 +171,6 @@ public class Image : Graphic, ILayoutElement
         float a0, a1;
         if (_fillClockwise) { a0 = start - sweep; a1 = start; }
         else { a0 = start; a1 = start + sweep; }
-        if (_fillMethod != FillMethod.Radial360 && !_fillClockwise) { a0 = start + total - sweep; a1 = start + total; }
         const int steps = 24;
         int c = mesh.VertexCount;
         mesh.AddVert(UvVertex(centre, r, uv));

@@ -114,22 +114,32 @@ public class UiText : Graphic, ILayoutElement, ILabelled
     {
         get
         {
+            var key = (_text, _fontSize, float.NaN, _richText, _lineSpacing, Font);
+            if (_prefWidthKey == key) return _prefWidth;
             var s = Settings(_fontSize, new RectF(0, 0, float.MaxValue / 4, float.MaxValue / 4));
             s.Wrap = false;
             _measure.Run(_text, s);
-            return _measure.PreferredWidth;
+            _prefWidthKey = key;
+            return _prefWidth = _measure.PreferredWidth;
         }
     }
+
+    // layout groups ask every frame; the answers only change with the text's settings
+    private (string, float, float, bool, float, Font)? _prefWidthKey, _prefHeightKey;
+    private float _prefWidth, _prefHeight;
 
     /// <summary>Height of the text at the rectangle's current width.</summary>
     public float PreferredHeight => GetPreferredHeight(RectTransform.Width);
 
     public float GetPreferredHeight(float width)
     {
+        var key = (_text, _fontSize, _wrap ? width : float.NaN, _richText, _lineSpacing, Font);
+        if (_prefHeightKey == key) return _prefHeight;
         var s = Settings(_fontSize, new RectF(0, 0, width, float.MaxValue / 4));
         s.Truncate = false;
         _measure.Run(_text, s);
-        return _measure.PreferredHeight;
+        _prefHeightKey = key;
+        return _prefHeight = _measure.PreferredHeight;
     }
 
     public float MinWidth => 0;
@@ -144,5 +154,6 @@ public class UiText : Graphic, ILayoutElement, ILabelled
         _layout = new TextLayout();
         _measure = new TextLayout();
         _layoutGeneration = -1;
+        _prefWidthKey = _prefHeightKey = null;
     }
 }

@@ -69,13 +69,16 @@ public sealed class Font
     /// <summary>The face that draws a code point, or -1 when no face has it.</summary>
     public int FaceFor(int codepoint)
     {
-        if (_faceCache.TryGetValue(codepoint, out var f)) return f;
-        f = -1;
+        lock (_faceCache)
+        {
+            if (_faceCache.TryGetValue(codepoint, out var cached)) return cached;
+        }
+        int f = -1;
         if (_koreanFace >= 0 && IsHangul(codepoint) && Faces[_koreanFace].HasGlyph(codepoint)) f = _koreanFace;
         else
             for (int i = 0; i < Faces.Count; i++)
                 if (Faces[i].HasGlyph(codepoint)) { f = i; break; }
-        _faceCache[codepoint] = f;
+        lock (_faceCache) _faceCache[codepoint] = f;
         return f;
     }
 
@@ -95,8 +98,11 @@ public sealed class Font
     public GlyphAtlas AtlasFor(float size)
     {
         int bucket = BucketFor(size);
-        if (!_atlases.TryGetValue(bucket, out var atlas)) _atlases[bucket] = atlas = new GlyphAtlas(this, bucket);
-        return atlas;
+        lock (_atlases)
+        {
+            if (!_atlases.TryGetValue(bucket, out var atlas)) _atlases[bucket] = atlas = new GlyphAtlas(this, bucket);
+            return atlas;
+        }
     }
 
     /// <summary>How far the pen moves for a character at a font size.</summary>
@@ -110,6 +116,7 @@ public sealed class Font
             atlas.Ensure(new[] { (face, codepoint) });
             atlas.TryGet(face, codepoint, out g);
         }
+
         return g.Advance * size / atlas.PixelSize;
     }
 

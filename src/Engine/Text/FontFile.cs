@@ -90,12 +90,15 @@ public sealed class FontFile
     public int GlyphIndex(int codepoint)
     {
         if (_cmapOffset < 0) return 0;
-        if (_cmapCache.TryGetValue(codepoint, out var g)) return g;
-        try { g = _cmapFormat == 12 ? Format12(codepoint) : Format4(codepoint); }
-        catch (IndexOutOfRangeException) { g = 0; }
-        catch (ArgumentOutOfRangeException) { g = 0; }
-        _cmapCache[codepoint] = g;
-        return g;
+        lock (_cmapCache)
+        {
+            if (_cmapCache.TryGetValue(codepoint, out var g)) return g;
+            try { g = _cmapFormat == 12 ? Format12(codepoint) : Format4(codepoint); }
+            catch (IndexOutOfRangeException) { g = 0; }
+            catch (ArgumentOutOfRangeException) { g = 0; }
+            _cmapCache[codepoint] = g;
+            return g;
+        }
     }
 
     private int TableOffset(string tag, out int length)

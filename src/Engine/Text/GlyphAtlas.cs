@@ -33,10 +33,19 @@ public sealed class GlyphAtlas
 
     private static long Key(int face, int cp) => ((long)face << 32) | (uint)cp;
 
-    public bool TryGet(int face, int codepoint, out Glyph glyph) => _glyphs.TryGetValue(Key(face, codepoint), out glyph);
+    public bool TryGet(int face, int codepoint, out Glyph glyph)
+    {
+        lock (_glyphs) return _glyphs.TryGetValue(Key(face, codepoint), out glyph);
+    }
 
     /// <summary>Rasterises the glyphs of <paramref name="codepoints"/> (pairs of face and code point) not yet in the atlas.</summary>
     public void Ensure(IReadOnlyList<(int Face, int Codepoint)> wanted)
+    {
+        // the game draws on one thread; tests lay texts out on several
+        lock (_glyphs) EnsureLocked(wanted);
+    }
+
+    private void EnsureLocked(IReadOnlyList<(int Face, int Codepoint)> wanted)
     {
         bool any = false;
         for (int i = 0; i < wanted.Count; i++)

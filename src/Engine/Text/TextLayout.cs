@@ -20,8 +20,6 @@ public sealed class TextLayout
         public Rgba Color;
         public bool Markup;
         public float Advance;
-        public int Line;
-        public float X;
     }
 
     private readonly List<Item> _items = new();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tovara.Engine.Drawing;
+using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 
 namespace Tovara.Engine.Time;
@@ -44,11 +46,20 @@ public static class NodeTweens
         tweens.To(getAlpha, a => setAlpha(Math.Clamp(a, 0f, 1f)), alpha, duration).BindTo(node);
 
     /// <summary>Changes a colour the caller reads and writes, bound to the node.</summary>
-    public static Tween<Tovara.Engine.Drawing.Rgba> Color(this TweenManager tweens, UiNode node, Func<Tovara.Engine.Drawing.Rgba> get,
-        Action<Tovara.Engine.Drawing.Rgba> set, Tovara.Engine.Drawing.Rgba color, float duration) =>
+    public static Tween<Rgba> Color(this TweenManager tweens, UiNode node, Func<Rgba> get,
+        Action<Rgba> set, Rgba color, float duration) =>
         tweens.To(get, set, color, duration).BindTo(node);
 
-    /// <summary>Starts a routine that ends when the node is disabled or destroyed; the node is its owner.</summary>
-    public static ScheduledRoutine Start(this Scheduler scheduler, UiNode node, System.Collections.IEnumerator routine, string? name = null) =>
-        scheduler.Start(node, routine, name, () => IsRunning(node));
+    /// <summary>Fades a canvas group (the alpha of its whole subtree).</summary>
+    public static Tween<float> Fade(this TweenManager tweens, CanvasGroup group, float alpha, float duration) =>
+        tweens.Fade(group.Node, () => group.Alpha, a => group.Alpha = a, alpha, duration);
+
+    /// <summary>Fades an image or text through the alpha of its colour.</summary>
+    public static Tween<float> Fade(this TweenManager tweens, Drawable drawable, float alpha, float duration) =>
+        tweens.Fade(drawable.Node, () => drawable.Color.A / 255f,
+            a => drawable.Color = drawable.Color.WithAlpha((byte)MathF.Round(a * 255f)), alpha, duration);
+
+    /// <summary>Changes an image's or text's colour.</summary>
+    public static Tween<Rgba> Color(this TweenManager tweens, Drawable drawable, Rgba color, float duration) =>
+        tweens.Color(drawable.Node, () => drawable.Color, c => drawable.Color = c, color, duration);
 }

@@ -37,7 +37,7 @@ public sealed class Scheduler
         pipeline.Add(FrameStage.Draw, EndOfFrameStepName, _ => EndOfFrame());
     }
 
-    public ScheduledRoutine Start(IEnumerator routine, string? name = null) => Start(null, routine, name);
+    public ScheduledRoutine Start(IEnumerator routine, string? name = null) => Start((object?)null, routine, name);
 
     /// <param name="ownerAlive">Checked before every step; once false the routine ends.</param>
     public ScheduledRoutine Start(object? owner, IEnumerator routine, string? name = null, Func<bool>? ownerAlive = null)
@@ -47,6 +47,13 @@ public sealed class Scheduler
         _added.Add(r);
         Step(r);
         return r;
+    }
+
+    /// <summary>A routine owned by a node: it ends when the node is disabled or destroyed.</summary>
+    public ScheduledRoutine Start(Tovara.Engine.Nodes.UiNode node, IEnumerator routine, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return Start(node, routine, name, () => NodeTweens.IsRunning(node));
     }
 
     public void Stop(ScheduledRoutine routine) => routine.IsDone = true;

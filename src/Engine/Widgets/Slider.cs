@@ -18,9 +18,12 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
 
-    public RectTransform? FillRect { get; set; }
-    public RectTransform? HandleRect { get; set; }
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    private RectTransform? _fillRect, _handleRect;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
+
+    public RectTransform? FillRect { get => _fillRect; set { _fillRect = value; UpdateVisuals(); } }
+    public RectTransform? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
+    public SliderDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
     public float MinValue { get => _min; set { _min = value; Set(_value, false); } }
     public float MaxValue { get => _max; set { _max = value; Set(_value, false); } }

@@ -14,7 +14,13 @@ public class Toggle : Selectable, IPointerClickHandler
     public UiEvent<bool> OnValueChanged { get; private set; } = new();
 
     /// <summary>The checkmark, shown only while on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set { _graphic = value; ShowGraphic(); }
+    }
+
+    private Graphic? _graphic;
 
     public ToggleGroup? Group
     {
@@ -50,7 +56,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (Graphic is not null) Graphic.Tint = _isOn ? Rgba.White : Rgba.White.WithAlpha(0);
+        if (_graphic is not null) _graphic.Tint = _isOn ? Rgba.White : Rgba.White.WithAlpha(0);
     }
 
     public virtual void OnPointerClick(PointerEvent e)

@@ -121,9 +121,15 @@ public sealed partial class KIVGameService
             problem = "more special tiles than cells";
             return false;
         }
-        if (normal > 1 && row.KindCount <= 0)
+        if (normal > 0 && row.KindCount <= 0)
         {
             problem = $"KindNum {row.KindCount}";
+            return false;
+        }
+        int k = Math.Min(row.KindCount, normal / 2);
+        if (k > 0 && (row.KindStart < 1 || row.KindStart + k - 1 >= FirstSpecialKind))
+        {
+            problem = $"normal kinds {row.KindStart} to {row.KindStart + k - 1} are outside 1 to 100";
             return false;
         }
         return true;

@@ -58,6 +58,7 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
         string pass = setting?.GetString(PassDataKey, "") ?? "";
         if (!string.IsNullOrEmpty(pass)) PassList = Parse<KIVLevelList>(pass, PassDataKey) ?? PassList;
         PassList.List ??= new();
+        PassList.List.RemoveAll(e => e is null);
         string select = setting?.GetString(SelectDataKey, "") ?? "";
         if (!string.IsNullOrEmpty(select)) SelectList = Parse<KIVLevelList>(select, SelectDataKey) ?? SelectList;
         SelectList.List ??= new();
@@ -205,6 +206,7 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
             bool changed = false;
             foreach (var entry in PassList.List)
             {
+                if (entry is null) continue;
                 if (entry.InfoId != levelData.InfoId || entry.Level != levelData.Level) continue;
                 entry.StarNum = levelData.StarNum;
                 changed = true;

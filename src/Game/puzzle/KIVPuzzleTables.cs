@@ -1,10 +1,13 @@
+using Tovara.Engine.Framework;
+using Tovara.Game.Core;
 using Tovara.Game.Startup.DataTable;
 
 namespace Tovara.Game.Puzzle;
 
 /// <summary>
-/// The data-table rows the puzzle reads, set once the tables are loaded (start-up) or by tests.
-/// Each lookup answers none when its table is not there.
+/// The data-table rows the puzzle reads. By default they come from the registry's data-table component
+/// (the tables start-up loaded); tests put their own tables in with <see cref="Use"/>. Each lookup
+/// answers none when its table is not there.
 /// </summary>
 public static class KIVPuzzleTables
 {
@@ -15,7 +18,23 @@ public static class KIVPuzzleTables
     public static Func<int, KIVRewardInfo?> RewardRow { get; set; } = _ => null;
     public static Func<int, KIVImageRewardInfo?> ImageRewardRow { get; set; } = _ => null;
 
-    /// <summary>Points every lookup at loaded tables (any of them may be missing).</summary>
+    static KIVPuzzleTables() => UseLoadedTables();
+
+    /// <summary>Reads every lookup from the tables of the registry's data-table component.</summary>
+    public static void UseLoadedTables()
+    {
+        LevelRows = () => Table<KIVGameLevelInfo>()?.GetAllDataRows();
+        ImageRow = id => Table<KIVImageInfo>()?.GetDataRow(id);
+        ImageRows = () => Table<KIVImageInfo>()?.GetAllDataRows();
+        PropRows = () => Table<KIVPropInfo>()?.GetAllDataRows();
+        RewardRow = id => Table<KIVRewardInfo>()?.GetDataRow(id);
+        ImageRewardRow = id => Table<KIVImageRewardInfo>()?.GetDataRow(id);
+    }
+
+    private static DataTable<T>? Table<T>() where T : class, IDataRow, new() =>
+        (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<T>();
+
+    /// <summary>Points every lookup at the given tables (any of them may be missing).</summary>
     public static void Use(DataRowList<KIVGameLevelInfo>? levels, DataRowList<KIVImageInfo>? images,
         DataRowList<KIVPropInfo>? props, DataRowList<KIVRewardInfo>? rewards, DataRowList<KIVImageRewardInfo>? imageRewards)
     {

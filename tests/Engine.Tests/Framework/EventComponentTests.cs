@@ -78,6 +78,33 @@ public class EventComponentTests
         Assert.Throws<InvalidOperationException>(() => { ReferencePool.Release(first); ReferencePool.Release(first); });
     }
 
+    [Fact]
+    public void Firing_pooled_records_to_several_handlers_allocates_nothing_once_warm()
+    {
+        using var fx = new FrameworkFixture();
+        var events = fx.Get<EventComponent>();
+        int calls = 0;
+        EventHandler<GameEventArgs> a = (s, e) => calls++, b = (s, e) => calls++, c = (s, e) => calls++;
+        events.Subscribe(AllocProbeArgs.EventId, a);
+        events.Subscribe(AllocProbeArgs.EventId, b);
+        events.Subscribe(AllocProbeArgs.EventId, c);
+        for (int i = 0; i < 10; i++) events.FireNow(this, ReferencePool.Acquire<AllocProbeArgs>());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) events.FireNow(this, ReferencePool.Acquire<AllocProbeArgs>());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(330, calls);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class AllocProbeArgs : GameEventArgs
+    {
+        public const int EventId = 778;
+        public override int Id => EventId;
+        public override void Clear() { }
+    }
+
     private sealed class PoolProbeArgs : GameEventArgs
     {
         public const int EventId = 777;

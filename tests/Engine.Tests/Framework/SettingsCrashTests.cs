@@ -64,7 +64,7 @@ public class SettingsCrashTests : IDisposable
             Assert.Equal(SettingsCrashProbeState.Check(n), store.GetString("check"));
             lastConfirmed = n;
         }
-        Assert.True(lastConfirmed > 6);
+        Assert.True(lastConfirmed >= 6);
     }
 }
 

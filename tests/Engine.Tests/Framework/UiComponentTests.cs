@@ -56,25 +56,28 @@ public class UiComponentTests : IDisposable
         Assert.False(_ui.IsLoadingUIForm(id));
         var form = _ui.GetUIForm(id)!;
         Assert.NotNull(form.Node.Find("Title"));
+        Assert.Equal("HomeForm(Clone)", form.Node.Name);
         Assert.Equal(new[] { "init hello", "open hello", "depth 0 1", "resume", "reveal" }, HooksOf("HomeForm").Take(5));
         _fx.Tick();
         Assert.Equal(new[] { "ok " + id }, _events);
     }
 
     [Fact]
-    public void Opening_a_single_instance_form_twice_in_one_frame_gives_one_id_when_the_caller_checks_loading()
+    public void Opening_a_single_instance_form_twice_in_one_frame_gives_one_id_and_once_open_still_refuses()
     {
-        // The game layer refuses a second open of a form that is open or loading.
-        int? Open() => _ui.IsLoadingUIForm(HomePath) || _ui.HasUIForm(HomePath) ? null : _ui.OpenUIForm(HomePath, "Default");
-
-        var first = Open();
-        var second = Open();
+        var first = _ui.TryOpenUIForm(HomePath, "Default", allowMultiInstance: false);
+        var second = _ui.TryOpenUIForm(HomePath, "Default", allowMultiInstance: false);
+        _fx.Run(2);
+        var third = _ui.TryOpenUIForm(HomePath, "Default", allowMultiInstance: false);
+        var multi = _ui.TryOpenUIForm(HomePath, "Default", allowMultiInstance: true);
         _fx.Run(2);
 
         Assert.NotNull(first);
         Assert.Null(second);
-        Assert.Single(_ui.GetUIForms(HomePath));
-        Assert.Equal(1, _builds);
+        Assert.Null(third);
+        Assert.NotNull(multi);
+        Assert.Equal(2, _ui.GetUIForms(HomePath).Length);
+        Assert.Equal(2, _builds);
     }
 
     [Fact]
@@ -185,7 +188,7 @@ public class UiComponentTests : IDisposable
 
     public sealed class RecordingForm : UiFormLogic
     {
-        private void Log(string s) => Hooks.Add(Node.Name + "." + s);
+        private void Log(string s) => Hooks.Add(Node.Name.Replace(UiNode.CloneSuffix, "") + "." + s);
         protected internal override void OnInit(object? userData) { base.OnInit(userData); Log("init " + userData); }
         protected internal override void OnOpen(object? userData) { base.OnOpen(userData); Log("open " + userData); }
         protected internal override void OnClose(bool isShutdown, object? userData) { base.OnClose(isShutdown, userData); Log("close " + userData); }

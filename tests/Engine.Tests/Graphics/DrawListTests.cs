@@ -103,6 +103,33 @@ public class DrawListTests
         Assert.True(img.Mesh.Vertices.All(v => v.Position.X <= 0.01f));
     }
 
+    [Theory]
+    // method, origin, clockwise, fill 0.25 -> which quarter of the 200x200 rect (relative to its centre) holds the fill
+    [InlineData(FillMethod.Radial360, 0, true, -1, -1)]   // from the bottom towards the left
+    [InlineData(FillMethod.Radial360, 0, false, 1, -1)]   // from the bottom towards the right
+    [InlineData(FillMethod.Radial360, 2, true, 1, 1)]     // from the top towards the right
+    [InlineData(FillMethod.Radial90, 0, true, -1, 1)]     // corner bottom-left, starting along the left edge
+    [InlineData(FillMethod.Radial90, 0, false, 1, -1)]    // corner bottom-left, starting along the bottom edge
+    [InlineData(FillMethod.Radial180, 0, true, -1, -1)]   // bottom edge, starting on the left
+    [InlineData(FillMethod.Radial180, 0, false, 1, -1)]   // bottom edge, starting on the right
+    public void Radial_fills_start_at_their_origin_and_turn_the_right_way(FillMethod method, int origin, bool clockwise, int sx, int sy)
+    {
+        var n = new UiNode("n");
+        n.RectTransform.SizeDelta = new System.Numerics.Vector2(200, 200);
+        var img = n.AddComponent<Image>();
+        img.Type = ImageType.Filled;
+        img.FillMethod = method;
+        img.FillOrigin = origin;
+        img.FillClockwise = clockwise;
+        img.FillAmount = 0.25f;
+        var verts = img.Mesh.Vertices;
+        Assert.NotEmpty(verts);
+        // the middle of the filled fan lies in the expected quarter
+        float cx = verts.Average(v => v.Position.X), cy = verts.Average(v => v.Position.Y);
+        Assert.True(Math.Sign(cx) == sx, $"x {cx}");
+        Assert.True(Math.Sign(cy) == sy, $"y {cy}");
+    }
+
     [Fact]
     public void Native_size_follows_pixels_per_unit()
     {

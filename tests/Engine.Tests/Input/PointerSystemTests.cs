@@ -96,6 +96,8 @@ public class PointerSystemTests
         { "the left half of the filtered graphic is hit", 860, 150, "filtered" },
         { "an invisible hit graphic takes hits", 50, 950, "hit" },
         { "a graphic with raycast target off is transparent to hits", 250, 950, "back" },
+        { "a canvas whose raycaster is switched off takes no hits", 550, 850, "back" },
+        { "a group that ignores its parents blocks again", 750, 850, "reenabled" },
         { "nothing there", 1050, 1900, null },
     };
 
@@ -130,6 +132,16 @@ public class PointerSystemTests
         var noRay = ImageBox(f.Root, "noRay", 200, 900, 100, 100);
         noRay.RaycastTarget = false;
         Clickable(noRay.Node);
+
+        var deaf = Box(f.Root, "deaf", 500, 800, 100, 100);
+        deaf.AddComponent<Canvas>();
+        deaf.AddComponent<GraphicRaycaster>().Enabled = false;
+        Clickable(ImageBox(deaf, "muted", 0, 0, 100, 100).Node);
+        var outer = Box(f.Root, "outer", 700, 800, 100, 100);
+        outer.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var inner = Box(outer, "inner", 0, 0, 100, 100);
+        inner.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        Clickable(ImageBox(inner, "reenabled", 0, 0, 100, 100).Node);
 
         f.Pointer.Tap(x, y);
         f.RunPointer();

@@ -158,10 +158,7 @@ public class UiNodeTests
         var bad = new UiNode("bad", scene.Root).AddComponent<Thrower>();
         var good = new UiNode("good", scene.Root).AddComponent<Probe>();
         var errors = new List<string>();
-        var old = Tovara.Engine.Host.EngineLog.Error;
-        Tovara.Engine.Host.EngineLog.Error = errors.Add;
-        try { scene.UpdateComponents(); }
-        finally { Tovara.Engine.Host.EngineLog.Error = old; }
+        using (Tovara.Engine.Host.EngineLog.Capture(errors)) scene.UpdateComponents();
         Assert.Contains("update", good.Log);
         Assert.Contains(errors, e => e.Contains("Thrower.Update"));
     }

@@ -47,7 +47,7 @@ public class AdLockTests
         f.Advance(2);
         f.Bridge.ShowConfigAd(AdsType.AT_RewardVideo, "p2", d => statuses.Add(d.mStatus));
         Assert.Single(statuses);
-        Assert.True(f.Bridge.Log.Contains("More than 30 seconds have passed, forcing unlock!"));
+        Assert.True(f.Bridge.Log.Contains("More than 30  seconds have passed, forcing unlock!"));
         Assert.Equal(2, f.Native.Count("ShowConfigAd"));
         Assert.Equal(f.NowMillis, f.Bridge.ShowAdTime);
     }

@@ -235,6 +235,37 @@ public class DesktopNativeLayerTests
     }
 
     [Fact]
+    public void Remote_values_come_from_the_backend_when_one_is_given()
+    {
+        using var listener = new System.Net.HttpListener();
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        string prefix = $"http://127.0.0.1:{port}/";
+        listener.Prefixes.Add(prefix);
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            var ctx = await listener.GetContextAsync();
+            var body = System.Text.Encoding.UTF8.GetBytes("{\"review\":false,\"RemoteConfig\":\"[]\"}");
+            ctx.Response.OutputStream.Write(body);
+            ctx.Response.Close();
+        });
+        using var f = new DesktopFixture(remoteConfig: "{\"RemoteConfig\":\"from-file\"}");
+        f.Options.RemoteConfigUrl = prefix + "remote-config";
+        f.Bridge.InitSdk(0);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (f.Bridge.GetKIVFBCData("RemoteConfig") == null && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(20);
+            f.Frame();
+        }
+        Assert.Equal("[]", f.Bridge.GetConfigStr("RemoteConfig"));
+        Assert.False(f.Bridge.GetConfigBool("review"));
+    }
+
+    [Fact]
     public void A_remote_file_that_is_not_json_keeps_the_defaults()
     {
         using var f = new DesktopFixture(remoteConfig: "interval = 60");

@@ -26,6 +26,31 @@ public class GameAnalyticsTests
         Assert.Equal("{\"pic_id\":\"pic_7\",\"level_time\":79.5,\"level_relive_count\":1,\"level_star_count\":2,\"combo\":6,\"TrackType\":3}", events[5].Values.ToJsonString());
     }
 
+    public static TheoryData<string, Action<KIVAnalysService>, string, string> Catalogue => new()
+    {
+        { "signin", a => a.SendSignin(3, true), "signin", "{\"day\":\"3\",\"method\":\"double\",\"TrackType\":3}" },
+        { "reclaim", a => a.SendSigninReclaim(2), "signin_reclaim", "{\"day\":\"2\",\"TrackType\":3}" },
+        { "coin get", a => a.SendCoinGet(100, 1), "coin_get", "{\"coin_get_amount\":100,\"coin_get_channel\":1,\"TrackType\":3}" },
+        { "gold colouring", a => a.SendGalleryFinish("p", 4, 20, true), "gallery_coin_finish", "{\"pic_id\":\"p\",\"star_left\":4,\"level_id\":\"20\",\"TrackType\":3}" },
+        { "ladder", a => a.SendBnCounterVideo(2, 7), "bncounter_video", "{\"method\":\"2\",\"counter_level\":\"7\",\"TrackType\":3}" },
+        { "vip", a => a.SendPayVip(9001), "pay_vip", "{\"vip_channel\":\"1\",\"good_id\":\"9001\",\"TrackType\":3}" },
+        { "download", a => a.SendDownloadClick("p", 1), "download_click", "{\"pic_id\":\"p\",\"download_level\":0,\"scene\":\"2\",\"method\":1,\"TrackType\":3}" },
+        { "sin call", a => a.SendSinCall("none"), "sin_call", "{\"link\":\"none\",\"level_id\":20,\"TrackType\":3}" },
+        { "lifetime", a => a.SendLifetime(45), "lifetime_45min", "{\"TrackType\":3}" },
+        { "purchase", a => a.SendGoodsBuySuccess(12001, 4.99), "goods_buy_success", "{\"goods_id\":12001,\"amount\":4.99,\"TrackType\":3}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Catalogue))]
+    public void Catalogue_events_have_their_exact_names_values_and_types(string name, Action<KIVAnalysService> send, string eventName, string json)
+    {
+        using var w = new ServiceWorld();
+        send(KIVAnalysService.Instance);
+        var e = Assert.Single(w.Events());
+        Assert.True(eventName == e.Name, name);
+        Assert.Equal(json, e.Values.ToJsonString());
+    }
+
     [Fact]
     public void A_plain_level_picture_gets_no_theme_end()
     {
@@ -197,7 +222,7 @@ public class AdServiceTests
         KIVAdService.Instance.ShowAd(99, d => got = d, false);
         Assert.Equal(CallBackStatus.CALL_FALIED, got!.mStatus);
         Assert.Contains("Error ad config null", w.Toasts);
-        Assert.Empty(w.Native.Journal.Where(c => c.Method == "ShowConfigAd"));
+        Assert.DoesNotContain(w.Native.Journal, c => c.Method == "ShowConfigAd");
     }
 
     [Theory]

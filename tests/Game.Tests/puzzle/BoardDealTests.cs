@@ -119,11 +119,13 @@ public sealed class BoardDealTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-3)]
-    public void A_row_without_kinds_is_reported_and_row_one_is_played(int kindNum)
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(5, 0)]
+    [InlineData(5, 98)]
+    public void A_row_whose_kinds_cannot_fill_the_board_is_reported_and_row_one_is_played(int kindNum, int firstKind)
     {
-        var s = WithRows(1, LevelRow(1, 1, 1, 4, 4, 4, 1, "0:0,0:3"), LevelRow(2, 1, 2, 6, 6, kindNum, 1, "0:0,0:5"));
+        var s = WithRows(1, LevelRow(1, 1, 1, 4, 4, 4, 1, "0:0,0:3"), LevelRow(2, 1, 2, 6, 6, kindNum, firstKind, "0:0,0:5"));
         s.GenerateBoard(2, 1);
         Assert.Contains(Problems, m => m.Contains("row 1 is used"));
         Assert.Equal(4, s.RowCount);

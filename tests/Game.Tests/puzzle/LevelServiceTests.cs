@@ -49,9 +49,9 @@ public sealed class LevelServiceTests : IDisposable
             _w.Setting.GetString(KIVLevelService.PlayDataKey));
         Assert.Equal("{\"List\":[{\"Level\":1,\"InfoId\":" + cur.InfoId + ",\"ImageName\":\"" + cur.ImageName + "\",\"StarNum\":0,\"IsPass\":0}]}",
             _w.Setting.GetString(KIVLevelService.PassDataKey));
-        string select = _w.Setting.GetString(KIVLevelService.SelectDataKey);
-        Assert.StartsWith("{\"List\":[{\"Level\":2,\"InfoId\":", select);
-        Assert.Equal(4, select.Split("\"Level\":2").Length - 1);
+        string entries = string.Join(",", s.SelectList.List.Select(l =>
+            "{\"Level\":2,\"InfoId\":" + l.InfoId + ",\"ImageName\":\"" + l.ImageName + "\",\"StarNum\":0,\"IsPass\":0}"));
+        Assert.Equal("{\"List\":[" + entries + "]}", _w.Setting.GetString(KIVLevelService.SelectDataKey));
     }
 
     [Fact]
@@ -78,6 +78,20 @@ public sealed class LevelServiceTests : IDisposable
         Assert.Empty(s.PassList.List);
         Assert.Equal(2, _w.Problems.Count(m => m.Contains("cannot be read")));
         Assert.Equal("{\"CurLevel\":", _w.Setting.GetString(KIVLevelService.PlayDataKey + ".damaged"));
+    }
+
+    [Fact]
+    public void Empty_entries_in_the_saved_lists_are_passed_over()
+    {
+        _w.Setting.SetString(KIVLevelService.PassDataKey, "{\"List\":[null,{\"Level\":1,\"InfoId\":2,\"ImageName\":\"p2\",\"StarNum\":1,\"IsPass\":0}]}");
+        _w.Setting.SetString(KIVLevelService.SelectDataKey, "{\"List\":[null,{\"Level\":1,\"InfoId\":3,\"ImageName\":\"p3\",\"StarNum\":0,\"IsPass\":0}]}");
+        var s = Service();
+        Assert.Single(s.PassList.List);
+        s.OnLevelPassed(new KIVLevelData { Level = 1, InfoId = 2, ImageName = "p2", StarNum = 3, IsPass = 1 });
+        Assert.Equal(3, s.PassList.List[0].StarNum);
+        s.OnLevelPassed(s.CurLevelData!.Clone());
+        Assert.Null(s.SelectList.List[0]);
+        Assert.Equal(2, s.SelectList.List[1].Level);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ internal sealed class PuzzleWorld : IDisposable
         KIVNotification.RemoveNotification(KIVPropsService.PropRefreshEventId, OnProp);
         KIVNotification.RemoveNotification(2000, OnHome);
         PuzzleForms.UseDefaults();
-        KIVPuzzleTables.Use(null, null, null, null, null);
+        KIVPuzzleTables.UseLoadedTables();
         ResetServices();
         Core.Dispose();
     }

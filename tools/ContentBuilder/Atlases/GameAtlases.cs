@@ -6,7 +6,12 @@ namespace Tovara.ContentBuilder.Atlases;
 /// <summary>The sprites of every atlas, by atlas name.</summary>
 public static class GameAtlases
 {
-    public static readonly string[] Names = ["Avator", "Common", "Game_ui", "Home", "Props", "Game_Items", "Shop", "Video"];
+    /// <summary>The eleven UI atlases, then the tile faces and the video screens' atlas.</summary>
+    public static readonly string[] Names =
+    [
+        "Avator", "Common", "Game_ui", "Guide", "Home", "LevelCareer", "NewbeePack", "PackSurprise", "Photo", "Props", "Shop",
+        "Game_Items", "Video",
+    ];
 
     public static IReadOnlyList<SpriteDef> Sprites(string atlas) => atlas switch
     {
@@ -18,6 +23,11 @@ public static class GameAtlases
         "Home" => Home(),
         "Shop" => Shop(),
         "Video" => Video(),
+        "Guide" => Guide(),
+        "LevelCareer" => LevelCareer(),
+        "NewbeePack" => NewbeePack(),
+        "PackSurprise" => PackSurprise(),
+        "Photo" => Photo(),
         _ => throw new ArgumentException(atlas),
     };
 
@@ -167,6 +177,86 @@ public static class GameAtlases
         list.Add(Paint.Panel("bg_pack_3", 128, 128, 30, Rgb.Hex(0xE0ECFF), Rgb.Hex(0x4361EE), 6));
         list.Add(new SpriteDef("banner_pack", Icons.Ribbon(320, 96, 0x9B5DE5)));
         return list;
+    }
+
+    private static List<SpriteDef> Guide()
+    {
+        var ring = Paint.New(160);
+        ring.Shape(0, 0, 160, 160, (x, y) => MathF.Abs(Sdf.Circle(x, y, 80, 80, 70)) - 5, Rgb.Hex(0xFFD60A));
+        var hole = Paint.New(128);
+        hole.Circle(64, 64, 60, Paint.White, 1, 6);
+        return
+        [
+            new("finger", Finger()), new("highlight", ring), new("hole", hole),
+            Paint.Panel("tip_bg", 128, 112, 30, Rgb.Hex(0xFFFFFF), Rgb.Hex(0x4361EE), 5),
+            new("arrow_down", Icons.Arrow(false, 96)),
+            new("mask", Mask()),
+        ];
+    }
+
+    private static List<SpriteDef> LevelCareer()
+    {
+        var line = new Canvas(32, 96);
+        line.RoundRect(10, 0, 12, 96, 6, Rgb.Hex(0xFFE8A3));
+        var current = Paint.New(128);
+        current.Polygon([(64, 120), (28, 60), (100, 60)], Rgb.Hex(0xE63946));
+        current.Circle(64, 52, 40, Rgb.Hex(0xE63946));
+        current.Circle(64, 52, 18, Paint.White);
+        return
+        [
+            Paint.Panel("cell_bg", 128, 160, 24, Rgb.Hex(0xFFF8E7), Rgb.Hex(0xB08D63), 6),
+            Paint.Panel("cell_locked", 128, 160, 24, Rgb.Hex(0xCFD8DC), Rgb.Hex(0x78909C), 6),
+            new("line", line, [0, 12, 0, 12]), new("lock", Icons.Lock()), new("star_on", Icons.Star(true, 64)),
+            new("star_off", Icons.Star(false, 64)), new("current", current), new("btn_current", Icons.Arrow(false, 96)),
+        ];
+    }
+
+    private static List<SpriteDef> NewbeePack()
+    {
+        var gift = Paint.New(192);
+        Paint.Glossy(gift, (x, y) => Sdf.RoundRect(x, y, 96, 116, 70, 60, 10), Rgb.Hex(0xEC407A), 5, 56, 176);
+        Paint.Glossy(gift, (x, y) => Sdf.RoundRect(x, y, 96, 60, 80, 18, 8), Rgb.Hex(0xF06292), 5, 42, 78);
+        gift.RoundRect(86, 42, 20, 134, 4, Paint.Gold);
+        gift.Circle(72, 30, 18, Paint.Gold); gift.Circle(120, 30, 18, Paint.Gold);
+        return
+        [
+            Paint.Panel("bg", 160, 160, 40, Rgb.Hex(0xFFF1E6), Rgb.Hex(0xF28482), 8),
+            new("gift", gift), new("ribbon", Icons.Ribbon(320, 96, 0xF28482)), new("gold", Icons.CoinHeap(5)),
+            new("badge", Icons.Glyph((c, m) => { c.Polygon(Sdf.Star(m, m, m * 0.6f, m * 0.3f, 8), Paint.Gold); return c; }, 0xE63946, 96)),
+        ];
+    }
+
+    private static List<SpriteDef> PackSurprise()
+    {
+        var frame = new Canvas(160, 224);
+        frame.Shape(0, 0, 160, 224, (x, y) => MathF.Abs(Sdf.RoundRect(x, y, 80, 112, 74, 106, 14)) - 5, Paint.Gold);
+        return
+        [
+            new("cover_frame", frame, [24, 24, 24, 24]),
+            Paint.Panel("progress_bg", 96, 32, 14, Rgb.Hex(0x37474F), Rgb.Hex(0x263238), 3),
+            Paint.Panel("progress_fill", 96, 32, 14, Rgb.Hex(0xFFB703), Rgb.Hex(0xFB8500), 3),
+            new("complete", Icons.Check(128)), new("lock", Icons.Lock()), new("title_ribbon", Icons.Ribbon(320, 96, 0x8338EC)),
+            Paint.Panel("card_bg", 128, 160, 28, Rgb.Hex(0xFFFFFF), Rgb.Hex(0xD0D3D4), 5),
+        ];
+    }
+
+    private static List<SpriteDef> Photo()
+    {
+        var save = Icons.Glyph((c, m) =>
+        {
+            c.RoundRect(m - 7, m - 30, 14, 38, 3, Paint.White);
+            c.Polygon([(m - 22, m + 2), (m + 22, m + 2), (m, m + 26)], Paint.White);
+            c.RoundRect(m - 30, m + 28, 60, 8, 3, Paint.White);
+            return c;
+        }, 0x2A9D8F, 112);
+        return
+        [
+            new("like_on", Icons.Heart(true, 96)), new("like_off", Icons.Heart(false, 96)), new("save", save),
+            new("play", Icons.Play(112)), new("lock", Icons.Lock()), new("ad_icon", Icons.AdBadge()),
+            Paint.Panel("frame", 128, 160, 16, Rgb.Hex(0xFFFFFF), Rgb.Hex(0xE0E0E0), 6),
+            Paint.Panel("tab_on", 128, 80, 30, Rgb.Hex(0xFF7043), Rgb.Hex(0xBF360C), 4),
+            Paint.Panel("tab_off", 128, 80, 30, Rgb.Hex(0xECEFF1), Rgb.Hex(0xB0BEC5), 4),
+        ];
     }
 
     private static List<SpriteDef> Video() =>

@@ -41,6 +41,7 @@ public static class ContentBuild
             var (tex, json) = AtlasPacker.Pack(name, GameAtlases.Sprites(name));
             w.Write(ContentPaths.AtlasTexture(name), ImageFiles.Png(tex));
             w.WriteText(ContentPaths.Atlas(name), json);
+            w.WriteText(ContentPaths.AtlasAsset(name), json);
         });
         Parallel.ForEach(SkeletonStandIns.Names, name =>
         {

@@ -28,6 +28,9 @@ public static class ContentPaths
 
     public static string AtlasTexture(string name) => Path.ChangeExtension(Atlas(name), ".png");
 
+    /// <summary>The same description under the atlas asset path the game asks for (".spriteatlas").</summary>
+    public static string AtlasAsset(string name) => Path.ChangeExtension(Atlas(name), ".spriteatlas");
+
     public static string Sound(string assetName) => $"{Root}/Sounds/{assetName}.wav";
 
     public static string LocalPicture(string rootType, bool small, string name) =>

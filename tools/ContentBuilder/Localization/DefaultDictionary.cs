@@ -33,6 +33,7 @@ public static class DefaultDictionary
         ("SaveImage", "Saved to your album.", "已保存到相册。", "已儲存到相簿。", "앨범에 저장했어요."),
         ("SaveVideo", "Video saved to your album.", "视频已保存到相册。", "影片已儲存到相簿。", "영상을 앨범에 저장했어요."),
         ("AllVideo", "You have watched every video. New ones are on the way!", "所有视频都看完了，新视频即将上线！", "所有影片都看完了，新影片即將上線！", "모든 영상을 봤어요. 새 영상이 곧 나와요!"),
+        ("VTitle", "Video {0}", "视频 {0}", "影片 {0}", "영상 {0}"),
         ("VLock", "Unlocks after {0} days of play", "游玩{0}天后解锁", "遊玩{0}天後解鎖", "{0}일 플레이 후 열려요"),
         ("VIP1001", "No ads between levels", "关卡间无广告", "關卡間無廣告", "레벨 사이 광고 없음"),
         ("VIP1002", "Double gold after every win", "每次过关金币翻倍", "每次過關金幣翻倍", "승리할 때마다 골드 두 배"),

@@ -9,7 +9,7 @@ public static class ScenePainter
 {
     public const int Width = 720, Height = 1080;
 
-    public enum Kind { MountainLake, Seaside, Meadow, Balloons, StillLife, Mandala }
+    public enum Kind { MountainLake, Seaside, Meadow, Balloons, StillLife, Mandala, Dunes, AutumnForest }
 
     private sealed record Sky(Rgb Top, Rgb Middle, Rgb Horizon, Rgb Sun, bool Night);
 
@@ -35,6 +35,8 @@ public static class ScenePainter
             case Kind.Meadow: Meadow(c, rng, sky, seed); break;
             case Kind.Balloons: Balloons(c, rng, sky, seed); break;
             case Kind.StillLife: StillLife(c, rng, seed); break;
+            case Kind.Dunes: Dunes(c, rng, sky, seed); break;
+            case Kind.AutumnForest: AutumnForest(c, rng, sky, seed); break;
             default: Mandala(c, rng, seed); break;
         }
         Vignette(c, 0.28f);
@@ -68,12 +70,20 @@ public static class ScenePainter
     private static void Ridge(Canvas c, float baseY, float amp, float freq, int seed, Rgb colour, Rgb shade, float snow = 0)
     {
         float Top(float x) => baseY - amp * (Noise.Fbm(x * freq, 0.3f, seed, 5) * 1.6f - 0.3f);
-        c.FillBelow(Top, (x, y) =>
+        float Broad(float x) => baseY - amp * (Noise.Fbm(x * freq, 0.3f, seed, 2) * 1.6f - 0.3f);
+        var tops = new float[c.Width + 1];
+        var slopes = new float[c.Width + 1];
+        for (int i = 0; i <= c.Width; i++)
         {
-            float t = Top(x + 0.5f);
+            tops[i] = Top(i + 0.5f);
+            slopes[i] = Math.Clamp(0.5f + (Broad(i + 14) - Broad(i - 14)) * 0.025f, 0, 1);
+        }
+        c.FillBelow(x => tops[Math.Clamp((int)x, 0, c.Width)], (x, y) =>
+        {
+            float t = tops[x];
             float depth = Math.Clamp((y - t) / 260f, 0, 1);
-            float slope = Top(x + 4) - Top(x - 4);
-            Rgb col = Rgb.Lerp(colour, shade, Math.Clamp(0.5f + slope * 0.06f, 0, 1) * 0.6f + depth * 0.3f);
+            float grain = Noise.Value(x * 0.04f, y * 0.04f, seed) * 0.15f;
+            Rgb col = Rgb.Lerp(colour, shade, slopes[x] * 0.6f + depth * 0.3f + grain);
             if (snow > 0 && y - t < snow * (0.6f + 0.4f * Noise.Value(x * 0.05f, y * 0.05f, seed)) && t < baseY - amp * 0.35f)
                 col = col.Mix(Rgb.Hex(0xF4F7FB), 0.85f);
             return col;
@@ -153,7 +163,14 @@ public static class ScenePainter
         c.FillBelow(Beach, (x, y) => sand.Mix(Rgb.Hex(0xBF9B63), Noise.Value(x * 0.2f, y * 0.2f, seed) * 0.25f + (y - shore) / 900f));
         c.FillBelow(x => Beach(x) - 6, (_, _) => Rgb.Hex(0xFFFFFF), 0.55f, (int)shore + 60);
         // a palm and a few shells
-        float px = R(rng, 80, 200), py = Beach(px);
+        if (rng.Next(2) == 0)
+        {
+            float bx = R(rng, 380, 620), by = horizon + R(rng, 40, 120), bs = R(rng, 0.6f, 1.1f);
+            c.Polygon([(bx - 50 * bs, by), (bx + 50 * bs, by), (bx + 34 * bs, by + 16 * bs), (bx - 34 * bs, by + 16 * bs)], Rgb.Hex(0x6D4C41));
+            c.Polygon([(bx, by - 100 * bs), (bx + 46 * bs, by - 6 * bs), (bx, by - 6 * bs)], Rgb.Hex(0xFFFFFF).Mix(sky.Horizon, 0.2f));
+            c.Polygon([(bx - 4 * bs, by - 80 * bs), (bx - 40 * bs, by - 6 * bs), (bx - 4 * bs, by - 6 * bs)], Rgb.Hex(0xE76F51));
+        }
+        float px = rng.Next(2) == 0 ? R(rng, 80, 200) : R(rng, 520, 640), py = Beach(px);
         for (int k = 0; k < 30; k++)
         {
             float t = k / 30f;
@@ -171,6 +188,63 @@ public static class ScenePainter
         }
         for (int i = 0; i < 6; i++)
             c.Ellipse(R(rng, 300, 700), R(rng, shore + 70, Height - 40), 10, 7, Rgb.Hex(0xF7E3E6), 0.9f, 1.5f);
+    }
+
+    private static void Dunes(Canvas c, Random rng, Sky sky, int seed)
+    {
+        float horizon = R(rng, 520, 640);
+        SkyAndSun(c, rng, sky, horizon, seed);
+        Rgb[] sand = [Rgb.Hex(0xE9B872), Rgb.Hex(0xDE9151), Rgb.Hex(0xC8703A), Rgb.Hex(0xA4552C)];
+        for (int i = 0; i < sand.Length; i++)
+        {
+            float by = horizon + i * 120, amp = 50 + i * 25, ph = R(rng, 0, 6), fr = R(rng, 0.004f, 0.008f);
+            Rgb col = sand[i].Mix(sky.Horizon, 0.3f - i * 0.07f);
+            c.FillBelow(x => by - amp * MathF.Sin(x * fr + ph) - 20 * Noise.Value1(x * 0.01f, seed + i),
+                (x, y) =>
+                {
+                    float crest = by - amp * MathF.Sin(x * fr + ph);
+                    float lit = MathF.Cos(x * fr + ph) > 0 ? 1.08f : 0.82f;
+                    float ripple = 0.04f * MathF.Sin(y * 0.25f + x * 0.02f);
+                    return col.Scale(lit + ripple - Math.Clamp((y - crest) / 900f, 0, 0.2f));
+                });
+        }
+        for (int i = 0; i < rng.Next(1, 4); i++)
+        {
+            float x = R(rng, 60, 660), y = horizon + R(rng, 200, 420), h = R(rng, 70, 140);
+            Rgb cactus = Rgb.Hex(0x3A7D44);
+            c.RoundRect(x - 10, y - h, 20, h, 10, cactus);
+            c.RoundRect(x - 34, y - h * 0.7f, 14, h * 0.35f, 7, cactus);
+            c.RoundRect(x - 34, y - h * 0.42f, 30, 12, 6, cactus);
+            c.RoundRect(x + 20, y - h * 0.85f, 14, h * 0.4f, 7, cactus);
+            c.RoundRect(x + 4, y - h * 0.5f, 30, 12, 6, cactus);
+        }
+    }
+
+    private static void AutumnForest(Canvas c, Random rng, Sky sky, int seed)
+    {
+        float horizon = R(rng, 560, 660);
+        SkyAndSun(c, rng, sky, horizon, seed);
+        Ridge(c, horizon - 40, 90, 0.006f, seed + 7, sky.Horizon.Mix(Rgb.Hex(0x7F5539), 0.4f), sky.Middle.Mix(Rgb.Hex(0x582F0E), 0.4f));
+        c.FillBelow(_ => horizon, (x, y) => Rgb.Hex(0x8A9A5B).Mix(Rgb.Hex(0xBC6C25), Noise.Value(x * 0.02f, y * 0.02f, seed) * 0.6f));
+        // a path winding to the horizon
+        c.Shape(0, horizon, Width, Height, (x, y) =>
+        {
+            float t = (y - horizon) / (Height - horizon);
+            float mid = 360 + 120 * MathF.Sin(t * 3 + seed % 5);
+            return MathF.Abs(x - mid) - (8 + 150 * t * t);
+        }, Rgb.Hex(0xDDB892));
+        Rgb[] leaves = [Rgb.Hex(0xD00000), Rgb.Hex(0xE85D04), Rgb.Hex(0xFAA307), Rgb.Hex(0xFFBA08), Rgb.Hex(0x9D0208), Rgb.Hex(0x6A994E)];
+        var trees = Enumerable.Range(0, 16).Select(_ => (X: R(rng, -40, 760), Y: R(rng, horizon + 10, Height - 60))).OrderBy(t => t.Y).ToList();
+        foreach (var (x, y) in trees)
+        {
+            float s = 0.4f + (y - horizon) / (Height - horizon);
+            c.Line(x, y, x, y - 150 * s, 14 * s, Rgb.Hex(0x4A2C1D));
+            Rgb leaf = leaves[rng.Next(leaves.Length)];
+            for (int k = 0; k < 10; k++)
+                c.Circle(x + R(rng, -70, 70) * s, y - 170 * s + R(rng, -60, 50) * s, R(rng, 30, 55) * s, leaf.Mix(Rgb.Hex(0xFFE8A3), R(rng, 0, 0.35f)), 0.92f, 3);
+        }
+        for (int i = 0; i < 140; i++)
+            c.Ellipse(R(rng, 0, Width), R(rng, horizon + 20, Height), R(rng, 3, 7), R(rng, 2, 4), leaves[rng.Next(leaves.Length)], 0.9f, 1.5f);
     }
 
     private static void Meadow(Canvas c, Random rng, Sky sky, int seed)
@@ -292,7 +366,8 @@ public static class ScenePainter
 
     private static void Mandala(Canvas c, Random rng, int seed)
     {
-        float hue = (seed * 0.137f) % 1f;
+        float hue = (float)rng.NextDouble();
+        int motif = rng.Next(3);
         Rgb bg = Rgb.Hsv(hue, 0.55f, 0.25f);
         c.Each((x, y) =>
         {
@@ -317,12 +392,17 @@ public static class ScenePainter
                 float a = p * MathF.PI * 2 / petals + r * 0.2f;
                 float px = 360 + MathF.Cos(a) * radius, py = 540 + MathF.Sin(a) * radius;
                 float len = 40 + r * 4;
-                c.Shape(px - len, py - len, px + len, py + len, (x, y) =>
-                {
-                    float dx = x - px, dy = y - py;
-                    float u = dx * MathF.Cos(a) + dy * MathF.Sin(a), v = -dx * MathF.Sin(a) + dy * MathF.Cos(a);
-                    return (MathF.Sqrt(u * u / (len * len * 0.25f) + v * v / (len * len * 0.04f)) - 1) * len * 0.2f;
-                }, col, 0.95f);
+                if ((motif + r) % 3 == 1)
+                    c.Circle(px, py, len * 0.32f, col, 0.95f);
+                else if ((motif + r) % 3 == 2)
+                    c.Polygon(Sdf.Star(px, py, len * 0.42f, len * 0.18f, 4, a), col, 0.95f);
+                else
+                    c.Shape(px - len, py - len, px + len, py + len, (x, y) =>
+                    {
+                        float dx = x - px, dy = y - py;
+                        float u = dx * MathF.Cos(a) + dy * MathF.Sin(a), v = -dx * MathF.Sin(a) + dy * MathF.Cos(a);
+                        return (MathF.Sqrt(u * u / (len * len * 0.25f) + v * v / (len * len * 0.04f)) - 1) * len * 0.2f;
+                    }, col, 0.95f);
             }
             c.Circle(360, 540, radius - 30, Rgb.Hsv(hue + r * 0.05f + 0.5f, 0.35f, 0.35f + r * 0.05f), 0.5f, 2);
         }

@@ -59,7 +59,7 @@ public static class PictureCatalog
                     "PKPEAKS" => ScenePainter.Kind.MountainLake,
                     "PKORNAMENT" => ScenePainter.Kind.Mandala,
                     "DRAW" or "DRAWSIN" => i % 2 == 0 ? ScenePainter.Kind.Mandala : ScenePainter.Kind.StillLife,
-                    _ => kinds[(id * 7 + i) % kinds.Length],
+                    _ => kinds[(id + id / 6) % kinds.Length],
                 };
                 int isLocal = root == "LVGP" && i < LocalLevels ? 1 : 0;
                 list.Add(new PictureEntry(id, $"{root.ToLowerInvariant()}_{i + 1:D3}", type, root, i + 1, isLocal, kind, id * 7919 + 17));

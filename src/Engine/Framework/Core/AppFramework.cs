@@ -94,7 +94,10 @@ public sealed class AppFramework
         }
     }
 
-    /// <summary>A framework with every standard component, attached to the host's frame.</summary>
+    /// <summary>
+    /// A framework with every standard component, attached to the host's frame. Attach it after the UI
+    /// scene, so that routines waiting for the end of the frame resume after the scene has drawn.
+    /// </summary>
     public static AppFramework CreateDefault(IHost host, FrameworkOptions options)
     {
         var fw = new AppFramework(host.Clock);
@@ -110,7 +113,8 @@ public sealed class AppFramework
         fw.Add(new ProcedureComponent());
         fw.Add(new DataTableComponent());
         fw.Add(new ObjectPoolComponent());
-        fw.Add(new UiComponent(options.UiParent));
+        var ui = fw.Add(new UiComponent(options.UiParent));
+        fw.Add(new EntityComponent(options.UiParent, ui.Prefabs));
         fw.Add(new WebRequestComponent(options.HttpHandler));
         fw.Add(new DownloadComponent(options.HttpHandler));
         fw.Add(new SoundComponent(options.SoundDevice));

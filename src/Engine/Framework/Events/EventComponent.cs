@@ -91,10 +91,24 @@ public sealed class EventComponent : FrameworkComponent
         {
             if (_handlers.TryGetValue(e.Id, out var list) && list.Count > 0)
             {
-                // A handler may subscribe or unsubscribe while we run: work on a snapshot.
-                var snapshot = list.Count == 1 ? null : list.ToArray();
-                if (snapshot is null) Invoke(list[0], sender, e);
-                else foreach (var h in snapshot) Invoke(h, sender, e);
+                // A handler may subscribe or unsubscribe while we run: work on a snapshot
+                // (rented, so that dispatch allocates nothing in the steady state).
+                int n = list.Count;
+                if (n == 1) Invoke(list[0], sender, e);
+                else
+                {
+                    var snapshot = System.Buffers.ArrayPool<EventHandler<GameEventArgs>>.Shared.Rent(n);
+                    list.CopyTo(snapshot);
+                    try
+                    {
+                        for (int i = 0; i < n; i++) Invoke(snapshot[i], sender, e);
+                    }
+                    finally
+                    {
+                        Array.Clear(snapshot, 0, n);
+                        System.Buffers.ArrayPool<EventHandler<GameEventArgs>>.Shared.Return(snapshot);
+                    }
+                }
             }
             else if (DefaultHandler is not null)
             {

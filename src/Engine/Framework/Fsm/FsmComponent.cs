@@ -5,6 +5,7 @@ public sealed class FsmComponent : FrameworkComponent
 {
     private readonly Dictionary<string, object> _fsms = new(StringComparer.Ordinal);
     private readonly List<Action<float, float>> _updates = new();
+    private Action<float, float>[]? _updateArray;
     private readonly Dictionary<string, Action<float, float>> _updateByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action> _shutdownByName = new(StringComparer.Ordinal);
 
@@ -20,6 +21,7 @@ public sealed class FsmComponent : FrameworkComponent
         _fsms[key] = fsm;
         Action<float, float> update = fsm.Update;
         _updates.Add(update);
+        _updateArray = null;
         _updateByName[key] = update;
         _shutdownByName[key] = fsm.Shutdown;
         return fsm;
@@ -34,6 +36,7 @@ public sealed class FsmComponent : FrameworkComponent
         var key = Key<T>(name);
         if (!_fsms.Remove(key)) return false;
         _updates.Remove(_updateByName[key]);
+        _updateArray = null;
         _updateByName.Remove(key);
         _shutdownByName.Remove(key, out var shutdown);
         shutdown!();
@@ -42,7 +45,7 @@ public sealed class FsmComponent : FrameworkComponent
 
     public override void Update(float elapsedSeconds, float realElapseSeconds)
     {
-        var list = _updates.ToArray();
+        var list = _updateArray ??= _updates.ToArray();
         foreach (var u in list)
         {
             try { u(elapsedSeconds, realElapseSeconds); }
@@ -55,6 +58,7 @@ public sealed class FsmComponent : FrameworkComponent
         foreach (var s in _shutdownByName.Values) s();
         _fsms.Clear();
         _updates.Clear();
+        _updateArray = null;
         _updateByName.Clear();
         _shutdownByName.Clear();
     }

@@ -134,8 +134,11 @@ public sealed class SoundComponent : FrameworkComponent
     {
         foreach (var g in _groups.Values)
         {
-            foreach (var a in g.Agents.ToArray())
+            var agents = g.Agents;
+            for (int i = agents.Count - 1; i >= 0; i--)
             {
+                if (i >= agents.Count) continue;
+                var a = agents[i];
                 if (a.IsPaused) continue;
                 if (a.FadeInSeconds > 0f || a.FadeOutSeconds > 0f)
                 {

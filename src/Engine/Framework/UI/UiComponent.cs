@@ -29,6 +29,7 @@ public sealed class UiComponent : FrameworkComponent
     private readonly Queue<UiForm> _recycle = new();
     private readonly UiNode _poolNode;
     private int _serial;
+    private UiGroup[] _groupsByDepth = Array.Empty<UiGroup>();
 
     /// <param name="parent">The node the UI lives under (the scene root); null makes a free-standing root.</param>
     public UiComponent(UiNode? parent = null, Func<UiGroupHelper>? groupHelperFactory = null)
@@ -102,6 +103,16 @@ public sealed class UiComponent : FrameworkComponent
             StartTicks = Stopwatch.GetTimestamp(),
         });
         return serialId;
+    }
+
+    /// <summary>
+    /// Opens the form unless multiple instances are not allowed and a form of that asset path is
+    /// already open or loading; then nothing opens and the result is null.
+    /// </summary>
+    public int? TryOpenUIForm(string uiFormAssetName, string uiGroupName, bool allowMultiInstance, bool pauseCoveredUIForm = false, object? userData = null)
+    {
+        if (!allowMultiInstance && (IsLoadingUIForm(uiFormAssetName) || HasUIForm(uiFormAssetName))) return null;
+        return OpenUIForm(uiFormAssetName, uiGroupName, pauseCoveredUIForm, userData);
     }
 
     public bool IsLoadingUIForm(int serialId) => _loading.Exists(l => l.SerialId == serialId);
@@ -183,7 +194,8 @@ public sealed class UiComponent : FrameworkComponent
             }
         }
 
-        foreach (var g in _groups.Values.OrderByDescending(g => g.Depth).ToArray()) g.Update(elapsedSeconds, realElapseSeconds);
+        var groups = _groupsByDepth;
+        for (int i = 0; i < groups.Length; i++) groups[i].Update(elapsedSeconds, realElapseSeconds);
     }
 
     public override void Shutdown()
@@ -221,6 +233,8 @@ public sealed class UiComponent : FrameworkComponent
             Fail(l, $"UI form '{l.AssetName}' has no form logic on its root");
             return;
         }
+        // Like any instantiated tree, the instance carries the clone suffix after the prefab's name.
+        if (!node.Name.EndsWith(UiNode.CloneSuffix, StringComparison.Ordinal)) node.Name += UiNode.CloneSuffix;
         var form = new UiForm(node, logic, l.AssetName);
         InternalOpen(l.SerialId, form, l.Group, l.PauseCovered, isNew: true, (float)Stopwatch.GetElapsedTime(l.StartTicks).TotalSeconds, l.UserData);
     }
@@ -275,6 +289,7 @@ public sealed class UiComponent : FrameworkComponent
 
     private void SortGroupNodes()
     {
+        _groupsByDepth = _groups.Values.OrderByDescending(g => g.Depth).ToArray();
         int i = 0;
         foreach (var g in _groups.Values.OrderBy(g => g.Depth)) g.Node.SiblingIndex = i++;
         _poolNode.SetAsLastSibling();

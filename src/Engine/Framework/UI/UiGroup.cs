@@ -18,6 +18,7 @@ public sealed class UiGroup
 
     // Index 0 is the top of the stack.
     private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _updateBuffer = new();
     private int _depth;
     private bool _pause;
 
@@ -132,12 +133,16 @@ public sealed class UiGroup
 
     internal void Update(float elapsed, float realElapsed)
     {
-        foreach (var e in _entries.ToArray())
+        if (_entries.Count == 0) return;
+        _updateBuffer.Clear();
+        _updateBuffer.AddRange(_entries);
+        foreach (var e in _updateBuffer)
         {
             if (e.Paused) break;
             if (!_entries.Contains(e)) continue;
             try { e.Form.Logic.OnUpdate(elapsed, realElapsed); }
             catch (Exception ex) { FrameworkLog.Error($"form '{e.Form.UIFormAssetName}' update failed", ex); }
         }
+        _updateBuffer.Clear();
     }
 }

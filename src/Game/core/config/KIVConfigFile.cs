@@ -57,7 +57,7 @@ public static class KIVConfigFile
         foreach (var flag in new[] { "ShowAllLog", "LogLocalWriter", "ShowNetLog", "IsGM", "isDebug", "OpenCheckNet" })
             c.Custom.Add(new Entry(flag, KIVGroup.DataType.Bool, "false"));
         c.Custom.Add(new Entry("CustomKIVResources", KIVGroup.DataType.String, "KIVResources"));
-        c.Custom.Add(new Entry("CustomNameSpace", KIVGroup.DataType.String, "Tovara.Game.Startup"));
+        c.Custom.Add(new Entry("CustomNameSpace", KIVGroup.DataType.String, "Tovara.Game.Startup.DataTable"));
         c.Custom.Add(new Entry("CustomFilePrefix", KIVGroup.DataType.String, "KIV"));
         c.Custom.Add(new Entry("CustomAssembly", KIVGroup.DataType.String, "Tovara.Game"));
         c.Custom.Add(new Entry("CustomHNameSpace", KIVGroup.DataType.String, "Tovara.Game.UI"));

@@ -18,6 +18,7 @@ public static class KIVLogHelper
     private static TextWriter? mLocalWriter;
     private static bool _installed;
     private static bool _inHook;
+    private static Action<string>? _engineErrorBefore;
 
     /// <summary>The product name in the log file name.</summary>
     public static string ProductName { get; set; } = "Tovara";
@@ -37,6 +38,7 @@ public static class KIVLogHelper
             if (_installed) return;
             _installed = true;
             FrameworkLog.MessageLogged += OnLog;
+            _engineErrorBefore = EngineLog.Error;
             EngineLog.Error = message => FrameworkLog.Error(message);
         }
     }
@@ -105,6 +107,8 @@ public static class KIVLogHelper
         lock (Gate)
         {
             if (_installed) FrameworkLog.MessageLogged -= OnLog;
+            if (_engineErrorBefore != null) EngineLog.Error = _engineErrorBefore;
+            _engineErrorBefore = null;
             _installed = false;
             mLocalWriter?.Dispose();
             mLocalWriter = null;

@@ -56,6 +56,7 @@ public sealed class KIVTimerManager : FrameworkComponent
     internal void CancelAllTimers()
     {
         foreach (var t in _timers) t.Cancel();
+        foreach (var t in _added) t.Cancel();
         _timers.Clear();
         _added.Clear();
     }

@@ -56,7 +56,7 @@ public partial class PlatformComponentBase
     public virtual void ShowConfigAd(AdParam request, Action<KIVAdData>? reply)
     {
         var type = (AdsType)request.mType;
-        if (!PassLock(type, request.mCpPlaceId, reply, ""))
+        if (!PassLock(type, request.mCpPlaceId, reply, " "))
         {
             request.Release();
             return;
@@ -69,7 +69,7 @@ public partial class PlatformComponentBase
 
     public virtual void ShowAd(AdsType type, string placeId, Action<KIVAdData>? reply, int x = 0, int y = 0)
     {
-        if (!PassLock(type, placeId, reply, " ")) return;
+        if (!PassLock(type, placeId, reply, "")) return;
         RegisterAdReply(placeId, reply);
         TakeLockIfFullScreen(type);
         Platform.ShowAd(type, placeId ?? "", x, y);

@@ -1,6 +1,9 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Reflection;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Platform;
 
@@ -14,7 +17,17 @@ public static class NativeJson
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DropRecordBaseMembers } },
     };
+
+    /// <summary>The record base's id and error code are not part of the native texts.</summary>
+    private static void DropRecordBaseMembers(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || !typeof(KIVModelBase).IsAssignableFrom(info.Type)) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if ((info.Properties[i].AttributeProvider as MemberInfo)?.DeclaringType == typeof(KIVModelBase))
+                info.Properties.RemoveAt(i);
+    }
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 

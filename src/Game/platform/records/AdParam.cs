@@ -1,9 +1,11 @@
 using Tovara.Engine.Framework;
 
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
 /// <summary>One ad request, pooled. Written as JSON with exactly these eleven members.</summary>
-public sealed class AdParam : IReference
+public sealed class AdParam : KIVModelBase, IReference
 {
     public string mCpPlaceId = "";
     public int mType;

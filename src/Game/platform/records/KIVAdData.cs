@@ -1,7 +1,9 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
 /// <summary>The status or the result of one ad, as the native layer reports it.</summary>
-public sealed class KIVAdData
+public sealed class KIVAdData : KIVModelBase
 {
     public AdsType mType;
     public CallBackStatus mStatus;

@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
 /// <summary>
 /// One remote configuration value pushed by the native layer. The typed reads parse the text on
 /// first use; one flag covers all four typed fields, so after one typed read the others give defaults.
 /// </summary>
-public sealed class KIVFBCData
+public sealed class KIVFBCData : KIVModelBase
 {
     public KIVDataType mDataType;
     public int mSource;

@@ -1,7 +1,9 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
 /// <summary>One store product or one purchase result.</summary>
-public sealed class KIVPayData
+public sealed class KIVPayData : KIVModelBase
 {
     public int mPayPlatform;
     public int mPayId;

@@ -193,6 +193,76 @@ public sealed class KIVAnalysService : KIVInstance<KIVAnalysService>
         Track(KIVAnalysConst.SinCall);
     }
 
+    public void SendSignin(int day, bool doubled)
+    {
+        var bag = GetEventData();
+        bag.SetValue("day", day.ToString(CultureInfo.InvariantCulture));
+        bag.SetValue("method", doubled ? "double" : "normal");
+        Track("signin");
+    }
+
+    public void SendSigninReclaim(int day)
+    {
+        GetEventData().SetValue("day", day.ToString(CultureInfo.InvariantCulture));
+        Track("signin_reclaim");
+    }
+
+    public void SendGalleryShow() => Track("gallery_show");
+
+    /// <summary>"gallery_finish" for a colouring finished by painting, "gallery_coin_finish" for one completed with gold.</summary>
+    public void SendGalleryFinish(string picId, int starsLeft, int level, bool withGold)
+    {
+        var bag = GetEventData();
+        bag.SetValue("pic_id", picId);
+        bag.SetValue("star_left", starsLeft);
+        bag.SetValue("level_id", level.ToString(CultureInfo.InvariantCulture));
+        Track(withGold ? "gallery_coin_finish" : "gallery_finish");
+    }
+
+    public void SendDraftPlay(int draftId)
+    {
+        GetEventData().SetValue("draft_id", draftId);
+        Track("draft_play");
+    }
+
+    public void SendPicGain(string picId)
+    {
+        GetEventData().SetValue("pic_id", picId);
+        Track("pic_gain");
+    }
+
+    public void SendRefresh(string levelIdText, string picId)
+    {
+        var bag = GetEventData();
+        bag.SetValue("level_id", levelIdText);
+        bag.SetValue("pic_id", picId);
+        Track("refresh");
+    }
+
+    public void SendBnCounter(int stepType, int position) => SendCounter("bncounter", stepType, position);
+    public void SendBnCounterVideo(int stepType, int position) => SendCounter("bncounter_video", stepType, position);
+
+    private void SendCounter(string name, int stepType, int position)
+    {
+        var bag = GetEventData();
+        bag.SetValue("method", stepType.ToString(CultureInfo.InvariantCulture));
+        bag.SetValue("counter_level", position.ToString(CultureInfo.InvariantCulture));
+        Track(name);
+    }
+
+    /// <summary>"pay_vip": channel "2" from the VIP popup (form 11025), else "1", and the tier's shop row id.</summary>
+    public void SendPayVip(int goodId)
+    {
+        var bag = GetEventData();
+        bag.SetValue("vip_channel", PlatformGameHooks.HasUIForm(11025) ? "2" : "1");
+        bag.SetValue("good_id", goodId.ToString(CultureInfo.InvariantCulture));
+        Track("pay_vip");
+    }
+
+    /// <summary>The play-time event of one mark (15, 30, 45 or 60 minutes).</summary>
+    public void SendLifetime(int minutes) =>
+        Track(string.Format(CultureInfo.InvariantCulture, KIVAnalysConst.Lifetime, minutes));
+
     public void SendBeginnerPackShowOnce() => SendOnce(KIVAnalysConst.BeginnerPacShow);
     public void SendPicPackShowOnce() => SendOnce(KIVAnalysConst.PicPacShow);
 

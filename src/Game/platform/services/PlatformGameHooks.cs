@@ -1,6 +1,8 @@
 using Tovara.Engine.Framework;
 using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Platform;
 
@@ -19,27 +21,27 @@ public static class PlatformGameHooks
     public static Func<bool> IsPaid { get; set; } = () => false;
     public static Action<bool> SetPaid { get; set; } = _ => { };
     /// <summary>The current level number, -1 without level data.</summary>
-    public static Func<int> CurrentLevel { get; set; } = () => -1;
+    public static Func<int> CurrentLevel { get; set; } = () => KIVLevelService.Instance.CurLevelData?.Level ?? -1;
     /// <summary>The player's last login, Unix milliseconds.</summary>
     public static Func<long> LoginTimeMillis { get; set; } = () => 0;
     public static Func<int> DaysSinceCreate { get; set; } = () => 0;
 
     // level (analytics level ids)
-    public static Func<bool> HasCurrentLevel { get; set; } = () => false;
+    public static Func<bool> HasCurrentLevel { get; set; } = () => KIVLevelService.Instance.CurLevelData != null;
     /// <summary>The source type of the current level's picture (1 is the plain level picture).</summary>
-    public static Func<int> CurrentLevelSourceType { get; set; } = () => 1;
+    public static Func<int> CurrentLevelSourceType { get; set; } = () => KIVLevelService.Instance.CurLevelData?.GetImageInfo()?.Type ?? 1;
 
     // props, shop, rewards
-    public static Func<int, int> PropCount { get; set; } = _ => 0;
+    public static Func<int, int> PropCount { get; set; } = id => KIVPropsService.Instance.GetPropCount(id);
     public static Func<KIVShopInfo, int> PurchaseCount { get; set; } = _ => 0;
     public static Action<KIVShopInfo> RecordPurchase { get; set; } = _ => { };
-    public static Action<int, bool> GrantReward { get; set; } = (_, _) => { };
+    public static Action<int, bool> GrantReward { get; set; } = (id, show) => KIVPropsService.Instance.GrantReward(id, show);
 
     // forms and messages
-    public static Action<string> ShowMsg { get; set; } = _ => { };
-    public static Action<string> ShowLocalizedMsg { get; set; } = _ => { };
-    public static Action<int> OpenUIForm { get; set; } = _ => { };
-    public static Func<int, bool> HasUIForm { get; set; } = _ => false;
+    public static Action<string> ShowMsg { get; set; } = text => KIVDebug.Log0("toast: " + text);
+    public static Action<string> ShowLocalizedMsg { get; set; } = key => KIVDebug.Log0("toast key: " + key);
+    public static Action<int> OpenUIForm { get; set; } = id => UIExtension.OpenUIForm(id);
+    public static Func<int, bool> HasUIForm { get; set; } = id => UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, id);
 
     // clock
     public static Func<long> NowMillis { get; set; } = () => KIVTimeUtils.CurrentTimeMillis;

@@ -1,6 +1,8 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
-public sealed class KIVLeaderboardScore
+public sealed class KIVLeaderboardScore : KIVModelBase
 {
     public int status;
     public string playerId = "";

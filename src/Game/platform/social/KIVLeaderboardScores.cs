@@ -1,6 +1,8 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
-public sealed class KIVLeaderboardScores
+public sealed class KIVLeaderboardScores : KIVModelBase
 {
     public string callBackName = "";
     public int status;

@@ -1,6 +1,8 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
-public sealed class KIVPlayerIconData
+public sealed class KIVPlayerIconData : KIVModelBase
 {
     public string playerIcon = "";
     public int status;

@@ -1,6 +1,8 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
-public sealed class KIVScoreResult
+public sealed class KIVScoreResult : KIVModelBase
 {
     public string formattedScore = "";
     public bool newBest;

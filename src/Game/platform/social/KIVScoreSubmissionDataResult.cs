@@ -1,6 +1,8 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
-public sealed class KIVScoreSubmissionDataResult
+public sealed class KIVScoreSubmissionDataResult : KIVModelBase
 {
     public string callBackName = "";
     public int status;

@@ -1,6 +1,8 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
-public sealed class KIVSnapshotData
+public sealed class KIVSnapshotData : KIVModelBase
 {
     public int status;
     public bool isConflict;

@@ -1,6 +1,8 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
-public sealed class KIVSnapshotDataList
+public sealed class KIVSnapshotDataList : KIVModelBase
 {
     public List<KIVSnapshotData?> snapshotDatas = new();
 }

@@ -1,6 +1,8 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
-public sealed class KIVSnapshotResult
+public sealed class KIVSnapshotResult : KIVModelBase
 {
     public int status;
     public string callBackName = "";

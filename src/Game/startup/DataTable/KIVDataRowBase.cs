@@ -33,7 +33,15 @@ public abstract class KIVDataRowBase : KIVModelBase, IDataRow
     public void Parse(IDataRowSource source, int id)
     {
         m_Id = id;
-        ReadFields(source);
+        try
+        {
+            ReadFields(source);
+        }
+        catch (FormatException ex)
+        {
+            // name the row, so a damaged table can be mended from the log
+            throw new FormatException($"row with id {id}: {ex.Message}", ex);
+        }
         BuildColumnArrays();
     }
 

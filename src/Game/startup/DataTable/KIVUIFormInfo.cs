@@ -1,22 +1,6 @@
 namespace Tovara.Game.Startup.DataTable;
 
-/// <summary>One UI form: its asset, group and opening rules; the id is the form id.</summary>
-public sealed class KIVUIFormInfo : KIVDataRowBase
+/// <summary>One row of the game's UI form table ("UIFormInfo"); its columns are those of the base.</summary>
+public sealed class KIVUIFormInfo : KIVUIFormBaseInfo
 {
-    public string RootName { get; private set; } = "";
-    public string ModuleName { get; private set; } = "";
-    public string AssetName { get; private set; } = "";
-    public string UIGroupName { get; private set; } = "";
-    public bool AllowMultiInstance { get; private set; }
-    public bool PauseCoveredUIForm { get; private set; }
-
-    protected override void ReadFields(IDataRowSource source)
-    {
-        RootName = source.ReadText();
-        ModuleName = source.ReadText();
-        AssetName = source.ReadText();
-        UIGroupName = source.ReadText();
-        AllowMultiInstance = source.ReadBool();
-        PauseCoveredUIForm = source.ReadBool();
-    }
 }

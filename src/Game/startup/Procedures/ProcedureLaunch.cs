@@ -40,7 +40,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     {
         if (string.IsNullOrEmpty(saved)) return Language.English;
         if (int.TryParse(saved, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n))
-            return Enum.IsDefined(typeof(Language), n) ? (Language)n : Language.English;
+            return Enum.IsDefined((Language)n) ? (Language)n : Language.English;
         return Enum.TryParse<Language>(saved, ignoreCase: false, out var language) && Enum.IsDefined(language) ? language : Language.English;
     }
 

@@ -133,7 +133,7 @@ public sealed class ProcedurePreload : ProcedureBase
                 case LoadKind.Atlas:
                     KIVDebug.LogDG(entry.AssetPath);
                     var resource = KIVGameEntryBase.Resource ?? throw new InvalidOperationException("no resource component");
-                    resource.LoadAsset<SpriteAtlas>(entry.AssetPath, new LoadAssetCallbacks(
+                    resource.LoadAsset<SpriteAtlas>(KIVStartScene.AtlasFileAsset(entry.AssetPath), new LoadAssetCallbacks(
                         (_, asset, _, _) => OnAtlasLoaded(entry.Name, asset as SpriteAtlas),
                         (asset, _, error, _) => OnAtlasFailed(entry.Name, asset, error)));
                     break;

@@ -1,0 +1,32 @@
+using Tovara.Engine.Host;
+using Tovara.Engine.Input;
+using Tovara.Engine.Nodes;
+using Tovara.Game.Platform;
+
+namespace Tovara.DesktopNative;
+
+/// <summary>
+/// What the desktop head does to give the game its native side: one desktop layer registered under the
+/// class names the configuration gives, the gallery in the pictures folder, and the overlays on the host.
+/// </summary>
+public static class DesktopPlatformSetup
+{
+    /// <summary>The class names of the shipped configuration.</summary>
+    public const string ProjectClass = "com.tovara.game.TovaBridge";
+    public const string BaseClass = "com.tovara.framework.PlatformBridge";
+
+    public static DesktopNativeLayer Install(
+        IHost host,
+        DesktopNativeOptions options,
+        string projectClass = ProjectClass,
+        string baseClass = BaseClass,
+        IPointerSource? overlayPointer = null,
+        UiScene? scene = null)
+    {
+        var layer = new DesktopNativeLayer(options);
+        NativeLayerRegistry.RegisterShared(projectClass, baseClass, layer);
+        KIVSaveToGalleryMgr.Facility = new DesktopGallery(() => layer.AlbumRoot);
+        DesktopNativeBinding.Attach(host, layer, overlayPointer, scene);
+        return layer;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Tovara.Engine.Framework;
+
+/// <summary>An entity could not be shown. Pooled: do not keep it after the handler returns.</summary>
+public sealed class ShowEntityFailureEventArgs : GameEventArgs
+{
+    public const int EventId = 100172;
+
+    public override int Id => EventId;
+
+    public int EntityId { get; private set; } = 0;
+    public string EntityAssetName { get; private set; } = "";
+    public string EntityGroupName { get; private set; } = "";
+    public string ErrorMessage { get; private set; } = "";
+    public object? UserData { get; private set; } = null;
+
+    public static ShowEntityFailureEventArgs Create(int entityId, string entityAssetName, string entityGroupName, string errorMessage, object? userData)
+    {
+        var e = ReferencePool.Acquire<ShowEntityFailureEventArgs>();
+        e.EntityId = entityId;
+        e.EntityAssetName = entityAssetName;
+        e.EntityGroupName = entityGroupName;
+        e.ErrorMessage = errorMessage;
+        e.UserData = userData;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        EntityId = 0;
+        EntityAssetName = "";
+        EntityGroupName = "";
+        ErrorMessage = "";
+        UserData = null;
+    }
+}

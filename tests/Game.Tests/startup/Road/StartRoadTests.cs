@@ -1,0 +1,67 @@
+using Tovara.Game.Startup;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Startup.Procedures;
+
+namespace Tovara.Game.Tests.Startup.Road;
+
+public class StartRoadTests
+{
+    [Fact]
+    public void A_new_player_goes_from_launch_through_preload_to_the_level_loading_form()
+    {
+        if (StartRig.RepoContent() is null) return;
+        using var rig = new StartRig();
+        var scene = rig.Start();
+        Assert.IsType<ProcedureLaunch>(scene.Procedures.CurrentProcedure);
+
+        Assert.True(rig.RunUntil<ProcedurePreload>(5));
+        var preload = (ProcedurePreload)scene.Procedures.CurrentProcedure!;
+        Assert.True(rig.RunUntil<ProcedureMain>(30), "still waiting for: " + string.Join(", ", preload.LoadedFlags.Where(f => !f.Value).Select(f => f.Key)));
+
+        var tables = scene.Framework.GetRequired<Tovara.Engine.Framework.DataTableComponent>();
+        Assert.Equal(KIVDataTableNameList.DataTableNames.Length, tables.Count);
+        Assert.NotNull(tables.GetDataTable<KIVGameLevelInfo>()?.GetDataRow(1));
+        var (id, data) = Assert.Single(rig.OpenedForms);
+        Assert.Equal(ProcedureMain.LoadingFormId, id);
+        Assert.NotNull(data);
+    }
+
+    [Fact]
+    public void The_launch_screen_follows_the_stages_and_hides_at_the_first_level()
+    {
+        if (StartRig.RepoContent() is null) return;
+        using var rig = new StartRig();
+        var scene = rig.Start();
+        Assert.True(rig.RunUntil<ProcedurePreload>(5));
+        rig.Host.Tick();
+        Assert.Equal("Loading Resource ...", scene.LoadingLayer.StageText);
+        Assert.True(scene.LoadingLayer.BarShown);
+        Assert.True(rig.RunUntil<ProcedureMain>(30));
+        rig.Host.Run(3);
+        Assert.False(scene.LoadingLayer.Node.ActiveSelf);
+        Assert.Equal(1, rig.PropertiesQueued);
+    }
+
+    [Fact]
+    public void A_damaged_table_is_tried_three_times_then_named_on_the_launch_screen_and_a_retry_loads_it()
+    {
+        if (StartRig.RepoContent() is null) return;
+        using var rig = new StartRig();
+        var bytes = Path.Combine(rig.TablesFolder, "Bytes", "PropInfo.bytes");
+        var good = File.ReadAllBytes(bytes);
+        File.WriteAllBytes(bytes, new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, 1, 2 });
+        var scene = rig.Start();
+
+        Assert.True(rig.RunUntil<ProcedurePreload>(5));
+        rig.Host.Run(40);
+        Assert.IsType<ProcedurePreload>(scene.Procedures.CurrentProcedure);
+        Assert.True(scene.LoadingLayer.ErrorShown);
+        Assert.Contains("PropInfo", scene.LoadingLayer.ErrorText);
+        Assert.Equal(ProcedurePreload.MaxAttempts, rig.Log.Count(l => l.Contains("Can not load data table") && l.Contains("PropInfo")));
+
+        File.WriteAllBytes(bytes, good);
+        var preload = (ProcedurePreload)scene.Procedures.CurrentProcedure!;
+        preload.RetryFailed();
+        Assert.True(rig.RunUntil<ProcedureMain>(30), string.Join("\n", rig.Log.TakeLast(10)));
+    }
+}
