@@ -113,6 +113,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
         // a pending close or lock of this opening must not reach the next one
         FormScheduler?.StopAll(this);
         base.OnClose(isShutdown, userData);
+        UIUtils.UnloadDependencyObjFromAsset(Node.Name);
         UIExtension.OnFormClosed(this);
     }
 

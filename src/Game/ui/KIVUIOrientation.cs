@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Tovara.Engine.Time;
 using Tovara.Engine.Layout;
 using Tovara.Engine.Nodes;
 
@@ -109,6 +111,20 @@ public sealed class KIVUIOrientation : Component
             content.Position = template.Position;
         }
         DoCallBreak();
+    }
+
+    /// <summary>Switches to portrait at the next fixed step.</summary>
+    public IEnumerator OnPortrait()
+    {
+        yield return Wait.FixedStep;
+        DoPortrait();
+    }
+
+    /// <summary>Switches to landscape at the next fixed step.</summary>
+    public IEnumerator OnLandscape()
+    {
+        yield return Wait.FixedStep;
+        DoLandscape();
     }
 
     public void SetCallBreak(Action? callback) => mCallbreak = callback;

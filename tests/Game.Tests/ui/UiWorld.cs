@@ -51,6 +51,7 @@ public sealed class UiWorld : IDisposable
         KIVGameEntryBase.DataTable = Framework.Get<DataTableComponent>();
         KIVGameEntryBase.Sound = Framework.Get<SoundComponent>();
         SoundExtension.Reset();
+        UIUtils.CleanCache();
         Framework.Add(Config);
         KIVGameEntryBase.KIVConfig = Config;
         KIVGameEntryBase.Platform = Platform;
@@ -141,6 +142,7 @@ public sealed class UiWorld : IDisposable
         UIExtension.Init();
         KIVUIExtensionBase.Init();
         SoundExtension.Reset();
+        UIUtils.CleanCache();
         CoreWorld.ResetStatics();
         CultureInfo.CurrentCulture = _culture;
         try { Directory.Delete(Folder, true); } catch (IOException) { }
