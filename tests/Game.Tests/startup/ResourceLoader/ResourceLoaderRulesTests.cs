@@ -25,6 +25,25 @@ public sealed class ResourceLoaderRulesTests : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public void The_same_image_asking_again_for_a_loading_file_only_sets_the_priority_and_its_second_callback_never_runs()
+    {
+        using var w = new MediaWorld(_server, configure: l => l.m_LoadResourceAgentCount = 0);
+        string pic = w.Picture("twice.png");
+        var image = MediaWorld.NewImage();
+        w.Loader.LoadImage("1", image, pic, false, w.Record("first"));
+        w.Loader.LoadImage("2", image, pic, true, w.Record("second"), priority: 5);
+        var entry = w.Loader.GetLoadingData(pic)!;
+        Assert.Equal((5, "2", true, 1), (entry.Priority, entry.MarkName, entry.isSetNativeSize, entry.Targets!.Count));
+        w.Loader.m_LoadResourceAgentCount = 10;
+        w.Loader.CancelLoad(pic);
+        w.Loader.LoadImage("1", image, pic, false, w.Record("first"));
+        w.Loader.LoadImage("1", image, pic, false, w.Record("second"));
+        w.Settle();
+        Assert.Equal(new[] { "first" }, w.Calls.Select(c => c.Tag));
+        Assert.NotNull(image.Sprite);
+    }
+
+    [Fact]
     public void A_load_that_can_never_deliver_ends_as_a_failure_and_frees_its_slot()
     {
         using var w = new MediaWorld(_server);
