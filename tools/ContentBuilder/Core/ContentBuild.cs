@@ -14,6 +14,7 @@ public static class ContentBuild
     public static void Run(ContentWriter w, Action<string> log)
     {
         Tables(w);
+        BuiltinFiles.Write(w);
         foreach (string language in DefaultDictionary.Languages)
             w.WriteText(ContentPaths.Dictionary(language), DefaultDictionary.Json(language));
         bool ffmpeg = VideoMaker.Available();
