@@ -29,14 +29,12 @@ public sealed class KIVImageNode : Component
         string? file = resource.GetAssetFilePath(path);
         if (file is null || !File.Exists(file))
         {
-            // not in the content: the downloaded copy, when there is one
-            var cached = Tovara.Game.Pictures.KIVImageService.CachedFile(
-                Tovara.Game.Pictures.KIVImageService.Instance.GetRemotePath(row, small ? 1 : 0, name, 0));
-            if (cached is not null && File.Exists(cached) && Texture.Load(cached) is { } texture)
+            // not in the content: the media loader fetches it (or takes it from its cache)
+            Tovara.Game.Pictures.KIVImageService.Instance.LoadImage(image, row, small, name, (status, _, _) =>
             {
-                image.Sprite = Sprite.Create(texture);
-                image.Color = Tovara.Engine.Drawing.Rgba.White;
-            }
+                if (status == Tovara.Game.Platform.CallBackStatus.CALL_SUCCESS && !Node.IsDestroyed && ShownPath == path)
+                    image.Color = Tovara.Engine.Drawing.Rgba.White;
+            });
             return;
         }
         resource.LoadAsset<Sprite>(path, new LoadAssetCallbacks(
