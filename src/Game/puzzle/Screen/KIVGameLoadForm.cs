@@ -43,6 +43,23 @@ public sealed class KIVGameLoadForm : UGuiForm
         _bar = Node.Find("LoadSlider")?.GetComponent<Slider>();
         _text = Node.Find("LoadSlider/ProgressTxt")?.GetComponent<UiText>();
         _image = Node.Find("Image")?.GetComponent<Image>();
+        _bg = Node.Find("BgImage")?.GetOrAddComponent<Tovara.Game.Widgets.KIVImageNode>();
+        _bgVideo = Node.Find("BgVideo");
+    }
+
+    private Tovara.Game.Widgets.KIVImageNode? _bg;
+    private Tovara.Engine.Nodes.UiNode? _bgVideo;
+
+    /// <summary>The player's current picture behind the bar; nothing without one.</summary>
+    public void ShowPicture()
+    {
+        var record = KIVImageService.Instance.CurrentImage;
+        if (record?.GetImageInfo() is not { } row) return;
+        bool isVideo = KIVImageService.Instance.IsVideo(row);
+        _bgVideo?.SetActive(isVideo);
+        _image?.Node.SetActive(!isVideo);
+        // the video player is not in place: a video's poster stands behind the bar
+        _bg?.SetImage(row, record.ImageName, false, true);
     }
 
     protected override void OnOpen(object? userData)
@@ -51,6 +68,7 @@ public sealed class KIVGameLoadForm : UGuiForm
         if (userData is KIVLevelData data)
         {
             LevelData = data;
+            ShowPicture();
             Target = 99f;
             Progress = 0f;
             ShowProgress();
