@@ -55,6 +55,13 @@ public sealed partial class KIVGameForm : UGuiForm
 
     private static KIVGameService G => KIVGameService.Instance;
 
+    /// <summary>Whether a banner may show under the board; tests put their own in place.</summary>
+    public static Func<bool> CanShowBanner { get; set; } = () =>
+        !KIVVipService.Instance.IsHigherTierActive() && KIVAdService.Instance.IsAdReady(BannerAd) && KIVAdCheckService.Instance.IsAboveAdLevel();
+
+    /// <summary>Shows the banner of ad row 12; tests put their own in place.</summary>
+    public static Action ShowBannerAd { get; set; } = () => KIVAdService.Instance.ShowAd(BannerAd, null, false);
+
     public KIVNodeLines? Lines => _lines;
     public KIVNodeEffect? Effect => _effect;
     public KIVNodeLifeHarts? HeartsWidget => _hearts;
@@ -189,11 +196,10 @@ public sealed partial class KIVGameForm : UGuiForm
     public void ShowBanner()
     {
         if (KIVLevelService.Instance.PlayData.CurLevel < 3) return;
-        if (!KIVVipService.Instance.IsHigherTierActive() && KIVAdService.Instance.IsAdReady(BannerAd)
-            && KIVAdCheckService.Instance.IsAboveAdLevel())
+        if (CanShowBanner())
         {
             SetPanels(BannerBottomOffset, BannerCenterOffset);
-            KIVAdService.Instance.ShowAd(BannerAd, null, false);
+            ShowBannerAd();
         }
         else SetPanels(Vector2.Zero, Vector2.Zero);
     }

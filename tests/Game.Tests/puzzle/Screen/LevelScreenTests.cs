@@ -280,4 +280,26 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Contains(_w.Opened, o => o.Id == 10001);
         Assert.Equal(GameStatus.None, G.Status);
     }
+
+    [Theory]
+    [InlineData(2, true, false)]
+    [InlineData(3, false, false)]
+    [InlineData(3, true, true)]
+    public void The_banner_moves_the_panels_up_from_level_3(int curLevel, bool ready, bool banner)
+    {
+        KIVLevelService.Instance.PlayData.CurLevel = curLevel;
+        Assert.Equal(curLevel, KIVLevelService.Instance.PlayData.CurLevel);
+        _w.BannerReady = ready;
+        var form = _w.OpenLevel();
+        var authoredBottom = new Vector2(0, 30);
+        var authoredCenter = new Vector2(0, -40);
+        var (bottom, center) = (form.BottomPanel!.RectTransform.AnchoredPosition, form.CenterPanel!.RectTransform.AnchoredPosition);
+        if (curLevel < 3) Assert.Equal((authoredBottom, authoredCenter), (bottom, center));
+        else if (banner) Assert.Equal((new Vector2(0, 130), new Vector2(0, 60)), (bottom, center));
+        else Assert.Equal((Vector2.Zero, Vector2.Zero), (bottom, center));
+        Assert.Equal(banner ? 1 : 0, _w.BannersShown);
+        // a VIP's "CloseBanner" puts both panels back
+        Tovara.Game.Core.KIVNotification.PushNow(this, KIVGameService.GameEventId, KIVGameService.EventCloseBanner, null);
+        if (curLevel >= 3) Assert.Equal((Vector2.Zero, Vector2.Zero), (form.BottomPanel.RectTransform.AnchoredPosition, form.CenterPanel.RectTransform.AnchoredPosition));
+    }
 }

@@ -50,6 +50,8 @@ internal sealed class ScreenWorld : IDisposable
         KIVWinForm.OpenForm = open;
         KIVWinDownForm.OpenForm = open;
         KIVNodeItem.VibrationOn = () => false;
+        KIVGameForm.CanShowBanner = () => BannerReady;
+        KIVGameForm.ShowBannerAd = () => BannersShown++;
         KIVLevelService.Instance.Init();
         KIVPropsService.Instance.Init();
         Ui.AddForm(12001, "KIVGameForm", "First", KIVScreenLayouts.BuildGameForm);
@@ -68,6 +70,9 @@ internal sealed class ScreenWorld : IDisposable
         GameEvents.Add((((KIVEventArgs)e).EventType ?? "", ((KIVEventArgs)e).UserData));
 
     public KIVGameService Game => KIVGameService.Instance;
+
+    public bool BannerReady;
+    public int BannersShown;
 
     /// <summary>Opens the level screen on a level of the given number and picture and waits until the tiles are in.</summary>
     public KIVGameForm OpenLevel(int level = 1, int infoId = 1, bool waitIntro = true)
@@ -96,6 +101,9 @@ internal sealed class ScreenWorld : IDisposable
         KIVWinForm.OpenForm = open;
         KIVWinDownForm.OpenForm = open;
         KIVNodeItem.VibrationOn = () => KIVPlayerService.Instance.IsVibrationOn();
+        KIVGameForm.CanShowBanner = () => !Tovara.Game.Shop.KIVVipService.Instance.IsHigherTierActive()
+            && Tovara.Game.Platform.KIVAdService.Instance.IsAdReady(KIVGameForm.BannerAd) && Tovara.Game.Platform.KIVAdCheckService.Instance.IsAboveAdLevel();
+        KIVGameForm.ShowBannerAd = () => Tovara.Game.Platform.KIVAdService.Instance.ShowAd(KIVGameForm.BannerAd, null, false);
         PuzzleWorld.ResetServices();
         KIVInstance<KIVUnlockService>.ResetInstance();
         Ui.Dispose();
