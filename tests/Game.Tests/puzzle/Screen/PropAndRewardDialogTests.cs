@@ -87,4 +87,22 @@ public sealed class PropAndRewardDialogTests : IDisposable
         form.OnContinue();
         Assert.Contains(_w.GameEvents, e => e.Key == "GameExit");
     }
+
+    [Theory]
+    [InlineData(100, "prop_101")]
+    [InlineData(101, "ui_common_icon_1_2")]
+    [InlineData(1000, "ui_common_icon_1_2")]
+    [InlineData(2000, "ui_common_icon_1_3")]
+    [InlineData(5000, "ui_common_icon_1_4")]
+    [InlineData(5001, "ui_common_icon_1_5")]
+    public void A_gold_entry_shows_an_icon_by_its_amount(int nums, string sprite)
+    {
+        var node = new Tovara.Engine.Nodes.UiNode("cell");
+        node.AddComponent<Tovara.Engine.Graphics.Image>();
+        new Tovara.Engine.Nodes.UiNode("TextNum", node).AddComponent<Tovara.Engine.Graphics.UiText>();
+        var item = node.AddComponent<KIVPropNumItem>();
+        item.SetData(new KIVPropRewardData { gid = 101, nums = nums });
+        Assert.Equal(sprite, item.ShownSprite);
+        Assert.Equal("x" + nums, item.NumText!.Text);
+    }
 }
