@@ -223,6 +223,8 @@ public class LevelWindowTests
             }
             Assert.True(run.Until(() => run.Has(12001) && g.Status == GameStatus.Playing, 20f), $"the level did not start: {g.Status}");
             var layer = (Tovara.DesktopNative.DesktopNativeLayer)Tovara.Game.Platform.NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
+            run.Frames(10);
+            run.Shot("playing");
             g.LeftTime = 0.5f;
             Assert.True(run.Until(() => run.Has(12003), 3f), "the revive dialog did not open");
             Assert.Equal(GameStatus.Ended, g.Status);
