@@ -75,7 +75,9 @@ public sealed class KIVStartScene
         if (options.ServerUrl is not null) NetworkRoad.PointAt(config, options.ServerUrl);
         KIVConfigFile.EnsureMediaCacheSecrets(config, fw.Get<SettingComponent>());
 
-        fw.Add(new KIVTovaComponent(new PlatformServices().UseGameCore()));
+        PlatformLogger.DefaultForward = PlatformGameWiring.ForwardToGameLog;
+        var platformServices = new PlatformServices().UseGameCore();
+        fw.Add(new KIVTovaComponent(platformServices));
         fw.Add(new KIVBuiltinDataComponent
         {
             BuildInfoText = ReadBuiltin(options.ContentRoot, BuildInfoFile),
@@ -85,6 +87,7 @@ public sealed class KIVStartScene
         fw.Add(new KIVBuiltinDataComponentGame());
         var timers = fw.Add(new KIVTimerManager());
         KIVTimerManager.Use(timers);
+        fw.Add(new Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponent(options.HttpHandler));
 
         fw.GetRequired<LocalizationComponent>().Parser = new KIVLocalizationJsonHelper();
         RegisterDecoders(fw.GetRequired<ResourceComponent>());
@@ -100,8 +103,13 @@ public sealed class KIVStartScene
         entryNode.AddComponent(entry);
         entry.Wire();
 
+        // the game clock advances with the host's real time; the dispatcher credits play time to the player
+        KIVTimeUtils.RealTimeSinceStartup = () => host.Clock.RealTimeSinceStartup;
+        new UiNode("KIVLifeTimeNode", scene.Root).AddComponent<KIVLifeTimeNode>();
+        KIVLifeTimeNode.PlayTimeRecord = () => Tovara.Game.Home.KIVPlayerService.Instance;
+
         var game = fw.GetRequired<KIVBuiltinDataComponentGame>();
-        NetworkRoad.Install(fw,
+        var road = NetworkRoad.Install(fw,
             probeUrls: options.ProbeUrls,
             downloadRoot: Path.Combine(options.DataFolder, "Downloads"),
             fireStage: stage => UpdateResourceEventArgs.Fire(null, (UpdateResourceEventType)stage),
@@ -113,6 +121,7 @@ public sealed class KIVStartScene
                 dialog.SetTexts(message, confirm, cancel);
                 dialog.Show(true, answer);
             });
+        road.WirePlatform(platformServices);
 
         var procedures = fw.GetRequired<ProcedureComponent>();
         procedures.Initialize(new ProcedureLaunch(), new ProcedureSplash(), new ProcedureCheckVersion(),
@@ -121,10 +130,23 @@ public sealed class KIVStartScene
         return new KIVStartScene(scene, fw, entry, loading);
     }
 
-    /// <summary>The app quits: the entry stores the quit time, then the framework shuts down and saves.</summary>
+    /// <summary>The app is paused (minimised) or resumed: the audio follows, records and the media digests are saved.</summary>
+    public void Pause(bool paused)
+    {
+        Entry.OnApplicationPause(paused);
+        PlayerData.OnApplicationPause(paused);
+        (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationPause(paused);
+    }
+
+    /// <summary>Saves every record when the app pauses or quits.</summary>
+    public KIVGamePlayerData PlayerData => Entry.Node.GetOrAddComponent<KIVGamePlayerData>();
+
+    /// <summary>The app quits: the entry stores the quit time, records and media digests are saved, then the framework shuts down and saves.</summary>
     public void Quit()
     {
         Entry.OnApplicationQuit();
+        PlayerData.OnApplicationQuit();
+        (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationQuit();
         NetworkRoad.Current?.Dispose();
         KIVGameEntryBase.Shutdown(KIVShutdownType.Quit);
     }
