@@ -56,7 +56,7 @@ public class KIVButtonAdNormal : Component
     public void OnAdResult(KIVAdData? result)
     {
         if (result?.mStatus == CallBackStatus.CALL_SUCCESS) _action?.Invoke();
-        else KIVMsgDialog.ShowLocalizedMsg("20022");
+        else PlatformGameHooks.ShowLocalizedMsg("20022");
     }
 
     public void ScaleBack() => KIVButtonComponent.ScaleBackTo(Node, _restScale);
