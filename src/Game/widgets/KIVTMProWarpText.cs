@@ -106,7 +106,8 @@ public class KIVTMProWarpText : Component, IMeshModifier
         if (text == null || !IsActiveAndEnabled) return;
         var glyphs = text.Layout.Glyphs;
         if (mesh.VertexCount != glyphs.Count * 4) return;
-        float w = RectTransform.Width;
+        var rect = RectTransform.Rect;
+        float w = rect.Width;
         var lines = text.Layout.Lines;
         var chars = text.Layout.Characters;
         for (int g = 0; g < glyphs.Count; g++)
@@ -118,7 +119,9 @@ public class KIVTMProWarpText : Component, IMeshModifier
             float mid = (bl + tr) / 2;
             float d = 0.05f * (tr - bl);
             float xa = mid - d, xb = mid + d;
-            float ua = w > 0 ? (w / 2 + xa) / w : 0, ub = w > 0 ? (w / 2 + xb) / w : 0;
+            // sample positions measured from the rectangle's centre, as shares of its width
+            float cx = rect.X + w / 2;
+            float ua = w > 0 ? (w / 2 + xa - cx) / w : 0, ub = w > 0 ? (w / 2 + xb - cx) / w : 0;
             BendCharacter(mesh, v, mid, baseline, xa, xb, ua, ub, VertexCurve, YCurveScaling);
             if (_hideAll)
             {

@@ -48,8 +48,23 @@ public sealed class KeyframeCurve
         var b = _keys[i];
         float dt = b.Time - a.Time;
         if (dt <= 0) return b.Value;
-        float s = (t - a.Time) / dt, s2 = s * s, s3 = s2 * s;
-        float h00 = 2 * s3 - 3 * s2 + 1, h10 = s3 - 2 * s2 + s, h01 = -2 * s3 + 3 * s2, h11 = s3 - s2;
-        return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
+        // a cubic Bézier segment: each handle reaches a share of the segment (its weight, a third when
+        // unweighted) along its key's slope; time and value are solved together
+        float wo = a.OutWeight > 0 ? a.OutWeight : 1f / 3, wi = b.InWeight > 0 ? b.InWeight : 1f / 3;
+        float x1 = a.Time + wo * dt, y1 = a.Value + wo * dt * a.OutTangent;
+        float x2 = b.Time - wi * dt, y2 = b.Value - wi * dt * b.InTangent;
+        float lo = 0, hi = 1, u = 0.5f;
+        for (int k = 0; k < 24; k++)
+        {
+            u = (lo + hi) / 2;
+            if (Cubic(a.Time, x1, x2, b.Time, u) < t) lo = u; else hi = u;
+        }
+        return Cubic(a.Value, y1, y2, b.Value, (lo + hi) / 2);
+    }
+
+    private static float Cubic(float p0, float p1, float p2, float p3, float u)
+    {
+        float v = 1 - u;
+        return v * v * v * p0 + 3 * v * v * u * p1 + 3 * v * u * u * p2 + u * u * u * p3;
     }
 }
