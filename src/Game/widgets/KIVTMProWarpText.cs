@@ -30,6 +30,9 @@ public class KIVTMProWarpText : Component, IMeshModifier
     public UiText? TextComponent => mTextComponent;
     public bool IsTypewriterRunning => mTypewriterRoutine is { IsDone: false };
 
+    /// <summary>True while the bend regenerates the mesh itself.</summary>
+    public bool IsForceUpdatingMesh => mIsForceUpdatingMesh;
+
     protected override void Awake() => mTextComponent ??= GetComponent<UiText>();
 
     protected override void OnEnable() => WarpText(false);

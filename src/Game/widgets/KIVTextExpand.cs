@@ -88,7 +88,8 @@ public class KIVTextExpand : Component, IMeshModifier
     {
         mesh.GetTriangleStream(_glyphStream);
         var glyphs = layout.Glyphs;
-        var verts = new List<UiVertex>(_chars.Count * QuadVerts);
+        int underlines = underlineEnabled ? (underlineByRanges ? underlineRanges.Count * Math.Max(1, _lines.Count) : _lines.Count) : 0;
+        var verts = new List<UiVertex>((_chars.Count + underlines) * QuadVerts);
         if (_glyphStream.Count != glyphs.Count * QuadVerts)
         {
             verts.AddRange(_glyphStream);

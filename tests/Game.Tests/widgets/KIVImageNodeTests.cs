@@ -89,8 +89,8 @@ public class KIVImageNodeTests
         Assert.Equal(2, p.Loads.Count);
         w.ResetToDefault();
         w.ResetToDefault();
-        Assert.Equal(1, p.Releases.Count);
-        Assert.Equal(1, p.Cancels.Count);
+        Assert.Single(p.Releases);
+        Assert.Single(p.Cancels);
     }
 
     [Fact]

@@ -110,13 +110,18 @@ public class TextExpandTests
         Assert.Equal(line.TopY - line.Height / 2 + 1.5f, strikeTop, 3);
     }
 
-    [Fact]
-    public void Characters_cut_off_by_truncation_stay_put_under_spacing()
+    [Theory]
+    [InlineData(40f, false)]
+    [InlineData(5f, true)]    // not even one line fits: every character lies on no line
+    public void Characters_cut_off_by_truncation_stay_put_under_spacing(float height, bool noLines)
     {
-        var (_, text) = Label("aaaa bbbb cccc dddd eeee ffff", e => { e.spacingEnabled = true; e.letterSpacing = 3; e.underlineEnabled = true; e.underlineByRanges = true; e.underlineRanges.Add((0, 200)); }, width: 120, height: 40);
+        var (_, text) = Label("aaaa bbbb cccc dddd eeee ffff", e => { e.spacingEnabled = true; e.letterSpacing = 3; e.underlineEnabled = true; e.underlineByRanges = true; e.underlineRanges.Add((0, 200)); }, width: 120, height: height);
         text.Truncate = true;
         var s = Stream(text);
-        Assert.NotEmpty(s);
+        Assert.Equal(noLines, text.Layout.Lines.Count == 0);
+        int plain = text.Layout.Characters.Count * 6;
+        if (noLines) Assert.Equal(plain, s.Count);
+        else Assert.True(s.Count > plain, "the shown line is underlined");
         Assert.All(s, v => Assert.True(float.IsFinite(v.Position.X) && float.IsFinite(v.Position.Y)));
     }
 }
