@@ -16,12 +16,18 @@ if (options.ShowHelp)
 
 var dataDir = DataFolder.Resolve(options.DataDir);
 Directory.CreateDirectory(dataDir);
+var contentDir = GameLauncher.FindContent(options.ContentDir);
+if (contentDir is null)
+{
+    Console.Error.WriteLine("the game's content was not found: build it with 'bash scripts/content' or pass --content DIR");
+    return 1;
+}
 
 if (options.HeadlessFrames is int frames)
 {
     var headless = new HeadlessHost();
-    headless.Pipeline.Add(FrameStage.Draw, "start-screen", StartScreen.Draw);
-    headless.Run(frames);
+    using (var game = GameLauncher.Start(headless, contentDir, dataDir, window: null))
+        headless.Run(frames);
     Console.WriteLine($"ran {headless.Clock.FrameCount} frames headless");
     return 0;
 }
@@ -34,6 +40,12 @@ if (!DisplayCheck.HasDisplay())
 
 using var host = new GameHost();
 host.Open();
-host.Pipeline.Add(FrameStage.Draw, "start-screen", StartScreen.Draw);
-host.Run();
+using (var game = GameLauncher.Start(host, contentDir, dataDir, window: host))
+{
+    // Ctrl+C and SIGTERM end the run through the normal quit, so the player's records are saved
+    Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
+    using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+        System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestQuit(); });
+    host.Run();
+}
 return 0;

@@ -177,7 +177,7 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
     private async Task AnswerAsync(HttpContext context, string path, string body, Note note)
     {
         var response = context.Response;
-        string baseUrl = BaseUrl.Length > 0 ? BaseUrl : $"{context.Request.Scheme}://{context.Request.Host}/";
+        string baseUrl = AddressSeenBy(context.Request);
 
         if (path.EndsWith(".action", StringComparison.Ordinal) && HttpMethods.IsPost(context.Request.Method))
         {
@@ -258,6 +258,18 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         }
         await Results.File(file, type, enableRangeProcessing: true).ExecuteAsync(context);
         return;
+    }
+
+    /// <summary>
+    /// The address the client used ("http://localhost:5080/" when it asked for localhost), so that the
+    /// addresses in the documents match its configuration; any other host name gives the listening address.
+    /// </summary>
+    private string AddressSeenBy(HttpRequest request)
+    {
+        string host = request.Host.Host;
+        if (host is "127.0.0.1" or "localhost" or "[::1]" && request.Host.Port is int port)
+            return $"http://{host}:{port}/";
+        return BaseUrl.Length > 0 ? BaseUrl : $"http://127.0.0.1:{request.Host.Port ?? Port}/";
     }
 
     private static async Task WriteText(HttpResponse response, int status, string type, string text)

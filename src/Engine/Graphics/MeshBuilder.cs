@@ -29,7 +29,7 @@ public sealed class MeshBuilder
     public UiVertex GetVert(int i) => _vertices[i];
     public void SetVert(int i, UiVertex v) => _vertices[i] = v;
 
-    /// <summary>A quad of four vertices in order lower-left, upper-left, upper-right, lower-right.</summary>
+    /// <summary>A quad of four vertices going round its edge (triangles 0-1-2 and 2-3-0).</summary>
     public void AddQuad(UiVertex a, UiVertex b, UiVertex c, UiVertex d)
     {
         int start = _vertices.Count;

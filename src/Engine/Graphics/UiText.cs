@@ -9,8 +9,12 @@ namespace Tovara.Engine.Graphics;
 
 /// <summary>
 /// A text graphic: font chain, size, colour, alignment, wrapping or overflow, truncation, line
-/// spacing, rich-text markup and best fit. Its <see cref="Layout"/> holds per-character and per-line
-/// data for text effects; it reports its preferred size to layout groups.
+/// spacing, rich-text markup (colour, size, bold and italic tags, and &lt;quad size=N width=W /&gt;
+/// picture placeholders) and best fit. Its mesh has four vertices per UTF-16 character of
+/// <see cref="Text"/> up to the last one shown, each quad top-left, top-right, bottom-right,
+/// bottom-left (zero-size quads where nothing is drawn); its
+/// <see cref="Layout"/> holds per-character and per-line data for text effects; it reports its
+/// preferred size to layout groups.
 /// </summary>
 public class UiText : Graphic, ILayoutElement, ILabelled
 {
@@ -80,13 +84,34 @@ public class UiText : Graphic, ILayoutElement, ILabelled
         _usedSize = size;
         _layout.Run(_text, Settings(size, r));
         _layoutGeneration = _layout.Atlas?.Generation ?? -1;
+        // four vertices per character of the text, up to the last one shown: a glyph's quad, or a
+        // zero-size quad at the pen for spaces, line breaks and markup (effects count on this)
         var glyphs = _layout.Glyphs;
-        for (int i = 0; i < glyphs.Count; i++)
+        var chars = _layout.Characters;
+        int last = chars.Count - 1;
+        while (last >= 0 && chars[last].Line < 0) last--;
+        int gi = 0;
+        for (int k = 0; k <= last; k++)
         {
-            var g = glyphs[i];
-            mesh.AddRect(g.X, g.Y, g.X + g.Width, g.Y + g.Height, g.Uv, g.Color);
+            if (gi < glyphs.Count && glyphs[gi].CharIndex == k)
+            {
+                var g = glyphs[gi++];
+                GlyphQuad(mesh, g.X, g.Y, g.X + g.Width, g.Y + g.Height, g.Uv, g.Color);
+            }
+            else
+            {
+                var p = chars[k].CursorPos;
+                GlyphQuad(mesh, p.X, p.Y, p.X, p.Y, Vector4.Zero, Color);
+            }
         }
     }
+
+    /// <summary>A glyph's quad in text order: top-left, top-right, bottom-right, bottom-left.</summary>
+    private static void GlyphQuad(MeshBuilder mesh, float x0, float y0, float x1, float y1, Vector4 uv, Rgba c) =>
+        mesh.AddQuad(new UiVertex(new Vector2(x0, y1), c, new Vector2(uv.X, uv.Y)),
+                     new UiVertex(new Vector2(x1, y1), c, new Vector2(uv.Z, uv.Y)),
+                     new UiVertex(new Vector2(x1, y0), c, new Vector2(uv.Z, uv.W)),
+                     new UiVertex(new Vector2(x0, y0), c, new Vector2(uv.X, uv.W)));
 
     private float FitSize(RectF r)
     {

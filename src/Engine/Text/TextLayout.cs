@@ -20,6 +20,8 @@ public sealed class TextLayout
         public Rgba Color;
         public bool Markup;
         public float Advance;
+        /// <summary>For the first character of a quad tag: the placeholder's width and height (else 0).</summary>
+        public float QuadWidth, QuadHeight;
     }
 
     private readonly List<Item> _items = new();
@@ -82,6 +84,15 @@ public sealed class TextLayout
         float size = s.FontSize;
         for (int i = 0; i < text.Length;)
         {
+            if (s.RichText && text[i] == '<' && TryQuad(text, i, size, out int quadLength, out float qw, out float qh))
+            {
+                // the tag's first character holds a placeholder quad the size of the picture; the rest is markup
+                _items.Add(new Item { Codepoint = '<', Size = size, Color = color, Face = -2, QuadWidth = qw, QuadHeight = qh });
+                for (int k = 1; k < quadLength; k++)
+                    _items.Add(new Item { Codepoint = text[i + k], Markup = true, Size = size, Color = color, Face = -1 });
+                i += quadLength;
+                continue;
+            }
             if (s.RichText && text[i] == '<' && TryTag(text, i, ref color, ref size, out int tagLength))
             {
                 for (int k = 0; k < tagLength; k++)
@@ -100,6 +111,42 @@ public sealed class TextLayout
             // the second half of a pair takes part as markup so that indexes still match the string
             if (len == 2) _items.Add(new Item { Codepoint = 0, Markup = true, Size = size, Color = color, Face = -1 });
             i += len;
+        }
+    }
+
+    /// <summary>A &lt;quad ... /&gt; tag: size (height) and width (a fraction of the size) of the placeholder.</summary>
+    private static bool TryQuad(string text, int at, float fontSize, out int length, out float width, out float height)
+    {
+        length = 0; width = height = 0;
+        if (string.CompareOrdinal(text, at, "<quad", 0, 5) != 0 || at + 5 >= text.Length || !char.IsWhiteSpace(text[at + 5])) return false;
+        int close = text.IndexOf('>', at);
+        if (close < 0 || close - at > 256) return false;
+        var body = text.AsSpan(at + 5, close - at - 5);
+        height = Attribute(body, "size") ?? fontSize;
+        width = height * (Attribute(body, "width") ?? 1f);
+        length = close - at + 1;
+        return true;
+
+        static float? Attribute(ReadOnlySpan<char> body, string name)
+        {
+            int i = 0;
+            while (i < body.Length)
+            {
+                int at = body[i..].IndexOf(name);
+                if (at < 0) return null;
+                at += i;
+                int eq = at + name.Length;
+                bool starts = at == 0 || char.IsWhiteSpace(body[at - 1]);
+                if (starts && eq < body.Length && body[eq] == '=')
+                {
+                    int end = eq + 1;
+                    while (end < body.Length && !char.IsWhiteSpace(body[end]) && body[end] != '/' && body[end] != '>') end++;
+                    var v = body[(eq + 1)..end].Trim('"');
+                    return float.TryParse(v, NumberStyles.Float, CultureInfo.CurrentCulture, out var f) ? f : null;
+                }
+                i = eq;
+            }
+            return null;
         }
     }
 
@@ -151,7 +198,7 @@ public sealed class TextLayout
         for (int i = 0; i < _items.Count; i++)
         {
             var it = _items[i];
-            if (it.Markup || it.Codepoint < 32) continue;
+            if (it.Markup || it.Codepoint < 32 || it.Face == -2) continue;
             it.Face = font.FaceFor(it.Codepoint);
             _items[i] = it;
             if (it.Face >= 0) _wanted.Add((it.Face, it.Codepoint));
@@ -161,6 +208,7 @@ public sealed class TextLayout
         for (int i = 0; i < _items.Count; i++)
         {
             var it = _items[i];
+            if (it.Face == -2) { it.Advance = it.QuadWidth; _items[i] = it; continue; }
             if (it.Markup || it.Codepoint < 32) { it.Advance = 0; _items[i] = it; continue; }
             if (it.Face < 0) { it.Advance = it.Codepoint == 0x3000 ? it.Size : 0; _items[i] = it; continue; }
             atlas.TryGet(it.Face, it.Codepoint, out var g);
@@ -259,6 +307,13 @@ public sealed class TextLayout
             {
                 var it = _items[itemIndex];
                 _chars.Add(new CharInfo(new Vector2(pen, lineTop), it.Advance, shown ? _lines.Count - 1 : -1, shown && !it.Markup));
+                if (shown && it.Face == -2)
+                {
+                    // a picture placeholder standing on the baseline; it samples an empty corner of the atlas
+                    _glyphs.Add(new LaidGlyph(itemIndex, pen, baseline, it.QuadWidth, it.QuadHeight, Vector4.Zero, it.Color));
+                    pen += it.Advance;
+                    continue;
+                }
                 if (!shown || it.Markup || it.Face < 0 || it.Codepoint < 32) { pen += it.Advance; continue; }
                 if (atlas.TryGet(it.Face, it.Codepoint, out var g) && g.Width > 0)
                 {

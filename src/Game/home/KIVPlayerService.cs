@@ -3,7 +3,7 @@ using Tovara.Game.Core;
 namespace Tovara.Game.Home;
 
 /// <summary>The player record: the least the puzzle reads.</summary>
-public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>
+public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>, IKIVPlayTimeRecord
 {
     /// <summary>Levels won in this run; not saved.</summary>
     public int WinCount;
@@ -27,5 +27,15 @@ public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>
         if (stored != today) Tovara.Game.Shop.KIVShopService.Instance.ClearDayBuyCounts();
         LastLoginDay = today;
         KIVDictionaryData.Instance?.SetValue("KIVPlayerLoginDay", today);
+    }
+
+    /// <summary>Seconds played in all, credited by the main-thread dispatcher every 10 seconds.</summary>
+    public float LifeTime { get; private set; }
+
+    public float GetLifeTime() => LifeTime;
+
+    public void AddLifeTime(float totalSeconds)
+    {
+        if (float.IsFinite(totalSeconds) && totalSeconds > 0f) LifeTime += totalSeconds;
     }
 }

@@ -3,18 +3,21 @@ using Tovara.Game.Startup.DataTable;
 
 namespace Tovara.Game.Pictures;
 
-/// <summary>A saved picture of the player's collection.</summary>
+/// <summary>One picture or video the player has gained, as saved under "KIVImageData_".</summary>
 public sealed class KIVImageData
 {
-    public int Id { get; set; }
-    public int InfoId { get; set; }
-    public string ImageName { get; set; } = "";
+    public string Id = "";
+    public int Type;
+    public int InfoId;
+    public string ImageName = "";
+    public long GetTime;
+    public long PassTime;
+    public long LikedTime;
+    public int IsDown;
+    public int AdNum;
 
-    /// <summary>Unix milliseconds of the like; 0 when not liked.</summary>
-    public long LikedTime { get; set; }
-
-    public int IsDown { get; set; }
-    public int AdNum { get; set; }
-
+    /// <summary>The image-table row of <see cref="InfoId"/>, or none.</summary>
     public KIVImageInfo? GetImageInfo() => KIVPuzzleTables.ImageRow(InfoId);
+
+    public override string ToString() => $"picture {Id} (type {Type})";
 }

@@ -25,6 +25,10 @@ public sealed class KIVStartOptions
     /// <summary>The audio device; null plays silently.</summary>
     public ISoundDevice? SoundDevice { get; init; }
 
+    /// <summary>Runs once the scene's frame steps are in place and before any game component exists:
+    /// the head installs the native layer here, so that it draws above the game.</summary>
+    public Action<Tovara.Engine.Nodes.UiScene>? OnSceneAttached { get; init; }
+
     /// <summary>An empty settings file name keeps settings in memory only (tests).</summary>
     public string SettingsFileName { get; init; } = "settings.json";
 }

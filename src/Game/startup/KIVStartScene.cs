@@ -53,6 +53,7 @@ public sealed class KIVStartScene
         KIVFileUtils.DataRoot = options.DataFolder;
 
         var scene = UiScene.CreateFor(host);
+        options.OnSceneAttached?.Invoke(scene);
         var builtin = Stretch(scene.Root, "Builtin");
         var ui = Stretch(builtin, "UI");
         new UiNode("UICamera", ui);
@@ -74,7 +75,9 @@ public sealed class KIVStartScene
         if (options.ServerUrl is not null) NetworkRoad.PointAt(config, options.ServerUrl);
         KIVConfigFile.EnsureMediaCacheSecrets(config, fw.Get<SettingComponent>());
 
-        fw.Add(new KIVTovaComponent(new PlatformServices().UseGameCore()));
+        PlatformLogger.DefaultForward = PlatformGameWiring.ForwardToGameLog;
+        var platformServices = new PlatformServices().UseGameCore();
+        fw.Add(new KIVTovaComponent(platformServices));
         fw.Add(new KIVBuiltinDataComponent
         {
             BuildInfoText = ReadBuiltin(options.ContentRoot, BuildInfoFile),
@@ -84,6 +87,7 @@ public sealed class KIVStartScene
         fw.Add(new KIVBuiltinDataComponentGame());
         var timers = fw.Add(new KIVTimerManager());
         KIVTimerManager.Use(timers);
+        fw.Add(new Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponent(options.HttpHandler));
 
         fw.GetRequired<LocalizationComponent>().Parser = new KIVLocalizationJsonHelper();
         RegisterDecoders(fw.GetRequired<ResourceComponent>());
@@ -99,8 +103,13 @@ public sealed class KIVStartScene
         entryNode.AddComponent(entry);
         entry.Wire();
 
+        // the game clock advances with the host's real time; the dispatcher credits play time to the player
+        KIVTimeUtils.RealTimeSinceStartup = () => host.Clock.RealTimeSinceStartup;
+        new UiNode("KIVLifeTimeNode", scene.Root).AddComponent<KIVLifeTimeNode>();
+        KIVLifeTimeNode.PlayTimeRecord = () => Tovara.Game.Home.KIVPlayerService.Instance;
+
         var game = fw.GetRequired<KIVBuiltinDataComponentGame>();
-        NetworkRoad.Install(fw,
+        var road = NetworkRoad.Install(fw,
             probeUrls: options.ProbeUrls,
             downloadRoot: Path.Combine(options.DataFolder, "Downloads"),
             fireStage: stage => UpdateResourceEventArgs.Fire(null, (UpdateResourceEventType)stage),
@@ -112,6 +121,7 @@ public sealed class KIVStartScene
                 dialog.SetTexts(message, confirm, cancel);
                 dialog.Show(true, answer);
             });
+        road.WirePlatform(platformServices);
 
         var procedures = fw.GetRequired<ProcedureComponent>();
         procedures.Initialize(new ProcedureLaunch(), new ProcedureSplash(), new ProcedureCheckVersion(),

@@ -94,4 +94,39 @@ public class TextLayoutTests
         Assert.True(t.Layout.PreferredHeight <= 50.01f);
         Assert.True(t.Mesh.VertexCount > 0);
     }
+
+    [Theory]
+    [InlineData("ab c", 16)]
+    [InlineData("<b>x</b>", 32)]            // markup characters keep their vertices
+    [InlineData("a\nb", 12)]
+    [InlineData("😀x", 12)]                 // each half of a surrogate pair counts
+    public void A_text_mesh_has_four_vertices_per_character(string text, int vertices)
+    {
+        var n = new UiNode("t");
+        n.RectTransform.SizeDelta = new System.Numerics.Vector2(1000, 200);
+        var t = n.AddComponent<UiText>();
+        t.Text = text;
+        Assert.Equal(vertices, t.Mesh.VertexCount);
+    }
+
+    [Fact]
+    public void A_quad_tag_reserves_a_placeholder_quad_at_its_first_character()
+    {
+        var n = new UiNode("t");
+        n.RectTransform.SizeDelta = new System.Numerics.Vector2(1000, 200);
+        var t = n.AddComponent<UiText>();
+        t.FontSize = 40;
+        const string text = "ab<quad name=star size=50 width=1.5 />cd";
+        t.Text = text;
+        var mesh = t.Mesh;
+        Assert.Equal(text.Length * 4, mesh.VertexCount);
+        int e = 4 * 2 + 3; // the last vertex of the tag's quad
+        var bottomLeft = mesh.GetVert(e).Position;
+        var topLeft = mesh.GetVert(e - 3).Position;
+        var topRight = mesh.GetVert(e - 2).Position;
+        Assert.Equal(50f, topLeft.Y - bottomLeft.Y, 2);
+        Assert.Equal(75f, topRight.X - topLeft.X, 2);
+        // the next character starts after the placeholder
+        Assert.Equal(t.Characters[2].CursorPos.X + 75f, t.Characters[text.IndexOf('c')].CursorPos.X, 2);
+    }
 }

@@ -114,6 +114,8 @@ public class ContentAssetsTests : IClassFixture<ContentFixture>
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
             Assert.True(wav.Length > 44 + 1000, $"{s.AssetName} is too short");
             Assert.Equal(s.Type == 1, s.Loop);
+            if (VideoMaker.Available())
+                Assert.Equal("OggS", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(_c.PathOf(ContentPaths.SoundOgg(s.AssetName))), 0, 4));
         }
     }
 

@@ -83,6 +83,18 @@ public sealed class TovaraServerTests : IClassFixture<ServerFixture>
         Assert.Equal("alpha", await _f.Http.GetStringAsync("update/7_0_0_1/Android/Assets/GameMain/DataTables/A.txt"));
     }
 
+    [Theory]
+    [InlineData("localhost", "http://localhost:{0}/")]
+    [InlineData("evil.example", "http://127.0.0.1:{0}/")]
+    public async Task Documents_name_the_server_as_the_client_addressed_it_when_that_is_a_loopback_name(string host, string expected)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, "version_1_0_0/version.txt");
+        request.Headers.Host = host + ":" + _f.Server.Port;
+        using var response = await _f.Http.SendAsync(request);
+        var info = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        Assert.Equal(string.Format(expected, _f.Server.Port), info["ResourceUrl"]!.GetValue<string>());
+    }
+
     [Fact]
     public async Task Content_files_override_the_built_in_documents_and_get_the_server_address()
     {

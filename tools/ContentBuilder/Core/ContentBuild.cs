@@ -14,9 +14,16 @@ public static class ContentBuild
     public static void Run(ContentWriter w, Action<string> log)
     {
         Tables(w);
+        BuiltinFiles.Write(w);
         foreach (string language in DefaultDictionary.Languages)
             w.WriteText(ContentPaths.Dictionary(language), DefaultDictionary.Json(language));
-        foreach (var s in AppTables.Sounds) w.Write(ContentPaths.Sound(s.Asset), SoundSynth.Make(s.Asset));
+        bool ffmpeg = VideoMaker.Available();
+        var sounds = AppTables.Sounds.Select(s => (s.Asset, Wav: SoundSynth.Make(s.Asset))).ToList();
+        foreach (var (asset, wav) in sounds) w.Write(ContentPaths.Sound(asset), wav);
+        if (ffmpeg)
+            Parallel.ForEach(sounds, s => w.Write(ContentPaths.SoundOgg(s.Asset), VideoMaker.Ogg(s.Wav)));
+        else
+            foreach (var (asset, _) in sounds) w.Claim(ContentPaths.SoundOgg(asset));
 
         var large = new ConcurrentDictionary<int, byte[]>();
         Parallel.ForEach(PictureCatalog.All, p =>
@@ -53,9 +60,9 @@ public static class ContentBuild
         });
 
         var videos = PictureCatalog.All.Where(p => p.IsVideo).ToList();
-        if (!VideoMaker.Available())
+        if (!ffmpeg)
         {
-            log($"content: ffmpeg not found, the {videos.Count} video clips are skipped (videos will show their pictures)");
+            log($"content: ffmpeg not found, the {videos.Count} video clips and the OGG sounds are skipped (videos show their pictures; WAV sounds are there)");
             foreach (var v in videos) w.Claim(ContentPaths.Remote(v.Root, 'V', v.Name)); // keep clips made earlier
             return;
         }

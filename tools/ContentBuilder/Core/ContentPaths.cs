@@ -33,6 +33,9 @@ public static class ContentPaths
 
     public static string Sound(string assetName) => $"{Root}/Sounds/{assetName}.wav";
 
+    /// <summary>The OGG Vorbis copy, under the extension the sound table's readers use.</summary>
+    public static string SoundOgg(string assetName) => $"{Root}/Sounds/{assetName}.ogg";
+
     public static string LocalPicture(string rootType, bool small, string name) =>
         $"{Root}/Texture/{rootType}/{(small ? "S" : "L")}/{name}.jpg";
 

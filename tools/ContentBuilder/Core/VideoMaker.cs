@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Tovara.ContentBuilder.Core;
 
 /// <summary>
-/// Makes the short video clips with the system's ffmpeg: a two-second slow zoom and pan over a
-/// picture, 360x540, H.264, with every time stamp and tool tag left out so the bytes repeat.
+/// Uses the system's ffmpeg for the video clips (a two-second slow zoom and pan over a picture,
+/// 360x540, H.264) and the OGG form of the sounds, with every time stamp and tool tag left out so the
+/// bytes repeat.
 /// </summary>
 public static class VideoMaker
 {
@@ -27,6 +28,37 @@ public static class VideoMaker
         {
             return false;
         }
+    }
+
+    /// <summary>The OGG Vorbis form of a WAV sound (what the game's sound paths name).</summary>
+    public static byte[] Ogg(byte[] wav)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tovara-video-" + Environment.ProcessId);
+        Directory.CreateDirectory(dir);
+        string input = Path.Combine(dir, $"snd_{Guid.NewGuid():N}.wav");
+        string output = Path.ChangeExtension(input, ".ogg");
+        File.WriteAllBytes(input, wav);
+        try
+        {
+            Run("-hide_banner", "-loglevel", "error", "-y", "-i", input, "-c:a", "libvorbis", "-q:a", "4", "-threads", "1",
+                "-map_metadata", "-1", "-fflags", "+bitexact", "-flags:a", "+bitexact", output);
+            return File.ReadAllBytes(output);
+        }
+        finally
+        {
+            File.Delete(input);
+            if (File.Exists(output)) File.Delete(output);
+        }
+    }
+
+    private static void Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo("ffmpeg") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("ffmpeg did not start");
+        string err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException("ffmpeg failed: " + err);
     }
 
     /// <summary>Encodes the clip of <paramref name="jpeg"/>; <paramref name="variant"/> picks the direction of the pan.</summary>

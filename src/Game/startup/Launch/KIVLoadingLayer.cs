@@ -16,6 +16,9 @@ public sealed class KIVLoadingLayer : Component
 {
     public const int SortingOrder = 31000;
 
+    /// <summary>The built-in dictionary's key of the launch screen's tagline.</summary>
+    public const string TaglineKey = "LaunchTagline";
+
     /// <summary>The layer of the running scene, for the preload's error report.</summary>
     public static KIVLoadingLayer? Current { get; private set; }
 
@@ -28,6 +31,15 @@ public sealed class KIVLoadingLayer : Component
     private bool _loading;
     private bool _subscribed;
     private bool _propertiesSent;
+    private bool _taglineApplied;
+
+    /// <summary>The launch procedure reads the built-in dictionary; the tagline then follows the player's language.</summary>
+    private void ApplyTagline()
+    {
+        if (KIVGameEntryBase.Localization?.GetRawString(TaglineKey) is not { Length: > 0 } tagline) return;
+        if (Node.Find("Subtitle")?.GetComponent<UiText>() is { } subtitle) subtitle.Text = tagline;
+        _taglineApplied = true;
+    }
 
     /// <summary>Replaces the queueing of the "properties" command (tests).</summary>
     public static Func<KIVNetData?> QueuePropertiesCommand { get; set; } = () => KIVCommandHandler.RegisterPropertiesCommand();
@@ -96,6 +108,7 @@ public sealed class KIVLoadingLayer : Component
         _errorText = Node.Find("LoadError/Message")?.GetComponent<UiText>();
         _progressText?.Node.SetActive(false);
         if (_fill is not null) _fill.FillAmount = 0f;
+
         _slider?.SetActive(false);
         if (KIVGameEntryBase.KIVConfig is { } config) KIVGameEntryBase.Setting?.SetInt("CodeVersion", config.CodeVersion);
     }
@@ -157,6 +170,7 @@ public sealed class KIVLoadingLayer : Component
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        if (!_taglineApplied) ApplyTagline();
         if (_loading) StartLoad(Node.Scene?.Clock.DeltaTime ?? 0f);
     }
 

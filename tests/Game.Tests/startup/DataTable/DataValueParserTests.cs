@@ -23,6 +23,18 @@ public class DataValueParserTests
         Assert.Equal(new Vector4(1, 2, 3, 4), DataValueParsers.ParseVector4("1,2,3,4"));
     }
 
+    [Fact]
+    public void Numbers_read_the_same_under_a_decimal_comma_culture()
+    {
+        var saved = Thread.CurrentThread.CurrentCulture;
+        try
+        {
+            Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("fr-FR");
+            Assert.Equal(new Vector2(0.5f, 1.25f), DataValueParsers.ParseVector2("0.5,1.25"));
+        }
+        finally { Thread.CurrentThread.CurrentCulture = saved; }
+    }
+
     [Theory]
     [InlineData("1,2,3")]
     [InlineData("1,2,x,4")]

@@ -1,0 +1,100 @@
+using Tovara.DesktopNative;
+using Tovara.Engine.Framework;
+using Tovara.Engine.Host;
+using Tovara.Engine.Input;
+using Tovara.Game.Startup;
+using Tovara.Server;
+
+namespace Tovara.Desktop;
+
+/// <summary>
+/// Wires one run of the game: the embedded backend (unless TOVARA_SERVER_URL names another), the
+/// desktop native layer and the start scene. Disposing it quits the game and stops the backend.
+/// </summary>
+public sealed class GameLauncher : IDisposable
+{
+    public const string ServerUrlVariable = "TOVARA_SERVER_URL";
+
+    private readonly TovaraServer? _server;
+    private readonly RaylibSoundDevice? _sound;
+    private bool _disposed;
+
+    private GameLauncher(KIVStartScene scene, TovaraServer? server, RaylibSoundDevice? sound)
+    {
+        Scene = scene;
+        _server = server;
+        _sound = sound;
+    }
+
+    public KIVStartScene Scene { get; }
+    public string ServerUrl => _server?.BaseUrl ?? Environment.GetEnvironmentVariable(ServerUrlVariable) ?? "";
+
+    /// <summary>The content folder: the one given, else "content" beside the game or in a folder above it.</summary>
+    public static string? FindContent(string? given)
+    {
+        if (!string.IsNullOrWhiteSpace(given)) return Directory.Exists(given) ? Path.GetFullPath(given) : null;
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, "Assets", "GameMain"))) return candidate;
+            }
+        return null;
+    }
+
+    public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window)
+    {
+        var external = Environment.GetEnvironmentVariable(ServerUrlVariable);
+        TovaraServer? server = null;
+        string? serverUrl = string.IsNullOrWhiteSpace(external) ? null : WithSlash(external);
+        if (serverUrl is null)
+        {
+            try
+            {
+                server = TovaraServer.StartEmbedded(contentDir, line => Console.WriteLine(line));
+                serverUrl = server.BaseUrl;
+            }
+            catch (Exception ex)
+            {
+                // the game still starts on its cached or built-in information
+                Console.Error.WriteLine($"the embedded backend could not start: {ex.Message}");
+            }
+        }
+
+        RaylibSoundDevice? sound = null;
+        if (window is not null)
+        {
+            try { sound = new RaylibSoundDevice(); }
+            catch (Exception ex) { Console.Error.WriteLine($"no audio: {ex.Message}"); }
+        }
+
+        var nativeOptions = new DesktopNativeOptions
+        {
+            DataFolder = dataDir,
+            RemoteConfigUrl = serverUrl is null ? null : serverUrl + ServerContent.RemoteConfigPath,
+        };
+        var scene = KIVStartScene.Create(host, new KIVStartOptions
+        {
+            ContentRoot = contentDir,
+            DataFolder = dataDir,
+            ServerUrl = serverUrl,
+            ProbeUrls = server?.ProbeUrls,
+            SoundDevice = sound is { IsReady: true } ? sound : null,
+            OnSceneAttached = uiScene => DesktopPlatformSetup.Install(host, nativeOptions,
+                overlayPointer: window is null ? null : new MousePointer(window), scene: uiScene),
+        });
+        return new GameLauncher(scene, server, sound);
+    }
+
+    private static string WithSlash(string url) => url.EndsWith('/') ? url : url + "/";
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { Scene.Quit(); }
+        catch (Exception ex) { Console.Error.WriteLine($"quit failed: {ex.Message}"); }
+        _server?.Dispose();
+        _sound?.Dispose();
+    }
+}

@@ -1,0 +1,61 @@
+using Tovara.Desktop;
+using Tovara.Engine.Host;
+using Tovara.Game.Core;
+using Tovara.Game.Startup.Procedures;
+
+namespace Tovara.Window.Tests.Startup;
+
+public class StartRoadWindowTests
+{
+    private static string? Content() => GameLauncher.FindContent(null);
+
+    [Fact]
+    public void The_game_starts_in_the_window_against_the_embedded_backend_and_reaches_the_main_procedure()
+    {
+        var content = Content();
+        if (content is null) return;
+        var data = Directory.CreateTempSubdirectory("tovara-window-start").FullName;
+        var seen = new List<string>();
+        WindowThread.Instance.Run(host =>
+        {
+            var before = host.Pipeline.StepNames.ToHashSet();
+            var game = GameLauncher.Start(host, content, data, window: host);
+            try
+            {
+                host.RunFrame(1f / 60);
+                host.RunFrame(1f / 60);
+                host.SaveDesignFrame(Path.Combine(WindowThread.OutDir, "start-launch.png"));
+                var launchPixel = Pixel(host, 540, 200);
+                seen.Add($"launch:{launchPixel}");
+                for (int i = 0; i < 600 && game.Scene.Procedures.CurrentProcedure is not ProcedureMain; i++)
+                {
+                    host.RunFrame(1f / 60);
+                    Thread.Sleep(2);
+                    seen.Add(game.Scene.Procedures.CurrentProcedure?.GetType().Name ?? "none");
+                }
+                host.RunFrame(1f / 60);
+                host.SaveDesignFrame(Path.Combine(WindowThread.OutDir, "start-main.png"));
+            }
+            finally
+            {
+                game.Dispose();
+                foreach (var step in host.Pipeline.StepNames.Where(s => !before.Contains(s)).ToArray()) host.Pipeline.Remove(step);
+                KIVGameEntryBase.Init();
+            }
+        });
+
+        var order = seen.Skip(1).Distinct().ToList();
+        Assert.Equal("ProcedureMain", order.Last());
+        Assert.True(order.IndexOf("ProcedureCheckVersion") < order.IndexOf("ProcedurePreload") || !order.Contains("ProcedureCheckVersion"), string.Join(",", order));
+        Assert.Contains("ProcedurePreload", order);
+        // the launch screen's backdrop is the deep blue of the title screen
+        Assert.StartsWith("launch:(31,78,121", seen[0]);
+    }
+
+    private static string Pixel(GameHost host, int x, int y)
+    {
+        var rgba = host.ReadDesignFrame();
+        int i = (y * HostSettings.DesignWidth + x) * 4;
+        return $"({rgba[i]},{rgba[i + 1]},{rgba[i + 2]})";
+    }
+}
