@@ -9,7 +9,7 @@ namespace Tovara.Game.Widgets;
 public class KIVButtonLike : Component
 {
     /// <summary>Saves the player's picture records (the picture service's save).</summary>
-    public static Action? SaveRecords { get; set; }
+    public static Action? SaveRecords { get; set; } = () => KIVImageService.Instance.SaveData();
 
     /// <summary>The device clock, UTC, in Unix milliseconds.</summary>
     public static Func<long> NowMillis { get; set; } = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -46,8 +46,7 @@ public class KIVButtonLike : Component
         if (record == null) return;
         long old = record.LikedTime;
         record.LikedTime = old < 1 ? NowMillis() : 0;
-        if (SaveRecords != null) SaveRecords();
-        else Core.KIVDebug.LogWarning("picture records cannot be saved yet");
+        SaveRecords?.Invoke();
         Refresh();
         _action?.Invoke();
         if (old <= 0)

@@ -22,12 +22,17 @@ public class KIVImageNode : Component
     public static readonly Rgba GreenModeColor = new(0x0a, 0x9a, 0x38, 255);
     private const string LogColor = "FFCC00";
 
-    // The picture service's download and cache calls. They are reached through these hooks so the
-    // widget can run before the service offers them; the head (or a test) points them at the service.
-    public static Action<Image, KIVImageInfo, bool, string, Action<CallBackStatus, string, object?>>? LoadImageHook { get; set; }
-    public static Action<KIVImageInfo, bool, string>? CancelImageLoadHook { get; set; }
-    public static Action<KIVImageInfo, bool, string>? ReleaseImageCacheHook { get; set; }
-    public static Func<KIVImageInfo, string, bool, string>? LocalImagePathHook { get; set; }
+    // The picture service's download and cache calls, reached through hooks that tests can replace.
+    public static Action<Image, KIVImageInfo, bool, string, Action<CallBackStatus, string, object?>>? LoadImageHook { get; set; } = DefaultLoadImage;
+    public static Action<KIVImageInfo, bool, string>? CancelImageLoadHook { get; set; } = DefaultCancelImageLoad;
+    public static Action<KIVImageInfo, bool, string>? ReleaseImageCacheHook { get; set; } = DefaultReleaseImageCache;
+    public static Func<KIVImageInfo, string, bool, string>? LocalImagePathHook { get; set; } = DefaultLocalImagePath;
+
+    public static void DefaultLoadImage(Image image, KIVImageInfo row, bool small, string name, Action<CallBackStatus, string, object?> done) =>
+        KIVImageService.Instance.LoadImage(image, row, small, name, done);
+    public static void DefaultCancelImageLoad(KIVImageInfo row, bool small, string name) => KIVImageService.Instance.CancelImageLoad(row, small, name);
+    public static void DefaultReleaseImageCache(KIVImageInfo row, bool small, string name) => KIVImageService.Instance.ReleaseImageCache(row, small, name);
+    public static string DefaultLocalImagePath(KIVImageInfo row, string name, bool small) => KIVImageService.Instance.GetLocalImagePath(row, name, small);
 
     /// <summary>Developer mode ("IsGM") and the developer panel's green mode.</summary>
     public static Func<bool> IsGM { get; set; } = () => KIVGameEntryBase.KIVConfig?.IsGM ?? false;

@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Tovara.Engine.Drawing;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Input;
+using Tovara.Engine.Layout;
 using Tovara.Engine.Media;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Text;
@@ -18,7 +19,7 @@ namespace Tovara.Game.Widgets;
 /// hides and covers with a child image; a click inside a link's text raises <see cref="HrefClick"/>
 /// with its target. Each character of the laid-out text owns four consecutive vertices.
 /// </summary>
-public class KIVLinkImageText : UiText, IPointerClickHandler
+public class KIVLinkImageText : UiText, ILayoutElement, IPointerClickHandler
 {
     private static readonly StringBuilder TextBuilder = new();
     private static readonly Regex QuadPattern = new(@"<quad name=(.+?) size=(\d*\.?\d+%?) width=(\d*\.?\d+%?) />", RegexOptions.Singleline);
@@ -34,9 +35,7 @@ public class KIVLinkImageText : UiText, IPointerClickHandler
     private readonly List<Image> inlineImages = new();
     private readonly List<int> imageVertexIndices = new();
     private readonly List<HrefInfo> hrefInfos = new();
-    private readonly List<(int Start, float Size)> _quads = new();
     private readonly TextLayout _quadLayout = new();
-    private readonly List<int> _spaceAt = new();
 
     public HrefClickEvent HrefClick { get; set; } = new();
     public string OutputText => outputText;
@@ -72,7 +71,6 @@ public class KIVLinkImageText : UiText, IPointerClickHandler
     {
         outputText = BuildOutputText(Text);
         imageVertexIndices.Clear();
-        _quads.Clear();
         foreach (Match m in QuadPattern.Matches(outputText))
         {
             imageVertexIndices.Add(m.Index * 4 + 3);
@@ -98,7 +96,6 @@ public class KIVLinkImageText : UiText, IPointerClickHandler
             image.RectTransform.SizeDelta = new Vector2(size, size);
             image.Enabled = true;
             image.Node.SetActive(true);
-            _quads.Add((m.Index, size));
         }
         for (int i = imageVertexIndices.Count; i < inlineImages.Count; i++)
             if (!inlineImages[i].IsDestroyed) inlineImages[i].Enabled = false;
@@ -111,34 +108,26 @@ public class KIVLinkImageText : UiText, IPointerClickHandler
             _seenText = Text;
             RefreshInlineImages();
         }
-        // the layout runs on the output text, with each picture tag standing in as a square space of its size
-        var r = RectTransform.Rect;
-        string shown = LayoutText();
-        _quadLayout.Run(shown, Settings(FontSize, r));
+        // the glyph mesh of the output text: four vertices per character up to the last one shown
+        // (a zero-size quad where nothing is drawn), a picture tag's first character holding its placeholder
+        _quadLayout.Run(outputText, Settings(FontSize, RectTransform.Rect));
         var chars = _quadLayout.Characters;
         var glyphs = _quadLayout.Glyphs;
-        int g = 0, q = 0;
-        for (int k = 0; k < chars.Count; k++)
+        int last = chars.Count - 1;
+        while (last >= 0 && chars[last].Line < 0) last--;
+        int g = 0;
+        for (int k = 0; k <= last; k++)
         {
-            var ch = chars[k];
-            while (g < glyphs.Count && glyphs[g].CharIndex < k) g++;
-            if (q < _quads.Count && _quads[q].Start == k)
-            {
-                // the placeholder square sits on the line's bottom, at the pen of the stand-in space
-                int spaceAt = q < _spaceAt.Count ? _spaceAt[q] : -1;
-                var sp = spaceAt >= 0 && spaceAt < chars.Count ? chars[spaceAt] : ch;
-                float size = _quads[q].Size;
-                float bottom = sp.CursorPos.Y - LineHeight(sp.Line);
-                Quad(mesh, sp.CursorPos.X, bottom, sp.CursorPos.X + size, bottom + size, Vector4.Zero, Color);
-                q++;
-                continue;
-            }
             if (g < glyphs.Count && glyphs[g].CharIndex == k)
             {
-                var gl = glyphs[g];
+                var gl = glyphs[g++];
                 Quad(mesh, gl.X, gl.Y, gl.X + gl.Width, gl.Y + gl.Height, gl.Uv, gl.Color);
             }
-            else Quad(mesh, ch.CursorPos.X, ch.CursorPos.Y, ch.CursorPos.X, ch.CursorPos.Y, Vector4.Zero, new Rgba(255, 255, 255, 0));
+            else
+            {
+                var p = chars[k].CursorPos;
+                Quad(mesh, p.X, p.Y, p.X, p.Y, Vector4.Zero, Color);
+            }
         }
         PlaceImagesAndLinks(mesh);
         // the base label keeps its own bookkeeping (atlas generation, used size) from a layout of its own
@@ -148,70 +137,7 @@ public class KIVLinkImageText : UiText, IPointerClickHandler
 
     private readonly MeshBuilder _scratch = new();
 
-    private float LineHeight(int line) => line >= 0 && line < _quadLayout.Lines.Count ? _quadLayout.Lines[line].Height : FontSize;
-
     public override Texture? MainTexture => Font.AtlasFor(FontSize).Texture;
-
-    /// <summary>
-    /// The output text with every picture tag replaced by markup of the same length around spaces
-    /// as wide as the picture, so character indexes stay those of the output text.
-    /// </summary>
-    private string LayoutText()
-    {
-        _spaceAt.Clear();
-        if (_quads.Count == 0) return outputText;
-        var sb = new StringBuilder(outputText.Length);
-        int pos = 0;
-        foreach (Match m in QuadPattern.Matches(outputText))
-        {
-            sb.Append(outputText, pos, m.Index - pos);
-            float.TryParse(m.Groups[2].Value, NumberStyles.Float, CultureInfo.CurrentCulture, out float size);
-            string body = StandIn(size, m.Length, out int spaceOffset);
-            _spaceAt.Add(spaceOffset >= 0 ? m.Index + spaceOffset : -1);
-            sb.Append(spaceOffset >= 0 ? body : outputText.Substring(m.Index, m.Length));
-            pos = m.Index + m.Length;
-        }
-        sb.Append(outputText, pos, outputText.Length - pos);
-        return sb.ToString();
-    }
-
-    private static readonly Dictionary<Font, float> SpaceRatios = new();
-
-    /// <summary>A space's advance as a share of the font size.</summary>
-    private static float SpaceRatio(Font font)
-    {
-        if (SpaceRatios.TryGetValue(font, out var r)) return r;
-        var probe = new TextLayout();
-        probe.Run(" x", new TextSettings { Font = font, FontSize = 100, Rect = new RectF(0, 0, 10000, 1000), LineSpacing = 1 });
-        r = probe.Characters.Count > 0 ? probe.Characters[0].CharWidth / 100f : 0.3f;
-        if (r <= 0) r = 0.3f;
-        SpaceRatios[font] = r;
-        return r;
-    }
-
-    /// <summary>Markup of the given length around a few spaces whose total advance is the picture's size.</summary>
-    private string StandIn(float size, int length, out int spaceOffset)
-    {
-        float ratio = SpaceRatio(Font);
-        int spaces = Math.Max(1, (int)MathF.Round(1f / ratio));
-        float tagSize = size / (spaces * ratio);
-        string s = tagSize.ToString("0.###", CultureInfo.InvariantCulture);
-        for (int zeros = 0; zeros < 4; zeros++)
-        {
-            string sizeText = zeros == 0 ? s : (s.Contains('.') ? s : s + ".") + new string('0', zeros);
-            string head = "<size=" + sizeText + ">";
-            string core = head + new string(' ', spaces) + "</size>";
-            int pad = length - core.Length;
-            if (pad < 0 || pad is 1 or 2 or 5) continue;
-            var sb = new StringBuilder(core);
-            while (pad % 3 != 0) { sb.Append("</b>"); pad -= 4; }
-            for (; pad > 0; pad -= 3) sb.Append("<b>");
-            spaceOffset = head.Length;
-            return sb.ToString();
-        }
-        spaceOffset = -1;
-        return "";
-    }
 
     private static void Quad(MeshBuilder mesh, float x0, float y0, float x1, float y1, Vector4 uv, Rgba color)
     {
@@ -267,14 +193,14 @@ public class KIVLinkImageText : UiText, IPointerClickHandler
         }
     }
 
-    /// <summary>The height of the output text at the label's width.</summary>
-    public float LinkPreferredHeight
+    /// <summary>The height of the output text at the label's width (what layout groups ask for).</summary>
+    float ILayoutElement.PreferredHeight
     {
         get
         {
             _ = Mesh;
             var s = Settings(FontSize, new RectF(0, 0, RectTransform.Width, float.MaxValue / 4));
-            return TextLayout.MeasureHeight(LayoutText(), s, RectTransform.Width);
+            return TextLayout.MeasureHeight(outputText, s, RectTransform.Width);
         }
     }
 

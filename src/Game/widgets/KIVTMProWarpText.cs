@@ -107,18 +107,20 @@ public class KIVTMProWarpText : Component, IMeshModifier
     {
         var text = mTextComponent;
         if (text == null || !IsActiveAndEnabled) return;
-        var glyphs = text.Layout.Glyphs;
-        if (mesh.VertexCount != glyphs.Count * 4) return;
+        var layout = text.Layout;
+        var drawn = DrawnCharacters(layout);
         var rect = RectTransform.Rect;
         float w = rect.Width;
-        var lines = text.Layout.Lines;
-        var chars = text.Layout.Characters;
-        for (int g = 0; g < glyphs.Count; g++)
+        var lines = layout.Lines;
+        var chars = layout.Characters;
+        int count = mesh.VertexCount / 4;
+        for (int ci = 0; ci < count; ci++)
         {
-            int ci = glyphs[g].CharIndex;
-            float baseline = Baseline(chars, lines, ci, glyphs[g]);
-            int v = g * 4;
-            float bl = mesh.GetVert(v).Position.X, tr = mesh.GetVert(v + 2).Position.X;
+            // only characters that draw something are moved or revealed
+            if (!drawn.Contains(ci)) continue;
+            int v = ci * 4;
+            float baseline = Baseline(chars, lines, ci);
+            float bl = mesh.GetVert(v + BottomLeft).Position.X, tr = mesh.GetVert(v + TopRight).Position.X;
             float mid = (bl + tr) / 2;
             float d = 0.05f * (tr - bl);
             float xa = mid - d, xb = mid + d;
@@ -134,16 +136,29 @@ public class KIVTMProWarpText : Component, IMeshModifier
         }
     }
 
-    internal static float Baseline(IReadOnlyList<CharInfo> chars, IReadOnlyList<LineInfo> lines, int ci, LaidGlyph glyph)
+    // a character's quad: top-left, top-right, bottom-right, bottom-left
+    internal const int TopRight = 1, BottomLeft = 3;
+
+    private readonly HashSet<int> _drawn = new();
+
+    internal HashSet<int> DrawnCharacters(TextLayout layout)
+    {
+        _drawn.Clear();
+        foreach (var g in layout.Glyphs) _drawn.Add(g.CharIndex);
+        return _drawn;
+    }
+
+    /// <summary>The baseline of a character's line (four fifths down the line), or 0 off every line.</summary>
+    internal static float Baseline(IReadOnlyList<CharInfo> chars, IReadOnlyList<LineInfo> lines, int ci)
     {
         int line = ci < chars.Count ? chars[ci].Line : -1;
-        return line >= 0 && line < lines.Count ? lines[line].TopY - lines[line].Height * 0.8f : glyph.Y;
+        return line >= 0 && line < lines.Count ? lines[line].TopY - lines[line].Height * 0.8f : 0;
     }
 
     private static void ScaleCharacter(MeshBuilder mesh, int v, float s, byte alpha)
     {
-        var bl = mesh.GetVert(v).Position;
-        var tr = mesh.GetVert(v + 2).Position;
+        var bl = mesh.GetVert(v + BottomLeft).Position;
+        var tr = mesh.GetVert(v + TopRight).Position;
         var centre = new Vector3((bl.X + tr.X) / 2, (bl.Y + tr.Y) / 2, 0);
         for (int k = 0; k < 4; k++)
         {

@@ -80,33 +80,13 @@ public class KIVTextExpand : Component, IMeshModifier
         mesh.AddTriangleStream(verts);
     }
 
-    /// <summary>
-    /// The mesh as six vertices per source character: a glyph's own two triangles, or an empty quad at
-    /// the pen position for a character that draws nothing (space, markup, line break).
-    /// </summary>
+    /// <summary>The mesh as a triangle stream: six vertices per character, in text order.</summary>
     private List<UiVertex> PerCharacterStream(MeshBuilder mesh, TextLayout layout)
     {
         mesh.GetTriangleStream(_glyphStream);
-        var glyphs = layout.Glyphs;
         int underlines = underlineEnabled ? (underlineByRanges ? underlineRanges.Count * Math.Max(1, _lines.Count) : _lines.Count) : 0;
-        var verts = new List<UiVertex>((_chars.Count + underlines) * QuadVerts);
-        if (_glyphStream.Count != glyphs.Count * QuadVerts)
-        {
-            verts.AddRange(_glyphStream);
-            return verts;
-        }
-        int g = 0;
-        for (int k = 0; k < _chars.Count; k++)
-        {
-            if (g < glyphs.Count && glyphs[g].CharIndex == k)
-            {
-                for (int j = 0; j < QuadVerts; j++) verts.Add(_glyphStream[g * QuadVerts + j]);
-                g++;
-                continue;
-            }
-            var empty = new UiVertex(_chars[k].CursorPos, new Rgba(255, 255, 255, 0), Vector2.Zero);
-            for (int j = 0; j < QuadVerts; j++) verts.Add(empty);
-        }
+        var verts = new List<UiVertex>(_glyphStream.Count + underlines * QuadVerts);
+        verts.AddRange(_glyphStream);
         return verts;
     }
 

@@ -78,26 +78,35 @@ public class KIVWarpTextMeshPro : Component, IMeshModifier
     {
         var text = textComponent;
         if (text == null || !IsActiveAndEnabled) return;
-        var glyphs = text.Layout.Glyphs;
-        if (glyphs.Count == 0 || mesh.VertexCount != glyphs.Count * 4) return;
+        var layout = text.Layout;
+        if (layout.Glyphs.Count == 0 || mesh.VertexCount == 0) return;
+        var drawn = new HashSet<int>();
+        foreach (var g in layout.Glyphs) drawn.Add(g.CharIndex);
+        // the text's bounds: its drawn characters
         float minX = float.MaxValue, maxX = float.MinValue;
-        for (int i = 0; i < mesh.VertexCount; i++)
+        int count = mesh.VertexCount / 4;
+        for (int ci = 0; ci < count; ci++)
         {
-            float x = mesh.GetVert(i).Position.X;
-            minX = MathF.Min(minX, x);
-            maxX = MathF.Max(maxX, x);
+            if (!drawn.Contains(ci)) continue;
+            for (int k = 0; k < 4; k++)
+            {
+                float x = mesh.GetVert(ci * 4 + k).Position.X;
+                minX = MathF.Min(minX, x);
+                maxX = MathF.Max(maxX, x);
+            }
         }
         float span = maxX - minX;
-        var chars = text.Layout.Characters;
-        var lines = text.Layout.Lines;
-        for (int g = 0; g < glyphs.Count; g++)
+        var chars = layout.Characters;
+        var lines = layout.Lines;
+        for (int ci = 0; ci < count; ci++)
         {
-            int v = g * 4;
-            float mid = (mesh.GetVert(v).Position.X + mesh.GetVert(v + 2).Position.X) / 2;
+            if (!drawn.Contains(ci)) continue;
+            int v = ci * 4;
+            float mid = (mesh.GetVert(v + KIVTMProWarpText.BottomLeft).Position.X + mesh.GetVert(v + KIVTMProWarpText.TopRight).Position.X) / 2;
             float ua = span > 0 ? (mid - minX) / span : 0;
             float ub = ua + 0.0001f;
             float xb = ub * span + minX;
-            float baseline = KIVTMProWarpText.Baseline(chars, lines, glyphs[g].CharIndex, glyphs[g]);
+            float baseline = KIVTMProWarpText.Baseline(chars, lines, ci);
             KIVTMProWarpText.BendCharacter(mesh, v, mid, baseline, mid, xb, ua, ub, VertexCurve, appliedCurveScale);
         }
     }

@@ -58,7 +58,7 @@ public class ButtonWidgetTests
         }
         finally
         {
-            KIVButtonLike.SaveRecords = null;
+            KIVButtonLike.SaveRecords = () => KIVImageService.Instance.SaveData();
             KIVButtonLike.NowMillis = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         }
     }
@@ -76,7 +76,7 @@ public class ButtonWidgetTests
             Assert.Equal(0, saves);
             Assert.DoesNotContain(world.Events(), e => e.Name == "liked");
         }
-        finally { KIVButtonLike.SaveRecords = null; }
+        finally { KIVButtonLike.SaveRecords = () => KIVImageService.Instance.SaveData(); }
     }
 
     private static (KIVButtonAdNormal Button, UiNode Node) MakeAd()

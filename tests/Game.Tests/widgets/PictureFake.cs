@@ -49,10 +49,10 @@ public sealed class PictureFake : IDisposable
 
     public void Dispose()
     {
-        KIVImageNode.LoadImageHook = null;
-        KIVImageNode.CancelImageLoadHook = null;
-        KIVImageNode.ReleaseImageCacheHook = null;
-        KIVImageNode.LocalImagePathHook = null;
+        KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
+        KIVImageNode.CancelImageLoadHook = KIVImageNode.DefaultCancelImageLoad;
+        KIVImageNode.ReleaseImageCacheHook = KIVImageNode.DefaultReleaseImageCache;
+        KIVImageNode.LocalImagePathHook = KIVImageNode.DefaultLocalImagePath;
         KIVImageNode.LoadAsset = Tovara.Game.UI.KIVUIExtensionBase.ImageLoadAsset;
         KIVImageNode.PutAtlasSprite = (image, atlas, sprite) => Tovara.Game.UI.UIUtils.ReplaceImageAtlasInModules(image, atlas, sprite);
         KIVImageNode.IsGM = () => false;

@@ -58,7 +58,7 @@ public class TextBendTests
         int middle = 7 * 4;
         Assert.True(after[middle].Y - before[middle].Y > 15, $"lift {after[middle].Y - before[middle].Y}");
         // a character left of the middle rises to the right: its right corners sit higher than its left ones
-        Assert.True(after[2 * 4 + 2].Y > after[2 * 4 + 1].Y);
+        Assert.True(after[2 * 4 + 1].Y > after[2 * 4 + 0].Y);   // top-right above top-left
     }
 
     [Fact]
@@ -85,7 +85,9 @@ public class TextBendTests
             var text = Label("ab c", out var node);
             var warp = node.AddComponent<KIVTMProWarpText>();
             warp.PlayTypewriter();
-            Assert.All(text.Mesh.Vertices, v => Assert.Equal(0, v.Color.A));
+            // the space (character 2) draws nothing and is left as it is
+            IEnumerable<UiVertex> Drawn() => text.Mesh.Vertices.Where((_, i) => i / 4 != 2);
+            Assert.All(Drawn(), v => Assert.Equal(0, v.Color.A));
             var revealedAt = new Dictionary<int, int>();
             for (int frame = 1; frame <= 60; frame++)
             {
@@ -96,11 +98,11 @@ public class TextBendTests
             }
             Assert.Equal(new[] { 0, 1, 3 }, revealedAt.Keys.OrderBy(k => k).ToArray());   // the space is never revealed
             Assert.True(revealedAt[1] > revealedAt[0] && revealedAt[3] > revealedAt[1]);
-            Assert.All(text.Mesh.Vertices, v => Assert.Equal(255, v.Color.A));
+            Assert.All(Drawn(), v => Assert.Equal(255, v.Color.A));
             Assert.False(warp.IsTypewriterRunning);
 
             warp.PlayTypewriter();   // a second run starts over with everything hidden
-            Assert.All(text.Mesh.Vertices, v => Assert.Equal(0, v.Color.A));
+            Assert.All(Drawn(), v => Assert.Equal(0, v.Color.A));
         }
         finally { KIVGameEntryBase.Framework = before; }
     }

@@ -61,12 +61,11 @@ public class TextExpandTests
         Assert.Equal(7 * 6, moved.Count);
         float X(List<UiVertex> s, int ch) => s.Skip(ch * 6).Take(6).Min(v => v.Position.X);
         float Y(List<UiVertex> s, int ch) => s.Skip(ch * 6).Take(6).Min(v => v.Position.Y);
-        int[] glyphOf = { 0, 1, 2, -1, 3, 4, 5 };
         Assert.Equal(X(plain, 0), X(moved, 0), 3);
         Assert.Equal(X(plain, 2) + 4, X(moved, 2), 3);
-        Assert.Equal(X(plain, glyphOf[4]), X(moved, 4), 3);          // first of the second line stays
-        Assert.Equal(X(plain, glyphOf[6]) + 4, X(moved, 6), 3);
-        Assert.Equal(Y(plain, glyphOf[5]) - 5, Y(moved, 5), 3);
+        Assert.Equal(X(plain, 4), X(moved, 4), 3);          // first of the second line stays
+        Assert.Equal(X(plain, 6) + 4, X(moved, 6), 3);
+        Assert.Equal(Y(plain, 5) - 5, Y(moved, 5), 3);
     }
 
     [Fact]
@@ -119,7 +118,7 @@ public class TextExpandTests
         text.Truncate = true;
         var s = Stream(text);
         Assert.Equal(noLines, text.Layout.Lines.Count == 0);
-        int plain = text.Layout.Characters.Count * 6;
+        int plain = text.Layout.Characters.Count(c => c.Line >= 0) * 6;
         if (noLines) Assert.Equal(plain, s.Count);
         else Assert.True(s.Count > plain, "the shown line is underlined");
         Assert.All(s, v => Assert.True(float.IsFinite(v.Position.X) && float.IsFinite(v.Position.Y)));
