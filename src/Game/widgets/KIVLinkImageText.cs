@@ -42,8 +42,6 @@ public class KIVLinkImageText : UiText, ILayoutElement, IPointerClickHandler
     public IReadOnlyList<HrefInfo> HrefInfos => hrefInfos;
     public IReadOnlyList<Image> InlineImages => inlineImages;
 
-    private string _seenText = "\0";
-
     /// <summary>Strips the link tags, keeping their text, and records where each link lies.</summary>
     public virtual string BuildOutputText(string text)
     {
@@ -103,11 +101,8 @@ public class KIVLinkImageText : UiText, ILayoutElement, IPointerClickHandler
 
     protected override void OnPopulateMesh(MeshBuilder mesh)
     {
-        if (_seenText != Text)
-        {
-            _seenText = Text;
-            RefreshInlineImages();
-        }
+        // every rebuild follows a change of the text or its look: the tags are read again first
+        RefreshInlineImages();
         // the glyph mesh of the output text: four vertices per character up to the last one shown
         // (a zero-size quad where nothing is drawn), a picture tag's first character holding its placeholder
         _quadLayout.Run(outputText, Settings(FontSize, RectTransform.Rect));

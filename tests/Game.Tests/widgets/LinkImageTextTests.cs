@@ -116,4 +116,22 @@ public class LinkImageTextTests
         }
         finally { KIVLinkImageText.SpriteLoader = null; }
     }
+
+    [Fact]
+    public void A_new_font_size_places_the_picture_again()
+    {
+        KIVLinkImageText.SpriteLoader = name => Sprite.Create(Texture.White, name: name);
+        try
+        {
+            var label = Label("abcdef<quad name=coin size=24 width=1 />");
+            var before = label.InlineImages[0].RectTransform.AnchoredPosition;
+            label.FontSize = 60;
+            _ = label.Mesh;
+            var after = label.InlineImages[0].RectTransform.AnchoredPosition;
+            Assert.True(after.X > before.X + 20, $"{before} -> {after}");
+            var v = label.Mesh.GetVert(6 * 4 + 3).Position;
+            Assert.Equal(v.X + 12, after.X, 3);
+        }
+        finally { KIVLinkImageText.SpriteLoader = null; }
+    }
 }
