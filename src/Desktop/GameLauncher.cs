@@ -83,6 +83,7 @@ public sealed class GameLauncher : IDisposable
             OnSceneAttached = uiScene => DesktopPlatformSetup.Install(host, nativeOptions,
                 overlayPointer: window is null ? null : new MousePointer(window), scene: uiScene),
         });
+        if (window is not null) window.PauseChanged += scene.Pause;
         return new GameLauncher(scene, server, sound);
     }
 

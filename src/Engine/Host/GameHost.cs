@@ -54,6 +54,19 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
 
     public void RequestQuit() => _quit = true;
 
+    /// <summary>The window was minimised (true) or restored (false): the app pauses and resumes.</summary>
+    public event Action<bool>? PauseChanged;
+
+    private bool _minimized;
+
+    private void CheckMinimized()
+    {
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized == _minimized) return;
+        _minimized = minimized;
+        PauseChanged?.Invoke(minimized);
+    }
+
     public bool ShouldClose => _quit || (_open && Raylib.WindowShouldClose());
 
     /// <summary>Runs frames until the window closes or <see cref="RequestQuit"/> is called.</summary>
@@ -67,6 +80,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     {
         if (!_open || _frame is null) throw new InvalidOperationException("the window is not open");
         while (_posted.TryDequeue(out var work)) work();
+        CheckMinimized();
         Clock.Advance(seconds ?? Raylib.GetFrameTime());
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Color.Black);

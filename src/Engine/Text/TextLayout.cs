@@ -142,7 +142,7 @@ public sealed class TextLayout
                     int end = eq + 1;
                     while (end < body.Length && !char.IsWhiteSpace(body[end]) && body[end] != '/' && body[end] != '>') end++;
                     var v = body[(eq + 1)..end].Trim('"');
-                    return float.TryParse(v, NumberStyles.Float, CultureInfo.CurrentCulture, out var f) ? f : null;
+                    return float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
                 }
                 i = eq;
             }

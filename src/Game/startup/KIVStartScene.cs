@@ -130,10 +130,23 @@ public sealed class KIVStartScene
         return new KIVStartScene(scene, fw, entry, loading);
     }
 
-    /// <summary>The app quits: the entry stores the quit time, then the framework shuts down and saves.</summary>
+    /// <summary>The app is paused (minimised) or resumed: the audio follows, records and the media digests are saved.</summary>
+    public void Pause(bool paused)
+    {
+        Entry.OnApplicationPause(paused);
+        PlayerData.OnApplicationPause(paused);
+        (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationPause(paused);
+    }
+
+    /// <summary>Saves every record when the app pauses or quits.</summary>
+    public KIVGamePlayerData PlayerData => Entry.Node.GetOrAddComponent<KIVGamePlayerData>();
+
+    /// <summary>The app quits: the entry stores the quit time, records and media digests are saved, then the framework shuts down and saves.</summary>
     public void Quit()
     {
         Entry.OnApplicationQuit();
+        PlayerData.OnApplicationQuit();
+        (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationQuit();
         NetworkRoad.Current?.Dispose();
         KIVGameEntryBase.Shutdown(KIVShutdownType.Quit);
     }

@@ -391,8 +391,8 @@ public sealed class KIVScrollList : Component, IBeginDragHandler, IDragHandler, 
             int index = IndexOf(cell);
             if (index < mStartIndex || index >= mEndIndex)
             {
+                // switched off below unless it is taken for an index that entered the range
                 mOutOfContains.Add(slot);
-                if (cell.ActiveSelf) cell.SetActive(false);
             }
             else
             {
@@ -423,6 +423,11 @@ public sealed class KIVScrollList : Component, IBeginDragHandler, IDragHandler, 
                 Sort(cell, index, curLineIndex);
                 Render(cell, index);
             }
+        }
+        for (int i = free; i < mOutOfContains.Count; i++)
+        {
+            var unused = mItems[mOutOfContains[i]];
+            if (unused.ActiveSelf) unused.SetActive(false);
         }
         mScrollLineIndex = curLineIndex;
         mContains.Clear();

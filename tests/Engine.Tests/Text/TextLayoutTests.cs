@@ -109,8 +109,20 @@ public class TextLayoutTests
         Assert.Equal(vertices, t.Mesh.VertexCount);
     }
 
-    [Fact]
-    public void A_quad_tag_reserves_a_placeholder_quad_at_its_first_character()
+    // the markup is the game's own text: its numbers read the same whatever the player's culture
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    public void A_quad_tag_reserves_a_placeholder_quad_at_its_first_character(string culture)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+        try { QuadTagPlaceholder(); }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
+    }
+
+    private static void QuadTagPlaceholder()
     {
         var n = new UiNode("t");
         n.RectTransform.SizeDelta = new System.Numerics.Vector2(1000, 200);

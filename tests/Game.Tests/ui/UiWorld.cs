@@ -29,7 +29,7 @@ public sealed class UiWorld : IDisposable
     private readonly Dictionary<int, KIVUIFormInfo> _rows = new();
     private readonly CultureInfo _culture;
 
-    public UiWorld(float screenWidth = 1080, float screenHeight = 1920)
+    public UiWorld(float screenWidth = 1080, float screenHeight = 1920, HttpMessageHandler? http = null)
     {
         _culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -43,6 +43,7 @@ public sealed class UiWorld : IDisposable
             DataFolder = Folder,
             SettingsFileName = "",
             UiParent = Scene.Root,
+            HttpHandler = http,
         });
         CoreWorld.ResetStatics();
         KIVGameEntryBase.FetchFrameworkComponents(Framework);
@@ -143,6 +144,8 @@ public sealed class UiWorld : IDisposable
         KIVUIExtensionBase.Init();
         SoundExtension.Reset();
         UIUtils.CleanCache();
+        KIVAsyncImageDownload.ResetShared();
+        KIVAsyncImageDownload.PersistentDataPath = null;
         CoreWorld.ResetStatics();
         CultureInfo.CurrentCulture = _culture;
         try { Directory.Delete(Folder, true); } catch (IOException) { }

@@ -44,10 +44,14 @@ public class StartRoadWindowTests
             }
         });
 
+        // the procedures seen frame by frame follow the start road in its order
+        // (a step may pass inside one frame); the version check, the resource update, preload and main are
+        // each seen on their frames against the embedded backend
         var order = seen.Skip(1).Distinct().ToList();
-        Assert.Equal("ProcedureMain", order.Last());
-        Assert.True(order.IndexOf("ProcedureCheckVersion") < order.IndexOf("ProcedurePreload") || !order.Contains("ProcedureCheckVersion"), string.Join(",", order));
-        Assert.Contains("ProcedurePreload", order);
+        string[] road = { "ProcedureLaunch", "ProcedureSplash", "ProcedureCheckVersion", "ProcedureUpdateResource", "ProcedurePreload", "ProcedureMain" };
+        Assert.True(order.All(road.Contains), string.Join(",", order));
+        Assert.Equal(order.OrderBy(p => Array.IndexOf(road, p)), order);
+        foreach (var step in road[2..]) Assert.Contains(step, order);
         // the launch screen's backdrop is the deep blue of the title screen
         Assert.StartsWith("launch:(31,78,121", seen[0]);
     }

@@ -1,6 +1,5 @@
 using Tovara.Engine.Framework;
 
-using Tovara.Engine.Framework;
 namespace Tovara.Game.Core;
 
 /// <summary>

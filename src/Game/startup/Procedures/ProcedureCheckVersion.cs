@@ -56,18 +56,7 @@ public class ProcedureCheckVersion : ProcedureBase
         base.OnLeave(procedureOwner, isShutdown);
     }
 
-    /// <summary>Moves the state machine to the procedure of that class name (the road's own change when not in one).</summary>
-    private void ChangeProcedure(string name)
-    {
-        var fsm = m_ProcedureOwner;
-        var target = fsm?.States.FirstOrDefault(s => s.GetType().Name == name)?.GetType();
-        if (fsm is not null && target is not null)
-            fsm.ChangeState(target);
-        else if (m_Road is not null)
-            m_Road.ChangeState(name);
-        else
-            NetLog.Error($"no procedure named {name} to move to");
-    }
+    private void ChangeProcedure(string name) => ChangeProcedure(m_ProcedureOwner, m_Road, name);
 
     public override bool UseNativeDialog => true;
 

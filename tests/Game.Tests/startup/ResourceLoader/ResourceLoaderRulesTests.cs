@@ -44,6 +44,25 @@ public sealed class ResourceLoaderRulesTests : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public void A_request_that_ends_with_neither_error_nor_asset_fails_every_caller_and_frees_its_slot()
+    {
+        using var w = new MediaWorld(_server, configure: l => l.m_LoadResourceAgentCount = 1);
+        string a = w.Picture("na.png"), b = w.Picture("nb.png");
+        _server.Server.Faults.Add(Tovara.Server.ServerFaultKind.Slow, "/assets/T/na.png", times: 1, delay: TimeSpan.FromMilliseconds(300));
+        w.Loader.LoadImage("1", MediaWorld.NewImage(), a, false, w.Record("a1"));
+        w.Loader.LoadImage("1", MediaWorld.NewImage(), a, false, w.Record("a2"));
+        w.Loader.LoadImage("1", MediaWorld.NewImage(), b, false, w.Record("b"));
+        w.Loader.GetLoadingData(a)!.Request!.Complete(null);
+        Assert.Equal(new[] { ("a1", CallBackStatus.CALL_FALIED), ("a2", CallBackStatus.CALL_FALIED) }, w.Calls.Select(c => (c.Tag, c.Status)));
+        Assert.False(w.Loader.IsLoadingTableEntry(a));
+        Assert.True(w.Loader.GetLoadingData(b)!.IsLoading);
+        w.Settle();
+        Assert.True(w.Until(() => w.RequestsTo(a) == 1));
+        for (int i = 0; i < 10; i++) w.Tick();
+        Assert.Equal(new[] { "a1", "a2", "b" }, w.Calls.Select(c => c.Tag));
+    }
+
+    [Fact]
     public void A_load_that_can_never_deliver_ends_as_a_failure_and_frees_its_slot()
     {
         using var w = new MediaWorld(_server);

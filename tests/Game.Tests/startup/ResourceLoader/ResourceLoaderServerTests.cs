@@ -40,7 +40,7 @@ public sealed class ResourceLoaderServerTests : IClassFixture<ServerFixture>
         string held = w.Picture("held.png"), slow = w.Picture("slow.png");
         w.Loader.PreDownload(held, ResType.Image, null);
         w.Settle();
-        _server.Server.Faults.Add(ServerFaultKind.Slow, "/assets/T/slow.png", times: 1, delay: TimeSpan.FromMilliseconds(500));
+        _server.Server.Faults.Add(ServerFaultKind.Slow, "/assets/T/slow.png", times: 1, delay: TimeSpan.FromMilliseconds(1500));
         w.Loader.LoadImage("1", MediaWorld.NewImage(), slow, false, w.Record("slow"));
         w.Loader.LoadImage("1", MediaWorld.NewImage(), held, false, w.Record("held"));
         Assert.True(w.Loader.GetLoadingData(held)!.IsLoading);
@@ -88,7 +88,7 @@ public sealed class ResourceLoaderServerTests : IClassFixture<ServerFixture>
         using var w = new MediaWorld(_server);
         string slow = w.Picture("slow2.png");
         string missing = w.Url("missing.png");
-        _server.Server.Faults.Add(ServerFaultKind.Slow, "/assets/T/slow2.png", times: 1, delay: TimeSpan.FromMilliseconds(800));
+        _server.Server.Faults.Add(ServerFaultKind.Slow, "/assets/T/slow2.png", times: 1, delay: TimeSpan.FromMilliseconds(1500));
         w.Loader.LoadImage("1", MediaWorld.NewImage(), slow, false, w.Record("slow"));
         w.Loader.LoadImage("1", MediaWorld.NewImage(), missing, false, w.Record("missing"));
         w.Settle();
@@ -258,7 +258,7 @@ public sealed class ResourceLoaderServerTests : IClassFixture<ServerFixture>
     {
         using var w = new MediaWorld(_server);
         string first = w.Picture("first.png", 10), second = w.Picture("second.png", 250);
-        _server.Server.Faults.Add(ServerFaultKind.Slow, "/assets/T/first.png", times: 1, delay: TimeSpan.FromMilliseconds(400));
+        _server.Server.Faults.Add(ServerFaultKind.Slow, "/assets/T/first.png", times: 1, delay: TimeSpan.FromMilliseconds(1500));
         var image = MediaWorld.NewImage();
         w.Loader.LoadImage("1", image, first, false, w.Record("first"));
         w.Loader.LoadImage("1", image, second, false, w.Record("second"));

@@ -61,7 +61,7 @@ public sealed class ResourceLoaderTargetsTests : IClassFixture<ServerFixture>
     {
         using var w = new MediaWorld(_server, configure: l => l.m_ResourceAutoTaskReleaseInterval = 0.05f);
         string pic = w.Picture("late.png");
-        _server.Server.Faults.Add(ServerFaultKind.Slow, "/assets/T/late.png", times: 1, delay: TimeSpan.FromMilliseconds(600));
+        _server.Server.Faults.Add(ServerFaultKind.Slow, "/assets/T/late.png", times: 1, delay: TimeSpan.FromMilliseconds(1500));
         var image = MediaWorld.NewImage();
         w.Loader.LoadImage("1", image, pic, false, w.Record("late"));
         Assert.Equal(1, KIVResourceLoaderComponentBase.LoadTaskCount);

@@ -46,6 +46,8 @@ internal sealed class StartRig : IDisposable
         ProcedureMain.OpenForm = (id, data) => { OpenedForms.Add((id, data)); return OpenedForms.Count; };
         KIVLoadingLayer.QueuePropertiesCommand = () => { PropertiesQueued++; return null; };
         FrameworkLog.MessageLogged += OnLog;
+        // the level record decides the first screen: every run starts from a fresh level service
+        KIVInstance<Tovara.Game.Puzzle.KIVLevelService>.ResetInstance();
     }
 
     public KIVStartScene Start()
@@ -94,6 +96,7 @@ internal sealed class StartRig : IDisposable
         KIVLoadingLayer.QueuePropertiesCommand = _queueProperties;
         try { Scene?.Quit(); } catch (Exception) { }
         KIVGameEntryBase.Init();
+        KIVInstance<Tovara.Game.Puzzle.KIVLevelService>.ResetInstance();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }

@@ -1,3 +1,5 @@
+using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
 using Tovara.Game.Startup;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Startup.Procedures;
@@ -63,5 +65,57 @@ public class StartRoadTests
         var preload = (ProcedurePreload)scene.Procedures.CurrentProcedure!;
         preload.RetryFailed();
         Assert.True(rig.RunUntil<ProcedureMain>(30), string.Join("\n", rig.Log.TakeLast(10)));
+    }
+
+    [Fact]
+    public void A_returning_player_goes_to_the_home_screen_with_the_login_kind()
+    {
+        if (StartRig.RepoContent() is null) return;
+        using var rig = new StartRig();
+        var scene = rig.Start();
+        Assert.True(rig.RunUntil<ProcedurePreload>(5));
+        KIVGameEntryBase.Setting!.SetString(KIVLevelService.PlayDataKey, "{\"CurLevel\":7,\"IsSin\":0,\"IsRefreshed\":0,\"CurLevelData\":null}");
+        Assert.True(rig.RunUntil<ProcedureMain>(30));
+
+        var (id, data) = Assert.Single(rig.OpenedForms);
+        Assert.Equal(ProcedureMain.HomeFormId, id);
+        Assert.Equal(ProcedureMain.HomeLoginKind, data);
+        Assert.True(KIVLevelService.Instance.IsInitialised);
+        Assert.Equal(7, KIVLevelService.Instance.PlayData.CurLevel);
+        Assert.True(scene.LoadingLayer.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Main_starts_the_services_in_their_fixed_order_and_one_that_fails_does_not_stop_the_rest()
+    {
+        Assert.Equal(new[]
+        {
+            "KIVPlayerService", "KIVPropsService", "KIVPackService", "KIVShopService", "KIVImageService",
+            "KIVLevelService", "KIVDrawService", "KIVGuideService", "KIVLevelStepService",
+            "KIVLevelStepVideoService", "KIVVideoService", "KIVPlayerService.CheckNewDay", "KIVLimitVideoPackService",
+        }, ProcedureMain.ServiceStartOrder.Select(s => s.Name));
+
+        var order = ProcedureMain.ServiceStartOrder;
+        var saved = order.ToArray();
+        var started = new List<string>();
+        var errors = new List<string>();
+        void OnError(Tovara.Engine.Framework.LogLevel level, string message, string stack) { if (level == Tovara.Engine.Framework.LogLevel.Error) lock (errors) errors.Add(message); }
+        try
+        {
+            for (int i = 0; i < order.Length; i++)
+            {
+                var name = order[i].Name;
+                order[i] = (name, i == 2 ? () => throw new InvalidDataException("damaged pack record") : () => started.Add(name));
+            }
+            Tovara.Engine.Framework.FrameworkLog.MessageLogged += OnError;
+            ProcedureMain.StartServices();
+        }
+        finally
+        {
+            Tovara.Engine.Framework.FrameworkLog.MessageLogged -= OnError;
+            saved.CopyTo(order, 0);
+        }
+        Assert.Equal(saved.Select(s => s.Name).Where((_, i) => i != 2), started);
+        Assert.Contains(errors, e => e.Contains("KIVPackService") && e.Contains("damaged pack record"));
     }
 }
