@@ -12,7 +12,8 @@ namespace Tovara.Engine.Text;
 /// </summary>
 public sealed class GlyphAtlas
 {
-    private const int Pad = 1;
+    // room round each glyph: outline shaders sample a few texels past a glyph's edge
+    private const int Pad = 8;
     private readonly Font _font;
     private readonly Dictionary<long, Glyph> _glyphs = new();
     private readonly List<int> _scratch = new();

@@ -71,7 +71,11 @@ public sealed class TimerManager : FrameworkComponent
         if (t.IsDone) return;
         t.LastUpdateTime = now;
         bool due = now >= t.StartTime + t.Duration;
-        t.OnUpdate?.Invoke(due ? t.Duration : (float)(now - t.StartTime));
+        if (t.OnUpdate is not null)
+        {
+            try { t.OnUpdate(due ? t.Duration : (float)(now - t.StartTime)); }
+            catch (Exception ex) { FrameworkLog.Error("timer update failed", ex); }
+        }
         if (!due) return;
         if (t.OnComplete is not null)
         {

@@ -73,6 +73,8 @@ public sealed class KIVStartScene
         var config = fw.Add(new KIVConfigComponent());
         KIVConfigFile.LoadInto(config, Path.Combine(options.ContentRoot, KIVConfigFile.AssetName));
         if (options.ServerUrl is not null) NetworkRoad.PointAt(config, options.ServerUrl);
+        // asset paths name the configured resources folder: the registry knows the configuration from here on
+        KIVGameEntryBase.KIVConfig = config;
         KIVConfigFile.EnsureMediaCacheSecrets(config, fw.Get<SettingComponent>());
 
         PlatformLogger.DefaultForward = PlatformGameWiring.ForwardToGameLog;
@@ -92,6 +94,8 @@ public sealed class KIVStartScene
         fw.GetRequired<LocalizationComponent>().Parser = new KIVLocalizationJsonHelper();
         RegisterDecoders(fw.GetRequired<ResourceComponent>());
         var uiComponent = fw.GetRequired<UiComponent>();
+        KIVUISetup.Install(fw, scene.Root);
+        KIVFormLayouts.RegisterAll(uiComponent.Prefabs);
         foreach (var (name, depth) in UiGroups) uiComponent.AddUIGroup(name, depth);
 
         new UiNode("Placeholder", builtin).AddComponent<PlaceholderComponent>();

@@ -59,6 +59,34 @@ public class EventComponentTests
         Assert.Equal(new[] { "once" }, _seen);
     }
 
+    // A handler that closes something (unsubscribing its handler) keeps that handler from running on the
+    // same record; a handler subscribed during a dispatch waits for the next record.
+    [Theory]
+    [InlineData(true, false, "first,third")]
+    [InlineData(false, true, "first,second,third")]
+    public void Handlers_removed_or_added_during_a_dispatch_take_effect_from_the_next_handler_on(bool removeSecond, bool addFourth, string expected)
+    {
+        using var fx = new FrameworkFixture();
+        var events = fx.Get<EventComponent>();
+        EventHandler<GameEventArgs> second = (_, _) => _seen.Add("second");
+        EventHandler<GameEventArgs> fourth = (_, _) => _seen.Add("fourth");
+        events.Subscribe(7, (_, _) =>
+        {
+            _seen.Add("first");
+            if (removeSecond) events.Unsubscribe(7, second);
+            if (addFourth && !events.Check(7, fourth)) events.Subscribe(7, fourth);
+        });
+        events.Subscribe(7, second);
+        events.Subscribe(7, (_, _) => _seen.Add("third"));
+
+        events.FireNow(this, TestEventArgs.Create(7, "x"));
+        Assert.Equal(expected, string.Join(",", _seen));
+
+        _seen.Clear();
+        events.FireNow(this, TestEventArgs.Create(7, "y"));
+        Assert.Equal(addFourth ? "first,second,third,fourth" : "first,third", string.Join(",", _seen));
+    }
+
     [Fact]
     public void Records_go_back_to_the_pool_cleared_and_are_reused()
     {

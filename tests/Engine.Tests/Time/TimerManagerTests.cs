@@ -77,6 +77,25 @@ public class TimerManagerTests
     }
 
     [Fact]
+    public void A_throwing_update_callback_is_logged_and_the_timers_after_it_still_run()
+    {
+        int fired = 0, updates = 0;
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string message, string stack) { if (level == LogLevel.Error) lock (errors) errors.Add(message); }
+        var bad = _timers.Schedule(0.25f, null, _ => { updates++; throw new InvalidOperationException("bad update"); });
+        _timers.Schedule(0.15f, () => fired++);
+        FrameworkLog.MessageLogged += OnLog;
+        try { _host.Run(4, 0.1f); }
+        finally { FrameworkLog.MessageLogged -= OnLog; }
+
+        Assert.Equal(1, fired);
+        Assert.Equal(3, updates);
+        Assert.True(bad.IsDone);
+        Assert.Equal(0, _timers.RunningCount);
+        Assert.Contains(errors, e => e.Contains("bad update"));
+    }
+
+    [Fact]
     public void Cancel_all_forgets_new_timers_too()
     {
         int fired = 0;

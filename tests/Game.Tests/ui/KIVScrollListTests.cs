@@ -6,11 +6,6 @@ using Tovara.Game.UI;
 
 namespace Tovara.Game.Tests.ui;
 
-public sealed class CountingCell : UICell
-{
-    public List<int> Filled = new();
-}
-
 [Collection(CoreCollection.Name)]
 public class KIVScrollListTests
 {

@@ -14,6 +14,3 @@ public class RecordingForm : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData) { base.OnClose(isShutdown, userData); Closed++; Hooks.Add("close"); }
     public override void OnOrientationChanged(int orientation) { base.OnOrientationChanged(orientation); Hooks.Add("orientation:" + orientation); }
 }
-
-public sealed class OtherForm : RecordingForm { }
-public sealed class ThirdForm : RecordingForm { }

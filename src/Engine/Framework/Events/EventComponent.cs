@@ -92,7 +92,8 @@ public sealed class EventComponent : FrameworkComponent
             if (_handlers.TryGetValue(e.Id, out var list) && list.Count > 0)
             {
                 // A handler may subscribe or unsubscribe while we run: work on a snapshot
-                // (rented, so that dispatch allocates nothing in the steady state).
+                // (rented, so that dispatch allocates nothing in the steady state). One added meanwhile
+                // waits for the next record; one removed meanwhile (its owner closed) no longer runs.
                 int n = list.Count;
                 if (n == 1) Invoke(list[0], sender, e);
                 else
@@ -101,7 +102,8 @@ public sealed class EventComponent : FrameworkComponent
                     list.CopyTo(snapshot);
                     try
                     {
-                        for (int i = 0; i < n; i++) Invoke(snapshot[i], sender, e);
+                        for (int i = 0; i < n; i++)
+                            if (i == 0 || list.Contains(snapshot[i])) Invoke(snapshot[i], sender, e);
                     }
                     finally
                     {

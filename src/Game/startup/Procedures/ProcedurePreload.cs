@@ -215,12 +215,10 @@ public sealed class ProcedurePreload : ProcedureBase
 
     private void OnOpenUIFormSuccess(object? sender, GameEventArgs e) => KIVDebug.LogW("OnOpenUIFormSuccess");
 
-    /// <summary>The loaded atlases, by name, for the UI utilities to take over.</summary>
-    public static Dictionary<string, SpriteAtlas> LoadedAtlases { get; } = new(StringComparer.Ordinal);
-
     private void OnAtlasLoaded(string name, SpriteAtlas? atlas)
     {
-        if (atlas is not null) LoadedAtlases[name] = atlas;
+        // the UI utilities serve every later sprite request of this atlas from memory
+        if (atlas is not null) Tovara.Game.UI.UIUtils.AtlasDict[name] = atlas;
         LoadedFlags["Atlas." + name] = true;
         KIVDebug.LogW("Load.{0}= S", name);
     }

@@ -44,24 +44,30 @@ public class StartRoadTests
         Assert.Equal(1, rig.PropertiesQueued);
     }
 
-    [Fact]
-    public void A_damaged_table_is_tried_three_times_then_named_on_the_launch_screen_and_a_retry_loads_it()
+    [Theory]
+    [InlineData("DataTables/Bytes/PropInfo.bytes", "\u00ff\u00ff\u00ff\u00ff\u000f\u0001\u0002", "PropInfo", "Can not load data table")]
+    [InlineData("DataTables/Bytes/AdsInfo.bytes", null, "AdsInfo", "Can not load data table")]
+    [InlineData("Localization/English/Dictionaries/Default.json", "{\"Language\":\"English\",", "Default", "Can not load dictionary")]
+    [InlineData("Localization/English/Dictionaries/Default.json", null, "Default", "Can not load dictionary")]
+    public void A_damaged_or_missing_table_or_dictionary_is_tried_three_times_then_named_on_the_launch_screen_and_a_retry_loads_it(
+        string file, string? damage, string name, string logged)
     {
         if (StartRig.RepoContent() is null) return;
         using var rig = new StartRig();
-        var bytes = Path.Combine(rig.TablesFolder, "Bytes", "PropInfo.bytes");
-        var good = File.ReadAllBytes(bytes);
-        File.WriteAllBytes(bytes, new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, 1, 2 });
+        var path = Path.Combine(rig.ContentRoot, "Assets", "GameMain", "KIVResources", file);
+        var good = File.ReadAllBytes(path);
+        if (damage is null) File.Delete(path);
+        else File.WriteAllBytes(path, damage.Select(c => (byte)c).ToArray());
         var scene = rig.Start();
 
         Assert.True(rig.RunUntil<ProcedurePreload>(5));
         rig.Host.Run(40);
         Assert.IsType<ProcedurePreload>(scene.Procedures.CurrentProcedure);
         Assert.True(scene.LoadingLayer.ErrorShown);
-        Assert.Contains("PropInfo", scene.LoadingLayer.ErrorText);
-        Assert.Equal(ProcedurePreload.MaxAttempts, rig.Log.Count(l => l.Contains("Can not load data table") && l.Contains("PropInfo")));
+        Assert.Contains(name, scene.LoadingLayer.ErrorText);
+        Assert.Equal(ProcedurePreload.MaxAttempts, rig.Log.Count(l => l.Contains(logged) && l.Contains(name)));
 
-        File.WriteAllBytes(bytes, good);
+        File.WriteAllBytes(path, good);
         var preload = (ProcedurePreload)scene.Procedures.CurrentProcedure!;
         preload.RetryFailed();
         Assert.True(rig.RunUntil<ProcedureMain>(30), string.Join("\n", rig.Log.TakeLast(10)));

@@ -1,0 +1,69 @@
+using Tovara.Engine.Graphics;
+using Tovara.Game.Platform;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Widgets;
+
+namespace Tovara.Game.Tests.Widgets;
+
+/// <summary>The picture service as the picture widget sees it: counts loads, cancels and releases, and answers loads on demand.</summary>
+public sealed class PictureFake : IDisposable
+{
+    public readonly List<(int Row, string Name, bool Small)> Loads = new();
+    public readonly List<(int Row, string Name, bool Small)> Cancels = new();
+    public readonly List<(int Row, string Name, bool Small)> Releases = new();
+    public readonly List<string> AssetLoads = new();
+    public readonly List<string> AtlasSprites = new();
+    private readonly List<Action<CallBackStatus, string, object?>> _pending = new();
+    private readonly Dictionary<int, KIVImageInfo> _rows = new();
+    public bool Gm, Green;
+
+    public PictureFake()
+    {
+        KIVImageNode.LoadImageHook = (_, row, small, name, done) => { Loads.Add((row.Id, name, small)); _pending.Add(done); };
+        KIVImageNode.CancelImageLoadHook = (row, small, name) => Cancels.Add((row.Id, name, small));
+        KIVImageNode.ReleaseImageCacheHook = (row, small, name) => Releases.Add((row.Id, name, small));
+        KIVImageNode.LocalImagePathHook = (row, name, small) => "Assets/GameMain/KIVResources/Texture/" + row.RootType + "/" + (small ? "S" : "L") + "/" + name + ".jpg";
+        KIVImageNode.LoadAsset = (_, path, done) => { AssetLoads.Add(path); done?.Invoke(); };
+        KIVImageNode.PutAtlasSprite = (_, atlas, sprite) => AtlasSprites.Add(atlas + "/" + sprite);
+        KIVImageNode.IsGM = () => Gm;
+        KIVImageNode.GreenMode = () => Green;
+        KIVPuzzleTables.ImageRow = id => _rows.TryGetValue(id, out var r) ? r : null;
+    }
+
+    public KIVImageInfo Row(int id, string name = "pic", int local = 0)
+    {
+        var row = new KIVImageInfo();
+        row.ParseDataRow($"\t{id}\t\t{name}\t1\tLVGP\t{id}\t{local}", null);
+        _rows[id] = row;
+        return row;
+    }
+
+    /// <summary>Answers the oldest load that has not been answered.</summary>
+    public void Answer(CallBackStatus status)
+    {
+        var done = _pending[0];
+        _pending.RemoveAt(0);
+        done(status, "path", null);
+    }
+
+    public void Dispose()
+    {
+        KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
+        KIVImageNode.CancelImageLoadHook = KIVImageNode.DefaultCancelImageLoad;
+        KIVImageNode.ReleaseImageCacheHook = KIVImageNode.DefaultReleaseImageCache;
+        KIVImageNode.LocalImagePathHook = KIVImageNode.DefaultLocalImagePath;
+        KIVImageNode.LoadAsset = Tovara.Game.UI.KIVUIExtensionBase.ImageLoadAsset;
+        KIVImageNode.PutAtlasSprite = (image, atlas, sprite) => Tovara.Game.UI.UIUtils.ReplaceImageAtlasInModules(image, atlas, sprite);
+        KIVImageNode.IsGM = () => false;
+        KIVImageNode.GreenMode = () => false;
+        KIVPuzzleTables.ImageRow = _ => null;
+    }
+
+    public static KIVImageNode MakeNode()
+    {
+        var node = new Tovara.Engine.Nodes.UiNode("Picture");
+        node.AddComponent<Image>();
+        return node.AddComponent<KIVImageNode>();
+    }
+}
