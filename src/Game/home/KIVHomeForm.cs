@@ -63,7 +63,7 @@ public sealed class KIVHomeForm : UGuiForm
         var pic = image.AddComponent<Image>();
         pic.PreserveAspect = true;
         pic.RaycastTarget = false;
-        pic.Color = Rgba.White.WithAlpha(0);
+        pic.Color = Rgba.White;
         MakeButton(content, "ButtonPlay", V(0.5f, 0f), V(0, 420), V(560, 180), CommonAtlas, "btn_green", "Play", 80);
         root.AddComponent<KIVHomeForm>();
         return root;

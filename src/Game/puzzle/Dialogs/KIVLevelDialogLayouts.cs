@@ -147,7 +147,7 @@ public static class KIVLevelDialogLayouts
         var picImage = pic.AddComponent<Image>();
         picImage.PreserveAspect = true;
         picImage.RaycastTarget = false;
-        picImage.Color = Rgba.White.WithAlpha(0);
+        picImage.Color = Rgba.White;
         Stretched(mask, "Video").SetActive(false);
         var like = Place(image, "ButtonLike", V(1f, 0f), V(-70, 70), V(100, 100));
         Sprite(like, CommonAtlas, "check");

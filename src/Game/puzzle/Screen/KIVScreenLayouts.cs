@@ -45,7 +45,7 @@ public static class KIVScreenLayouts
         var picture = bg.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        picture.Color = Rgba.White.WithAlpha(0);
+        picture.Color = Rgba.White;
         var video = Stretched(root, "VideoMaskNode");
         video.SetActive(false);
 
@@ -208,7 +208,7 @@ public static class KIVScreenLayouts
         var bgImage = bg.AddComponent<Image>();
         bgImage.PreserveAspect = true;
         bgImage.RaycastTarget = false;
-        bgImage.Color = Rgba.White.WithAlpha(0);
+        bgImage.Color = Rgba.White;
         Stretched(root, "BgVideo").SetActive(false);
 
         var frame = Place(root, "Image", V(0.5f, 0.5f), V(0, 200), V(520, 520));
