@@ -12,5 +12,8 @@ public static class KIVHomeFormLayouts
     {
         ArgumentNullException.ThrowIfNull(prefabs);
         prefabs.Register(PathOf(KIVDailySigninForm.AssetName), KIVDailySigninForm.BuildLayout);
+        prefabs.Register(PathOf(KIVSettingForm.AssetName), KIVSettingForm.BuildLayout);
+        prefabs.Register(PathOf(KIVLanguageForm.AssetName), KIVLanguageForm.BuildLayout);
+        prefabs.Register(PathOf(KIVAvatorForm.AssetName), KIVAvatorForm.BuildLayout);
     }
 }
