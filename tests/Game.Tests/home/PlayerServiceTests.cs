@@ -73,6 +73,15 @@ public sealed class PlayerServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(long.MaxValue, 0L)]
+    [InlineData(long.MinValue, long.MaxValue)]
+    public void Instants_outside_the_calendar_give_a_day_count_instead_of_an_error(long a, long b)
+    {
+        Assert.True(KIVPlayerService.DaysBetween(a, b) > 0);
+        Assert.True(KIVPlayerService.IsNewDay(a, b));
+    }
+
+    [Theory]
     [InlineData("{\"CreateTime\":")]
     [InlineData("[1,2]")]
     [InlineData("null")]
