@@ -74,6 +74,21 @@ public sealed class HomeDialogTests : IDisposable
 
     private static void Press(UGuiForm form, string path) => form.Node.Find(path)!.GetComponent<Button>()!.Press();
 
+    [Theory]
+    [InlineData(SettingId, KIVSettingForm.AssetName, "Second")]
+    [InlineData(LanguageId, KIVLanguageForm.AssetName, "Second")]
+    [InlineData(AvatorId, KIVAvatorForm.AssetName, "Second")]
+    [InlineData(11016, KIVDailySigninForm.AssetName, "Third")]
+    public void The_layouts_are_registered_under_the_paths_of_their_form_rows(int id, string asset, string group)
+    {
+        string path = _ui.AddForm(id, asset, group, () => new Tovara.Engine.Nodes.UiNode("stub"));
+        Assert.Equal(path, KIVHomeFormLayouts.PathOf(asset));
+        KIVHomeFormLayouts.Register(_ui.Ui.Prefabs);
+        UIExtension.OpenUIForm(_ui.Ui, id);
+        _ui.Tick();
+        Assert.Equal(asset, UIExtension.GetUIForm(_ui.Ui, id)!.Node.Name.Replace("(Clone)", ""));
+    }
+
     [Fact]
     public void On_first_start_every_switch_is_on_and_the_switches_write_the_store()
     {
