@@ -30,8 +30,8 @@ public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>, IKIVPlayTi
 
     public int RunWinCount { get => WinCount; set => WinCount = value; }
 
-    /// <summary>Developer toggle flipped by the developer panel; hides the level screen's GM element.</summary>
-    public bool DevToggle { get; set; }
+    /// <summary>Developer toggle flipped by the developer panel; while set, the level screen hides its GM element.</summary>
+    public bool GreenMode;
 
     /// <summary>Whether "EnterSSS" went out in this run.</summary>
     public bool Announced => _announced;

@@ -6,6 +6,9 @@ namespace Tovara.Game.Home;
 /// <summary>Whether the player's current level has reached the level at which a feature opens.</summary>
 public sealed class KIVUnlockService : KIVInstance<KIVUnlockService>
 {
+    /// <summary>The required level of an unlock id; null without a table row. Tests put their own in place.</summary>
+    public Func<int, int?> NeedLevel { get; set; } = id => KIVHomeTables.UnlockRow(id)?.NeedLevel;
+
     public bool IsUnlocked(KIVUnlockEnum id) => IsUnlocked((int)id);
 
     /// <summary>Locked without level progress or without a table row for the id.</summary>
@@ -14,9 +17,9 @@ public sealed class KIVUnlockService : KIVInstance<KIVUnlockService>
         int level = KIVPlayerService.Instance.GetCurrentLevel();
         if (level < 0) return false;
         KIVDebug.Log0(">>>> unlock check " + id, KIVDebug.ColorYellow);
-        var row = KIVHomeTables.UnlockRow(id);
-        if (row is null) return false;
-        return level >= row.NeedLevel;
+        int? need = NeedLevel(id);
+        if (need is null) return false;
+        return level >= need.Value;
     }
 
     /// <summary>The unlock id of a prop button; 0 for a prop that is always available.</summary>
