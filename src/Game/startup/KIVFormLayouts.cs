@@ -10,6 +10,7 @@ public static class KIVFormLayouts
     public static void RegisterAll(PrefabRegistry prefabs)
     {
         Tovara.Game.Puzzle.Screen.KIVScreenLayouts.Register(prefabs);
+        Tovara.Game.Home.KIVHomeFormLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }
