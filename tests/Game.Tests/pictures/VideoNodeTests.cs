@@ -1,0 +1,105 @@
+using Tovara.Engine.Nodes;
+using Tovara.Game.Core;
+using Tovara.Game.Pictures;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.Puzzle;
+using Tovara.Game.Tests.Server;
+using Tovara.Game.Tests.Startup.ResourceLoader;
+
+namespace Tovara.Game.Tests.Pictures;
+
+/// <summary>A picture's video segment from the loopback backend through the media loader into the video node.</summary>
+[Collection(CoreCollection.Name)]
+public sealed class VideoNodeTests : IClassFixture<ServerFixture>, IDisposable
+{
+    private readonly ServerFixture _server;
+    private readonly DataRowList<KIVImageInfo> _images = new("ImageInfo");
+    private readonly MediaWorld _w;
+
+    public VideoNodeTests(ServerFixture server)
+    {
+        _server = server;
+        _images.TryAdd(PuzzleWorld.Image(211, "red", 2, "VIDEO"));
+        _images.TryAdd(PuzzleWorld.Image(212, "broken", 2, "VIDEO"));
+        _images.TryAdd(PuzzleWorld.Image(213, "absent", 2, "VIDEO"));
+        _w = new MediaWorld(server);
+        KIVInstance<KIVImageService>.ResetInstance();
+        KIVInstance<KIVVideoService>.ResetInstance();
+        KIVPuzzleTables.Use(null, _images, null, null, null);
+        Serve(211, TestClip.Make("red", 4));
+        Serve(212, new byte[] { 9, 9, 9, 9, 9, 9, 9, 9, 9, 9 });
+    }
+
+    public void Dispose()
+    {
+        KIVPuzzleTables.UseLoadedTables();
+        KIVInstance<KIVImageService>.ResetInstance();
+        KIVInstance<KIVVideoService>.ResetInstance();
+        _w.Dispose();
+    }
+
+    private void Serve(int id, byte[] bytes)
+    {
+        string path = KIVVideoService.Instance.GetRemotePath(KIVPuzzleTables.ImageRow(id), "");
+        _server.WriteFile(path[_server.Server.BaseUrl.Length..], bytes);
+    }
+
+    private static KIVVideoNode Node() => new UiNode("Video").AddComponent<KIVVideoNode>();
+
+    private bool Run(KIVVideoNode node, Func<bool> until, double seconds = 20) =>
+        _w.Until(() => { node.Tick(); node.Player?.Pump(0.02f); return until(); }, seconds);
+
+    [Fact]
+    public void A_loaded_segment_stops_on_its_first_frame_runs_the_ready_action_once_and_loops_with_an_end_action_each_time()
+    {
+        var node = Node();
+        int ready = 0, ends = 0;
+        node.PlayImageVideo(KIVPuzzleTables.ImageRow(211), false, () => ready++);
+        Assert.True(Run(node, () => ready > 0));
+        Assert.True(File.Exists(node.CachedFile));
+        Assert.False(node.Player!.IsPlaying);
+        Assert.InRange(node.Display!.Texture!.Pixels[0], 230, 255);
+        Assert.Equal((KIVVideoNode.TextureWidth, KIVVideoNode.TextureHeight), (node.Display.Texture.Width, node.Display.Texture.Height));
+
+        node.Play(() => ends++);
+        Assert.True(Run(node, () => ends >= 2));
+        Assert.True(node.Player.IsPlaying);
+        Assert.Equal(1, ready);
+        node.Stop();
+        Assert.False(node.Player.IsPlaying);
+        Assert.Null(node.EndAction);
+    }
+
+    [Fact]
+    public void Loading_the_same_picture_twice_prepares_again_and_only_the_second_ready_action_runs()
+    {
+        var node = Node();
+        var heard = new List<string>();
+        node.PlayImageVideo(KIVPuzzleTables.ImageRow(211), false, () => heard.Add("first"));
+        node.PlayImageVideo(KIVPuzzleTables.ImageRow(211), true, () => heard.Add("second"));
+        Assert.True(Run(node, () => heard.Count > 0));
+        Run(node, () => false, 0.3);
+        Assert.Equal(new[] { "second" }, heard);
+        Assert.True(node.PlayAfterPrepare);
+    }
+
+    [Fact]
+    public void A_file_the_player_cannot_decode_still_runs_the_ready_action_and_a_failed_download_leaves_the_node_as_it_was()
+    {
+        var node = Node();
+        int ready = 0;
+        node.PlayImageVideo(KIVPuzzleTables.ImageRow(212), false, () => ready++);
+        Assert.True(Run(node, () => ready > 0));
+
+        var other = Node();
+        int otherReady = 0;
+        other.PlayImageVideo(KIVPuzzleTables.ImageRow(213), false, () => otherReady++);
+        Assert.True(_w.Until(() => _w.Loader.LoadingCount == 0));
+        Run(other, () => false, 0.2);
+        Assert.Equal(0, otherReady);
+        Assert.Equal("", other.CachedFile);
+        Assert.False(other.ReloadPending);
+    }
+}
