@@ -102,4 +102,26 @@ public sealed class VideoNodeTests : IClassFixture<ServerFixture>, IDisposable
         Assert.Equal("", other.CachedFile);
         Assert.False(other.ReloadPending);
     }
+    [Fact]
+    public void A_wipe_runs_done_when_the_incoming_frame_is_ready_grows_the_mask_and_hands_the_segment_to_the_full_size_node_even_after_a_stop()
+    {
+        var root = new UiNode("VideoBg");
+        var full = new UiNode("BgVideo", root).AddComponent<KIVVideoNode>();
+        var mask = new UiNode("Mask", root);
+        mask.RectTransform.SizeDelta = new System.Numerics.Vector2(1080, 1620);
+        var inner = new UiNode("BgVideoTemp", mask).AddComponent<KIVVideoNode>();
+        var line = new UiNode("Line", root);
+        var bg = root.AddComponent<KIVVideoMaskNode>();
+        int done = 0;
+        bg.PlayReveal(KIVPuzzleTables.ImageRow(211), true, () => done++);
+        Assert.True(mask.ActiveSelf && line.ActiveSelf);
+        bool Step() { inner.Tick(); inner.Player?.Pump(0.02f); full.Tick(); full.Player?.Pump(0.02f); return false; }
+        Assert.True(_w.Until(() => { Step(); return done > 0; }, 20));
+        bg.Stop();
+        Assert.True(_w.Until(() => { Step(); return full.Player?.IsPrepared == true; }, 20));
+        Assert.Equal(new System.Numerics.Vector2(1080, 1620), mask.RectTransform.SizeDelta);
+        Assert.False(line.ActiveSelf);
+        Assert.Equal(1, done);
+        Assert.False(full.Player!.IsPlaying);
+    }
 }
