@@ -185,6 +185,18 @@ public static class KIVPhotoLayouts
         h.ChildAlignment = TextAnchor.MiddleCenter;
         MakeButton(row, "ButtonNormal", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), "btn_green");
         var ad = MakeButton(row, "ButtonAd", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), "btn_ad");
+        var adIcon = Child(ad, "AdIcon");
+        Place(adIcon, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
+        Sprite(adIcon, "icon_ad");
+        var adText = Child(ad, "NodeText");
+        adText.RectTransform.Stretch();
+        var progress = Child(adText, "TextAd");
+        progress.RectTransform.Stretch();
+        var progressText = progress.AddComponent<UiText>();
+        progressText.FontSize = 44;
+        progressText.Color = Rgba.White;
+        progressText.Alignment = TextAnchor.MiddleCenter;
+        progressText.RaycastTarget = false;
         ad.AddComponent<KIVButtonAd>();
         var goldButton = MakeButton(row, "ButtonGoldTitle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), "btn_gold");
         var price = Child(goldButton, "TextPrice");

@@ -143,4 +143,33 @@ public sealed class PhotoPageFormTests : IDisposable
         Assert.Empty(_w.Messages);
         Assert.Null(KIVImageService.Instance.CurrentImage);
     }
+    [Fact]
+    public void A_video_with_one_ad_watched_shows_the_progress_and_stays_locked_across_openings()
+    {
+        var v = _w.Add(31, 1, 10);
+        v.AdNum = 1;
+        for (int i = 0; i < 2; i++)
+        {
+            var p = Open(KIVPhotoEnum.None, v);
+            Assert.True(p.ButtonAd!.Node.ActiveSelf);
+            Assert.True(p.Logo!.ActiveSelf);
+            Assert.False(p.ButtonNormal!.ActiveSelf);
+            Assert.Equal("(1/2)", p.ButtonAd.Node.Find("NodeText/TextAd")!.GetComponent<Tovara.Engine.Graphics.UiText>()!.Text);
+            Assert.Equal(1, ((KIVPhotoAdRecord)p.ButtonAd.Record!).AdNum);
+            p.OnCloseClick();
+            _w.Ui.Tick(2);
+        }
+    }
+
+    [Fact]
+    public void Finishing_the_ads_saves_the_picture_to_the_gallery_as_unlocked_by_ads()
+    {
+        var r = _w.Add(1, 1, 10);
+        var p = Open(KIVPhotoEnum.None, r);
+        p.OnAdDone();
+        Assert.Equal(1, r.IsDown);
+        Assert.True(p.ButtonNormal!.ActiveSelf);
+        Assert.Contains("\"IsDown\":1", _w.Ui.Framework.Get<Tovara.Engine.Framework.SettingComponent>()!.GetString(KIVImageService.ImageDataKey, ""));
+        Assert.Empty(_w.Native);
+    }
 }
