@@ -26,6 +26,10 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     private volatile string _cachedFile = "";
     private volatile bool _reloadPending;
     private bool _playAfterPrepare;
+    private KIVImageInfo? _picture;
+    private KIVImageInfo? _posterRow;
+    private bool _posterHeld;
+    private Image? _poster;
 
     public Action? EndAction { get; set; }
     public Action? ReadyAction { get; private set; }
@@ -38,6 +42,9 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     public bool PlayAfterPrepare => _playAfterPrepare;
     public VideoPlayer? Player => _player;
     public RawImage? Display => _display;
+
+    /// <summary>The still picture shown in place of a clip that cannot be played (none until needed).</summary>
+    public Image? Poster => _poster;
 
     public bool HasPlayer() => _player is not null;
 
@@ -70,6 +77,8 @@ public class KIVVideoNode : Component, IKIVVideoTarget
         EndAction = null;
         _reloadPending = false;
         _playAfterPrepare = play;
+        _picture = picture;
+        HidePoster();
         var service = KIVVideoService.Instance;
         string path = service.GetRemotePath(picture, "");
         string mark = KIVVideoService.GetHashName(path);
@@ -153,6 +162,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     private void OnErrorReceived(VideoPlayer player, string message)
     {
         KIVDebug.Log(">>> video play error：" + message, LogColor);
+        ShowPoster();
         RunReady();
     }
 
@@ -164,6 +174,47 @@ public class KIVVideoNode : Component, IKIVVideoTarget
         catch (Exception ex) { KIVDebug.Error($"video ready action failed: {ex.Message}", ex.StackTrace); }
     }
 
+    // ---- the poster: the picture's own still, shown where the clip cannot be played ----
+
+    private void ShowPoster()
+    {
+        var row = _picture;
+        if (row is null) return;
+        if (_poster is null)
+        {
+            var node = new UiNode("Poster", Node);
+            node.RectTransform.Stretch();
+            _poster = node.AddComponent<Image>();
+            _poster.RaycastTarget = false;
+            _poster.PreserveAspect = true;
+        }
+        _poster.Node.SetActive(true);
+        if (ReferenceEquals(_posterRow, row)) return;
+        ReleasePoster();
+        _posterRow = row;
+        var images = KIVImageService.Instance;
+        images.LoadImage(_poster, row, false, "", (status, _, _) =>
+        {
+            if (status == CallBackStatus.CALL_SUCCESS && ReferenceEquals(_posterRow, row)) _posterHeld = true;
+            else if (status == CallBackStatus.CALL_SUCCESS) images.ReleaseImageCache(row, false, "");
+        });
+    }
+
+    private void HidePoster()
+    {
+        if (_poster is null) return;
+        _poster.Node.SetActive(false);
+        if (!ReferenceEquals(_posterRow, _picture)) ReleasePoster();
+    }
+
+    private void ReleasePoster()
+    {
+        if (_posterRow is not null && _posterHeld) KIVImageService.Instance.ReleaseImageCache(_posterRow, false, "");
+        _posterHeld = false;
+        _posterRow = null;
+        if (_poster is not null) _poster.Sprite = null;
+    }
+
     // ---- the media loader's view of this player ----
 
     string IKIVVideoTarget.Url { get => _player?.Url ?? ""; set { if (_player is not null) _player.Url = value; } }
@@ -173,6 +224,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
 
     protected override void OnDestroy()
     {
+        ReleasePoster();
         _texture?.Dispose();
         _texture = null;
     }

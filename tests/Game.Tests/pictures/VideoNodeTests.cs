@@ -30,6 +30,8 @@ public sealed class VideoNodeTests : IClassFixture<ServerFixture>, IDisposable
         KIVPuzzleTables.Use(null, _images, null, null, null);
         Serve(211, TestClip.Make("red", 4));
         Serve(212, new byte[] { 9, 9, 9, 9, 9, 9, 9, 9, 9, 9 });
+        string still = KIVImageService.Instance.GetRemotePath(KIVPuzzleTables.ImageRow(212), false, "", false);
+        _server.WriteFile(still[_server.Server.BaseUrl.Length..], Tovara.Engine.Media.Texture.FromRgba(2, 2, Enumerable.Repeat((byte)90, 16).ToArray()).EncodeToPng());
     }
 
     public void Dispose()
@@ -86,12 +88,18 @@ public sealed class VideoNodeTests : IClassFixture<ServerFixture>, IDisposable
     }
 
     [Fact]
-    public void A_file_the_player_cannot_decode_still_runs_the_ready_action_and_a_failed_download_leaves_the_node_as_it_was()
+    public void A_file_the_player_cannot_decode_runs_the_ready_action_and_shows_the_poster_and_a_failed_download_leaves_the_node_as_it_was()
     {
         var node = Node();
         int ready = 0;
         node.PlayImageVideo(KIVPuzzleTables.ImageRow(212), false, () => ready++);
         Assert.True(Run(node, () => ready > 0));
+        // the picture's own still takes the clip's place
+        Assert.True(Run(node, () => node.Poster?.Sprite is not null));
+        Assert.True(node.Poster!.Node.ActiveSelf);
+        Assert.Equal(90, node.Poster.Sprite!.Texture.Pixels[0]);
+        node.PlayImageVideo(KIVPuzzleTables.ImageRow(211), false, null);
+        Assert.False(node.Poster.Node.ActiveSelf);
 
         var other = Node();
         int otherReady = 0;
