@@ -217,4 +217,15 @@ public sealed class VideoServiceTests : IDisposable
         Assert.Contains("/VIDEO/V/", s.GetRemotePath(KIVPuzzleTables.ImageRow(211), ""));
         _ = CallBackStatus.CALL_SUCCESS;
     }
+    [Fact]
+    public void A_video_whose_last_picture_has_no_row_still_saves_the_pictures_it_adds()
+    {
+        _videos.TryAdd(PuzzleWorld.Row<KIVVideoInfo>("\t5\t\t211,212,999\t0\t0\t0\t0"));
+        var s = Start();
+        s.UnlockVideoImages(Level(211));
+        string saved = _w.Setting.GetString(KIVImageService.ImageDataKey, "");
+        Assert.Contains("v1_1", saved);
+        Assert.Contains("v1_2", saved);
+        Assert.Equal(2, KIVImageService.Instance.GetImageList(2).Count);
+    }
 }
