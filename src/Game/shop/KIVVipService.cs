@@ -12,6 +12,11 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
     public bool HasPermanentVip() => TierId > 2;
     public bool IsLifetimeVip() => TierId > 2;
 
+    /// <summary>A tier above 1 is active: no banner under the board then.</summary>
+    public bool IsHigherTierActive() => IsVipActive() && TierId > 1;
+
+    public bool IsVip() => IsVipActive();
+
     /// <summary>Unix milliseconds at which a timed VIP ends; 0 without one.</summary>
     public long VipEndMillis { get; set; }
 
