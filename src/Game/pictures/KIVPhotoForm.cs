@@ -1,6 +1,7 @@
 using Tovara.Engine.Framework;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Core;
+using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.UI;
 
 namespace Tovara.Game.Pictures;
@@ -42,6 +43,10 @@ public sealed class KIVPhotoForm : UGuiForm
     private readonly UiNode?[] _markers = new UiNode?[3];
     private readonly KIVScrollList?[] _lists = new KIVScrollList?[3];
 
+    public const int GoldPropId = 101;
+
+    public KIVPropItem? Gold { get; private set; }
+
     public KIVPhotoEnum SelectedTab { get; private set; } = KIVPhotoEnum.Level;
     public IReadOnlyList<UiNode?> Markers => _markers;
     public IReadOnlyList<KIVScrollList?> Lists => _lists;
@@ -51,6 +56,8 @@ public sealed class KIVPhotoForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
+        Gold = Node.Find("Content/Top/PropItem")?.GetComponent<KIVPropItem>();
+        Gold?.SetProp(GoldPropId, false);
         for (int i = 1; i <= 3; i++)
         {
             var tab = (KIVPhotoEnum)i;

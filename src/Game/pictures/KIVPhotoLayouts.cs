@@ -7,6 +7,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Platform;
+using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
@@ -42,9 +43,7 @@ public static class KIVPhotoLayouts
 
         var top = Child(content, "Top");
         Place(top, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        var gold = Child(top, "PropItem");
-        Place(gold, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
-        Sliced(gold, "prop_bar");
+        GoldCounter(top, "PropItem");
 
         var center = Child(content, "Center");
         center.RectTransform.Stretch();
@@ -141,9 +140,7 @@ public static class KIVPhotoLayouts
         var top = Child(content, "Top");
         Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
         MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), "btn_close", new Vector2(0, 0.5f));
-        var gold = Child(top, "KIVPropItem");
-        Place(gold, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
-        Sliced(gold, "prop_bar");
+        GoldCounter(top, "KIVPropItem");
 
         var center = Child(content, "Center");
         center.RectTransform.Stretch();
@@ -209,6 +206,31 @@ public static class KIVPhotoLayouts
 
         root.AddComponent<KIVPhotoPageForm>();
         return root;
+    }
+
+    /// <summary>The gold counter: a bar with the prop's icon, its count and a hidden add mark.</summary>
+    private static void GoldCounter(UiNode top, string name)
+    {
+        var gold = Child(top, name);
+        Place(gold, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
+        var bg = Child(gold, "ImageBg");
+        bg.RectTransform.Stretch();
+        Sliced(bg, "prop_bar").RaycastTarget = false;
+        var icon = Child(gold, "ImageIcon");
+        Place(icon, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
+        icon.AddComponent<Image>().RaycastTarget = false;
+        var num = Child(gold, "TextNum");
+        num.RectTransform.Stretch();
+        num.RectTransform.OffsetMin = new Vector2(90, 0);
+        var text = num.AddComponent<UiText>();
+        text.FontSize = 44;
+        text.Color = Rgba.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        var add = Child(gold, "ImageAdd");
+        Place(add, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(1, 0.5f));
+        Sprite(add, "icon_add");
+        gold.AddComponent<KIVPropItem>();
     }
 
     private static UiNode Child(UiNode parent, string name) => new(name, parent);

@@ -4,6 +4,8 @@ using Tovara.Engine.Nodes;
 using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
+using Tovara.Game.Puzzle.Dialogs;
+using Tovara.Game.Home;
 using Tovara.Game.Startup;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
@@ -34,23 +36,20 @@ public sealed class KIVPhotoPageForm : UGuiForm
     public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
 
     /// <summary>Writes the player record's background flag (1: the player chose the home picture).</summary>
-    public static Action<int> SetBackgroundFlag { get; set; } = v => BackgroundFlag = v;
-
-    public static int BackgroundFlag { get; private set; }
+    public static Action<int> SetBackgroundFlag { get; set; } = v => KIVPlayerService.Instance.SetBackgroundFlag(v);
 
     public static void UseDefaults()
     {
         CustomMethod = (m, p) => GameEntry.Tova?.CustomMethod(m, p);
         ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-        BackgroundFlag = 0;
-        SetBackgroundFlag = v => BackgroundFlag = v;
+        SetBackgroundFlag = v => KIVPlayerService.Instance.SetBackgroundFlag(v);
     }
 
     private readonly List<KIVImageData> _wonOthers = new();
     private KIVPhotoPageData? _data;
     private int _index;
 
-    public UiNode? PropItem { get; private set; }
+    public KIVPropItem? Gold { get; private set; }
     public KIVImageNode? Picture { get; private set; }
     public KIVVideoNode? Video { get; private set; }
     public UiNode? Logo { get; private set; }
@@ -74,7 +73,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
     {
         base.OnInit(userData);
         AddButtonListener("Content/Top/ButtonClose", OnCloseClick);
-        PropItem = Node.Find("Content/Top/KIVPropItem");
+        Gold = Node.Find("Content/Top/KIVPropItem")?.GetComponent<KIVPropItem>();
         Picture = Node.Find("Content/Center/ImageBg2/Mask/Image")?.GetComponent<KIVImageNode>();
         Video = Node.Find("Content/Center/ImageBg2/Mask/Video")?.GetComponent<KIVVideoNode>();
         Logo = Node.Find("Content/Center/ImageLogo");
@@ -161,6 +160,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
         if (record is null) return;
         var row = record.GetImageInfo();
         bool video = Images.IsVideo(row);
+        Gold?.SetProp(GoldPropId, false);
         if (video) Video?.PlayImageVideo(row, true, null);
         else Picture?.SetImageData(record, false, true);
         int price = video ? VideoPrice : PicturePrice;

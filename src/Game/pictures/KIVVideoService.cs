@@ -1,5 +1,6 @@
 using Tovara.Engine.Framework;
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
@@ -31,7 +32,7 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
     public static Func<int, KIVVideoInfo?> VideoRow { get; set; } = id => Table()?.GetDataRow(id);
 
     /// <summary>Whole days since the player record was created.</summary>
-    public static Func<int> DaysSinceCreate { get; set; } = () => 0;
+    public static Func<int> DaysSinceCreate { get; set; } = () => KIVPlayerService.Instance.GetDaysSinceCreate();
 
     /// <summary>Whether a tutorial step is done.</summary>
     public static Func<int, bool> IsGuideDone { get; set; } = _ => false;
@@ -46,7 +47,7 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
     {
         VideoRows = () => Table()?.GetAllDataRows();
         VideoRow = id => Table()?.GetDataRow(id);
-        DaysSinceCreate = () => 0;
+        DaysSinceCreate = () => KIVPlayerService.Instance.GetDaysSinceCreate();
         IsGuideDone = _ => false;
         OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
         RunOnMainThread = KIVLifeTimeNode.Post;

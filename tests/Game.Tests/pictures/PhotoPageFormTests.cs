@@ -92,6 +92,8 @@ public sealed class PhotoPageFormTests : IDisposable
         KIVPropsService.Instance.PropDict[KIVPhotoPageForm.GoldPropId] = gold;
         var p = Open(KIVPhotoEnum.None, r);
         Assert.Equal(price, p.PriceText!.Text);
+        Assert.Equal((101, false), (p.Gold!.PropId, p.Gold.IsAddShown));
+        Assert.Equal(gold.ToString(), p.Gold.NumText!.Text);
         Assert.True(p.Logo!.ActiveSelf);
         p.PayWithGold();
         Assert.Equal(unlocks ? 1 : 0, r.IsDown);
@@ -114,12 +116,12 @@ public sealed class PhotoPageFormTests : IDisposable
         Assert.Same(list[1], KIVImageService.Instance.CurrentImage);
         Assert.Equal((false, true), (p.ButtonSet.ActiveSelf, p.ButtonUnSet!.ActiveSelf));
         Assert.Contains((KIVPhotoPageForm.HomeChannel, KIVPhotoPageForm.RefreshImageBgEvent), _w.Events);
-        Assert.Equal(1, KIVPhotoPageForm.BackgroundFlag);
+        Assert.Equal(new[] { 1 }, _w.BackgroundFlags);
         p.OnRightClick();
         Assert.Equal((true, false), (p.ButtonSet.ActiveSelf, p.ButtonUnSet.ActiveSelf));
         p.OnLeftClick();
         p.OnUnSetClick();
-        Assert.Equal(0, KIVPhotoPageForm.BackgroundFlag);
+        Assert.Equal(new[] { 1, 0 }, _w.BackgroundFlags);
         Assert.Same(KIVImageService.Instance.GetImageList(1)[^1], KIVImageService.Instance.CurrentImage);
     }
 

@@ -18,6 +18,7 @@ internal sealed class PhotoWorld : IDisposable
     public readonly List<string> Messages = new();
     public readonly List<(string Method, string Param)> Native = new();
     public readonly List<(int Channel, string Key)> Events = new();
+    public readonly List<int> BackgroundFlags = new();
 
     public PhotoWorld()
     {
@@ -36,6 +37,7 @@ internal sealed class PhotoWorld : IDisposable
         PuzzleForms.Has = _ => false;
         KIVPhotoPageForm.ShowLocalizedMsg = Messages.Add;
         KIVPhotoPageForm.CustomMethod = (m, p) => Native.Add((m, p));
+        KIVPhotoPageForm.SetBackgroundFlag = BackgroundFlags.Add;
         KIVNotification.AddNotification(KIVPhotoForm.PhotoLikeChannel, OnPhoto);
         KIVNotification.AddNotification(KIVPhotoPageForm.HomeChannel, OnHome);
         Ui.AddForm(KIVPhotoForm.FormId, KIVPhotoLayouts.AlbumAsset, "First", KIVPhotoLayouts.BuildAlbum);
