@@ -11,6 +11,7 @@ public static class KIVFormLayouts
     {
         Tovara.Game.Puzzle.Screen.KIVScreenLayouts.Register(prefabs);
         Tovara.Game.Home.KIVHomeFormLayouts.Register(prefabs);
+        Tovara.Game.Pictures.KIVPhotoLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }
