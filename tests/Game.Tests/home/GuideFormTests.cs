@@ -4,6 +4,8 @@ using Tovara.Engine.Input;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
+using Tovara.Game.Platform;
+using Tovara.Game.Tests.Platform;
 using Tovara.Game.Home;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
@@ -23,6 +25,7 @@ public sealed class GuideFormTests : IDisposable
     private readonly UiWorld _w = new();
     private readonly ScriptedPointer _pointer = new();
     private readonly Dictionary<int, KIVGuideInfo> _rows = new();
+    private readonly BridgeFixture _bridge = new();
     private int _clicks;
 
     public GuideFormTests()
@@ -32,6 +35,9 @@ public sealed class GuideFormTests : IDisposable
         KIVGuideService.GuideRow = id => _rows.GetValueOrDefault(id);
         KIVGuideService.CurrentLevel = () => 5;
         _w.Scene.Pointer.Source = _pointer;
+        PlatformGameHooks.Bridge = _bridge.Bridge;
+        KIVAnalyticsBase.Current = KIVAnalyticsBase.Create(_bridge.Bridge);
+        _bridge.Ready();
         _w.Ui.AddUIGroup("Top", 10);
         _w.AddForm(KIVGuideService.GuideFormId, KIVGuideForm.AssetName, "Top", KIVGuideForm.BuildLayout);
         _w.AddForm(Screen, "GuideTestScreen", "First", BuildScreen);
@@ -43,6 +49,8 @@ public sealed class GuideFormTests : IDisposable
         KIVGuideService.UseDefaults();
         KIVInstance<KIVGuideService>.ResetInstance();
         KIVInstance<KIVGameService>.ResetInstance();
+        KIVAnalyticsBase.Current = null;
+        PlatformGameHooks.Bridge = null;
         _w.Dispose();
     }
 
@@ -107,6 +115,9 @@ public sealed class GuideFormTests : IDisposable
         Assert.Equal(1, _clicks);
         Assert.True(G.IsGuideDone(4));
         Assert.Null(Overlay);
+        var tracked = _bridge.Native.Calls("onTrack").Select(c => (c.Arg(0), c.Arg(1))).ToList();
+        Assert.Equal(new[] { "guide_show", "guide_finish" }, tracked.Select(t => t.Item1));
+        Assert.All(tracked, t => Assert.Contains("\"guide_id\":4", t.Item2));
     }
 
     [Fact]
@@ -116,6 +127,7 @@ public sealed class GuideFormTests : IDisposable
         Show(4);
         Tap(100, 200);
         Assert.False(G.IsGuideDone(4));
+        Assert.DoesNotContain(_bridge.Native.Calls("onTrack"), c => c.Arg(0) == "guide_finish");
         Assert.NotNull(Overlay);
         // the button itself is not reachable around the hole either
         Assert.Equal(0, _clicks);
