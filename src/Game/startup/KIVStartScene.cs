@@ -95,6 +95,7 @@ public sealed class KIVStartScene
         RegisterDecoders(fw.GetRequired<ResourceComponent>());
         var uiComponent = fw.GetRequired<UiComponent>();
         KIVUISetup.Install(fw, scene.Root);
+        KIVFormLayouts.RegisterAll(uiComponent.Prefabs);
         foreach (var (name, depth) in UiGroups) uiComponent.AddUIGroup(name, depth);
 
         new UiNode("Placeholder", builtin).AddComponent<PlaceholderComponent>();

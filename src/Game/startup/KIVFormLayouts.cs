@@ -1,0 +1,15 @@
+using Tovara.Engine.Framework;
+using Tovara.Game.Core;
+
+namespace Tovara.Game.Startup;
+
+/// <summary>Registers the layout builder of every form of the game under its asset path.</summary>
+public static class KIVFormLayouts
+{
+    /// <summary>Asset paths name the configured resources folder: call once the registry knows the configuration.</summary>
+    public static void RegisterAll(PrefabRegistry prefabs)
+    {
+        prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
+            Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
+    }
+}
