@@ -15,7 +15,7 @@ namespace Tovara.Game.Tests.Shop;
 /// </summary>
 internal sealed class ShopWorld : IDisposable
 {
-    public readonly CoreWorld Core = new();
+    public readonly CoreWorld? Core;
     public readonly DataRowList<KIVShopInfo> Shop = new("ShopInfo");
     public readonly DataRowList<KIVVIPInfo> Vip = new("VIPInfo");
     public readonly List<(int Channel, string Key)> Events = new();
@@ -23,8 +23,10 @@ internal sealed class ShopWorld : IDisposable
     private readonly Func<int> _oldLevel = PlatformGameHooks.CurrentLevel;
     private readonly Func<double> _oldRealTime = KIVTimeUtils.RealTimeSinceStartup;
 
-    public ShopWorld()
+    /// <param name="core">false when the test already has a framework (a UI world) in the registry</param>
+    public ShopWorld(bool core = true)
     {
+        if (core) Core = new CoreWorld();
         ResetServices();
         KIVShopTables.Use(Shop, Vip);
         PlatformGameHooks.CurrentLevel = () => Level;
@@ -70,11 +72,11 @@ internal sealed class ShopWorld : IDisposable
     public static KIVPayData Pay(string product, long time) =>
         new() { mProductId = product, mPurchaseTime = time, mStatus = CallBackStatus.CALL_SUCCESS };
 
-    public SettingComponent Setting => Core.Setting;
+    public SettingComponent Setting => KIVGameEntryBase.Setting!;
 
-    public void NextFrame() => Core.Host.Tick();
+    public void NextFrame() => Core!.Host.Tick();
 
-    public IEnumerable<string> Errors => Core.Messages(LogLevel.Error);
+    public IEnumerable<string> Errors => Core!.Messages(LogLevel.Error);
 
     private void OnPay(object? sender, GameEventArgs e) => Events.Add((8000, ((KIVEventArgs)e).EventType ?? ""));
     private void OnVip(object? sender, GameEventArgs e) => Events.Add((9000, ((KIVEventArgs)e).EventType ?? ""));
@@ -95,6 +97,6 @@ internal sealed class ShopWorld : IDisposable
         KIVShopTables.UseLoadedTables();
         ResetServices();
         KIVTimeUtils.RealTimeSinceStartup = _oldRealTime;
-        Core.Dispose();
+        Core?.Dispose();
     }
 }
