@@ -32,6 +32,14 @@ public static class KIVShopActions
     public static Action<int> GoodClaim { get; set; } = null!;
     public static Action<int> PayVip { get; set; } = null!;
     public static Func<int> CurrentLevel { get; set; } = null!;
+    public static Func<string, object[], string> LocalizeFormat { get; set; } = null!;
+    public static Action<int> PlaySound { get; set; } = null!;
+    public static Action<int> OpenForm { get; set; } = null!;
+    public static Action<string> Track { get; set; } = null!;
+    public static Action PrivacyPolicy { get; set; } = null!;
+    public static Action OpenSubscribeUrl { get; set; } = null!;
+    public static Action GrantVipPacks { get; set; } = null!;
+    public static Func<bool> IsSinMode { get; set; } = null!;
 
     /// <summary>Shows a reward entry in a prop widget: its amount in "TextNum" (or "Text") and its icon.</summary>
     public static Action<UiNode, KIVPropRewardData> ShowEntry { get; set; } = null!;
@@ -61,6 +69,14 @@ public static class KIVShopActions
         PayVip = shopId => KIVAnalysService.Instance.SendPayVip(shopId);
         CurrentLevel = () => PlatformGameHooks.CurrentLevel();
         ShowEntry = DefaultShowEntry;
+        LocalizeFormat = (key, args) => KIVGameEntryBase.Localization?.GetString(key, args) ?? key;
+        PlaySound = id => SoundExtension.PlayUISound(id, false, "Sound");
+        OpenForm = id => UIExtension.OpenUIForm(id);
+        Track = name => KIVAnalysService.Instance.Track(name);
+        PrivacyPolicy = () => PlatformGameHooks.Bridge?.PrivacyPolicy();
+        OpenSubscribeUrl = () => PlatformGameHooks.Bridge?.OpenSubscribeUrl();
+        GrantVipPacks = () => KIVPackService.Instance.GrantVipPacks();
+        IsSinMode = () => Tovara.Game.Home.KIVPlayerService.Instance.IsSinMode();
         SetSprite = DefaultSetSprite;
     }
 

@@ -25,6 +25,9 @@ public static class KIVShopLayouts
     {
         ArgumentNullException.ThrowIfNull(prefabs);
         prefabs.Register(PathOf(KIVShopForm.AssetName), BuildShopForm);
+        prefabs.Register(PathOf(KIVVipForm.AssetName), BuildVipForm);
+        prefabs.Register(PathOf(KIVVipPopupForm.AssetName), BuildVipPopupForm);
+        prefabs.Register(PathOf(KIVVipPackForm.AssetName), BuildVipPackForm);
     }
 
     /// <summary>The shop window: top bar with gold and close button, and the four sections in a scroll list.</summary>
@@ -99,6 +102,99 @@ public static class KIVShopLayouts
         var goldButton = ButtonNode(propItem, "ButtonGold", new Vector2(0, -120), new Vector2(200, 80), Buy, "");
         goldButton.Find("Text")!.Name = "TextPrice";
         return root;
+    }
+
+    /// <summary>The VIP window: stars, gold and settings at the top over the VIP panel.</summary>
+    public static UiNode BuildVipForm()
+    {
+        var root = new UiNode(KIVVipForm.AssetName);
+        root.RectTransform.Stretch();
+        root.AddComponent<KIVVipForm>();
+        var content = VipPanel(root, new Vector2(1080, 1920));
+        var top = Child(content, "Top", new Vector2(0, 860), new Vector2(1080, 200));
+        top.AddComponent<Image>().Color = Bar;
+        foreach (var (name, x) in new[] { ("ItemPropStar", -360f), ("ItemPropGold", -40f) })
+        {
+            var item = Child(top, name, new Vector2(x, 0), new Vector2(280, 110));
+            item.AddComponent<Image>().Color = Rgba.FromHex(0x9B2F1E);
+            Text(item, "TextNum", new Vector2(30, 0), new Vector2(200, 100), "0", 50, Rgba.White);
+        }
+        ButtonNode(top, "ButtonSetting", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "S");
+        return root;
+    }
+
+    /// <summary>The VIP popup: a dimmed screen with the VIP panel and a close button.</summary>
+    public static UiNode BuildVipPopupForm()
+    {
+        var root = new UiNode(KIVVipPopupForm.AssetName);
+        root.RectTransform.Stretch();
+        root.AddComponent<KIVVipPopupForm>();
+        var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
+        shade.RectTransform.Stretch();
+        shade.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
+        shade.SetAsFirstSibling();
+        var content = VipPanel(root, new Vector2(960, 1500));
+        ButtonNode(content, "ButtonClose", new Vector2(420, 700), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
+        return root;
+    }
+
+    /// <summary>The VIP pack offer: a panel with its buy button and a close button.</summary>
+    public static UiNode BuildVipPackForm()
+    {
+        var root = new UiNode(KIVVipPackForm.AssetName);
+        root.RectTransform.Stretch();
+        root.AddComponent<KIVVipPackForm>();
+        var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
+        shade.RectTransform.Stretch();
+        shade.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
+        var content = Child(root, "Content", Vector2.Zero, new Vector2(900, 1100));
+        content.AddComponent<Image>().Color = Panel;
+        Text(content, "Title", new Vector2(0, 440), new Vector2(700, 150), "VIP pack", 72, Bar);
+        var buy = ButtonNode(content, "ButtonBuy", new Vector2(0, -380), new Vector2(520, 170), Buy, "");
+        buy.Find("Text")!.Name = "TextPrice";
+        ButtonNode(content, "ButtonClose", new Vector2(380, 480), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
+        return root;
+    }
+
+    private static UiNode VipPanel(UiNode root, Vector2 size)
+    {
+        var content = Child(root, "Content", Vector2.Zero, size);
+        content.AddComponent<Image>().Color = Panel;
+        var bg = Child(content, "Bg", new Vector2(0, 200), new Vector2(size.X - 80, 700));
+        bg.AddComponent<Image>().Color = Cell;
+        var rules = Child(bg, "RuleNodes", Vector2.Zero, new Vector2(size.X - 120, 660));
+        var column = rules.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 10;
+        column.ChildForceExpandHeight = false;
+        for (int i = 0; i < 6; i++)
+        {
+            var rule = Child(rules, "Rule" + (i + 1), Vector2.Zero, new Vector2(size.X - 120, 100));
+            rule.AddComponent<LayoutElement>().PreferredHeight = 100;
+            Child(rule, "Icon1", new Vector2(-(size.X - 220) / 2, 0), new Vector2(70, 70)).AddComponent<Image>().Color = Buy;
+            Child(rule, "Icon2", new Vector2(-(size.X - 220) / 2, 0), new Vector2(70, 70)).AddComponent<Image>().Color = Rgba.FromHex(0xB0A8A0);
+            Text(rule, "Text", new Vector2(40, 0), new Vector2(size.X - 300, 90), "VIP benefit " + (i + 1), 42, Ink);
+        }
+        var buttons = Child(content, "BtnNode", new Vector2(0, -320), new Vector2(size.X - 80, 300));
+        for (int i = 0; i < 3; i++)
+        {
+            var b = ButtonNode(buttons, "VIPBtn" + (i + 1), new Vector2((i - 1) * (size.X - 80) / 3, 0), new Vector2(280, 280), Bar, "");
+            b.Find("Text")!.Name = "Title";
+            b.Find("Title")!.RectTransform.AnchoredPosition = new Vector2(0, 60);
+            Text(b, "PriceText", new Vector2(0, -60), new Vector2(260, 80), "", 44, Rgba.White);
+            var mark = Child(b, "Select", new Vector2(0, 150), new Vector2(80, 40));
+            mark.AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
+        }
+        Text(content, "TipsText", new Vector2(0, 600), new Vector2(size.X - 100, 80), "", 40, Ink);
+        var buy = ButtonNode(content, "ButtonBuy", new Vector2(0, -560), new Vector2(560, 150), Buy, "");
+        buy.Find("Text")!.Name = "TextPrice";
+        Text(buy, "TipsText", new Vector2(0, -100), new Vector2(700, 60), "", 34, Ink);
+        var time = Child(content, "TimeBtn", new Vector2(0, -560), new Vector2(560, 150));
+        time.AddComponent<Image>().Color = Ad;
+        Text(time, "TextTime", Vector2.Zero, new Vector2(540, 130), "", 60, Rgba.White);
+        Text(time, "TipsText", new Vector2(0, -100), new Vector2(700, 60), "", 34, Ink);
+        ButtonNode(content, "PPButton", new Vector2(-(size.X / 2) + 150, -(size.Y / 2) + 60), new Vector2(240, 70), Ink, "Privacy");
+        ButtonNode(content, "TSButton", new Vector2((size.X / 2) - 150, -(size.Y / 2) + 60), new Vector2(240, 70), Ink, "Terms");
+        return content;
     }
 
     private static UiNode Section(UiNode list, string name, int columns, float height)
