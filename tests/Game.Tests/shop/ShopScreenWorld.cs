@@ -24,6 +24,11 @@ internal sealed class ShopScreenWorld : IDisposable
     public readonly List<(int Amount, int Prop)> CoinUses = new();
     public readonly List<int> Claims = new();
     public readonly List<int> VipPays = new();
+    public readonly List<int> Sounds = new();
+    public readonly List<int> OpenedForms = new();
+    public readonly List<string> Tracked = new();
+    public int PrivacyRequests, TermsRequests, VipPackGrants;
+    public bool SinMode;
 
     public ShopScreenWorld()
     {
@@ -50,6 +55,17 @@ internal sealed class ShopScreenWorld : IDisposable
         KIVShopActions.PayVip = VipPays.Add;
         KIVShopActions.CurrentLevel = () => Shop.Level;
         KIVShopActions.SetSprite = (_, _, _) => { };
+        KIVShopActions.LocalizeFormat = (key, args) => "L:" + key + ":" + string.Join(",", args);
+        KIVShopActions.PlaySound = Sounds.Add;
+        KIVShopActions.OpenForm = OpenedForms.Add;
+        KIVShopActions.Track = Tracked.Add;
+        KIVShopActions.PrivacyPolicy = () => PrivacyRequests++;
+        KIVShopActions.OpenSubscribeUrl = () => TermsRequests++;
+        KIVShopActions.GrantVipPacks = () => VipPackGrants++;
+        KIVShopActions.IsSinMode = () => SinMode;
+        Ui.AddForm(KIVVipForm.FormId, KIVVipForm.AssetName, "First", KIVShopLayouts.BuildVipForm);
+        Ui.AddForm(KIVVipPopupForm.FormId, KIVVipPopupForm.AssetName, "Third", KIVShopLayouts.BuildVipPopupForm);
+        Ui.AddForm(KIVVipPackForm.FormId, KIVVipPackForm.AssetName, "Third", KIVShopLayouts.BuildVipPackForm);
         Ui.AddForm(KIVShopForm.FormId, KIVShopForm.AssetName, "First", KIVShopLayouts.BuildShopForm);
     }
 
@@ -67,6 +83,8 @@ internal sealed class ShopScreenWorld : IDisposable
         reply(result);
         Ui.Tick(2);
     }
+
+    public T Open<T>(int id) where T : Tovara.Game.UI.UGuiForm => Ui.Open<T>(id) ?? throw new InvalidOperationException("form " + id + " did not open");
 
     public KIVShopForm OpenShop() => Ui.Open<KIVShopForm>(KIVShopForm.FormId) ?? throw new InvalidOperationException("the shop did not open");
 
