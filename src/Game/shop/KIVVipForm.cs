@@ -34,9 +34,17 @@ public class KIVVipForm : HKIVDOUGuiForm
     protected virtual void BindExtras()
     {
         Node.Find("Content/Top/ButtonSetting")?.GetComponent<Button>()?.OnClick.AddListener(OnSettingClick);
-        KIVShopActions.SetText(Node.Find("Content/Top/ItemPropStar/TextNum"), KIVShopActions.PropCount(102).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        KIVShopActions.SetText(Node.Find("Content/Top/ItemPropGold/TextNum"), KIVShopActions.PropCount(101).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The star and gold counters of the window's top bar.</summary>
+    protected virtual void RefreshProps()
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        KIVShopActions.SetText(Node.Find("Content/Top/ItemPropStar/TextNum"), KIVShopActions.PropCount(102).ToString(c));
+        KIVShopActions.SetText(Node.Find("Content/Top/ItemPropGold/TextNum"), KIVShopActions.PropCount(101).ToString(c));
+    }
+
+    private void OnPropRefresh(object? sender, GameEventArgs e) => RefreshProps();
 
     private void OnTierClick(KIVVipSelectBtn button)
     {
@@ -56,6 +64,8 @@ public class KIVVipForm : HKIVDOUGuiForm
         base.OnOpen(userData);
         KIVNotification.AddNotification(8000, OnEventHandle);
         KIVNotification.AddNotification(KIVVipService.VipEventId, OnEventHandle);
+        KIVNotification.AddNotification(Tovara.Game.Puzzle.KIVPropsService.PropRefreshEventId, OnPropRefresh);
+        RefreshProps();
         Panel?.ShowCurrentTier();
     }
 
@@ -63,6 +73,7 @@ public class KIVVipForm : HKIVDOUGuiForm
     {
         KIVNotification.RemoveNotification(8000, OnEventHandle);
         KIVNotification.RemoveNotification(KIVVipService.VipEventId, OnEventHandle);
+        KIVNotification.RemoveNotification(Tovara.Game.Puzzle.KIVPropsService.PropRefreshEventId, OnPropRefresh);
         base.OnClose(isShutdown, userData);
     }
 

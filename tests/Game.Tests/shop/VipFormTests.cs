@@ -154,7 +154,14 @@ public sealed class VipFormTests
         w.Ui.Tick(2);
         Assert.False(Tovara.Game.UI.UIExtension.HasUIForm(w.Ui.Ui, KIVVipPopupForm.FormId));
 
+        w.Props[101] = 40;
+        w.Props[102] = 7;
         var window = w.Open<KIVVipForm>(KIVVipForm.FormId);
+        Assert.Equal("7", window.Node.Find("Content/Top/ItemPropStar/TextNum")!.GetComponent<Tovara.Engine.Graphics.UiText>()!.Text);
+        w.Props[101] = 55;
+        Tovara.Game.Core.KIVNotification.Push(this, 5000, "PropRefresh");
+        w.Ui.Tick(2);
+        Assert.Equal("55", window.Node.Find("Content/Top/ItemPropGold/TextNum")!.GetComponent<Tovara.Engine.Graphics.UiText>()!.Text);
         window.Node.Find("Content/Top/ButtonSetting")!.GetComponent<Tovara.Engine.Widgets.Button>()!.Press();
         Assert.Equal(new[] { KIVVipForm.SettingsFormId }, w.OpenedForms);
         Assert.Equal(new[] { "main_setting_click" }, w.Tracked);
