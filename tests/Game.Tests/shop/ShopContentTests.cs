@@ -35,4 +35,21 @@ public sealed class ShopContentTests : IClassFixture<ContentFixture>
         Assert.NotNull(_c.Row<KIVShopInfo>(KIVVipPackForm.VipPackShopId));
         Assert.NotNull(_c.Row<KIVShopInfo>(KIVShopService.NewbeeShopId));
     }
+
+    [Theory]
+    [InlineData(KIVShopForm.FormId, typeof(KIVShopForm))]
+    [InlineData(KIVVipForm.FormId, typeof(KIVVipForm))]
+    [InlineData(KIVVipPopupForm.FormId, typeof(KIVVipPopupForm))]
+    [InlineData(KIVVipPackForm.FormId, typeof(KIVVipPackForm))]
+    public void Each_shop_form_row_finds_a_registered_layout_with_its_form(int formId, Type formType)
+    {
+        var prefabs = new Tovara.Engine.Framework.PrefabRegistry();
+        KIVShopLayouts.Register(prefabs);
+        var row = _c.Row<KIVUIFormInfo>(formId);
+        Assert.NotNull(row);
+        string path = Tovara.Game.UI.KIVUIExtensionBase.GetAssetPath(row!);
+        Assert.True(prefabs.Has(path), $"no layout under '{path}'");
+        var root = prefabs.Build(path)!;
+        Assert.Contains(root.Components, c => c.GetType() == formType);
+    }
 }
