@@ -1,3 +1,4 @@
+using Tovara.Game.Core;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -152,28 +153,28 @@ public sealed class DesktopNativeLayer : INativeLayer
     {
         switch (action)
         {
-            case ActionName.CopyTextToClipboard:
+            case KIVConstant.ActionName.CopyTextToClipboard:
                 Clipboard = param ?? "";
                 ClipboardWriter?.Invoke(Clipboard);
                 Note("copied to the clipboard");
                 break;
-            case ActionName.ExitGame:
+            case KIVConstant.ActionName.ExitGame:
                 Note("exit requested");
                 ExitRequested?.Invoke();
                 break;
             case ActionName.CusVibrate:
                 Note("vibrate (tile tap)");
                 break;
-            case ActionName.GotoReview:
+            case KIVConstant.ActionName.GotoReview:
                 Note($"rate {param} stars");
                 break;
-            case ActionName.CheckSubscribeState:
+            case KIVConstant.ActionName.CheckSubscribeState:
                 Post(NativeCallbackName.RefreshSubscribeData, SubscriptionState());
                 break;
             case ActionName.SaveVideo2Local:
                 SaveVideo(param ?? "");
                 break;
-            case ActionName.LogNormal:
+            case KIVConstant.ActionName.LogNormal:
                 break;
             default:
                 if (TryAnswerUnsupported(param)) Note($"{action}: not available on desktop");
@@ -197,9 +198,9 @@ public sealed class DesktopNativeLayer : INativeLayer
 
     public string CustomMethodByString(string action, string param) => action switch
     {
-        ActionName.PrivacyPolicy => param == "subscribe" ? "https://tovara.example/subscribe" : "https://tovara.example/privacy",
-        ActionName.GetDeviceLevel => "2",
-        ActionName.CMPPolicy => "1",
+        KIVConstant.ActionName.PrivacyPolicy => param == "subscribe" ? "https://tovara.example/subscribe" : "https://tovara.example/privacy",
+        KIVConstant.ActionName.GetDeviceLevel => "2",
+        KIVConstant.ActionName.CMPPolicy => "1",
         "CheckPid" => int.TryParse(param, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && Catalog.Find(id) != null ? "1" : "0",
         _ => "",
     };

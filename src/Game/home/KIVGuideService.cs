@@ -6,4 +6,7 @@ namespace Tovara.Game.Home;
 public sealed class KIVGuideService : KIVInstance<KIVGuideService>
 {
     public void Init() { }
+
+    /// <summary>Shows a guide step when it may; none is shown until the tutorial is in place.</summary>
+    public bool TryShowGuide(int guideId) => false;
 }

@@ -105,6 +105,16 @@ public sealed class KIVShopService : KIVInstance<KIVShopService>
     public bool IsAvailable(KIVShopInfo? row, int currentLevel) =>
         row != null && currentLevel >= row.ShowLevel && (row.LimitNum <= 0 || GetPurchaseCount(row) < row.LimitNum);
 
+    /// <summary>Today's purchases of a shop row by id (the daily counter).</summary>
+    public int GetDayBuyCount(int shopId) => _daily.GetValueOrDefault(shopId);
+
+    /// <summary>Counts one purchase of a shop row by id in the daily counter and saves.</summary>
+    public void AddDayBuyCount(int shopId)
+    {
+        _daily[shopId] = _daily.GetValueOrDefault(shopId) + 1;
+        SaveData();
+    }
+
     /// <summary>A new UTC day: the daily counts start again.</summary>
     public void ResetDaily()
     {

@@ -19,8 +19,8 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
     public const int PopupMinLevel = 8;
     public const int VipEntryUnlockId = 11;
 
-    /// <summary>The feature-unlock check (unlock id → reached); the player's unlock rules install theirs.</summary>
-    public static Func<int, bool> IsFeatureUnlocked { get; set; } = _ => true;
+    /// <summary>The feature-unlock check (unlock id → reached): the player's unlock rules.</summary>
+    public static Func<int, bool> IsFeatureUnlocked { get; set; } = id => Tovara.Game.Home.KIVUnlockService.Instance.IsUnlocked(id);
 
     private KIVVipUserData _data = new();
 

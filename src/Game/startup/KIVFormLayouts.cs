@@ -9,6 +9,7 @@ public static class KIVFormLayouts
     /// <summary>Asset paths name the configured resources folder: call once the registry knows the configuration.</summary>
     public static void RegisterAll(PrefabRegistry prefabs)
     {
+        Tovara.Game.Puzzle.Screen.KIVScreenLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }

@@ -1,3 +1,4 @@
+using Tovara.Game.Core;
 using System.Globalization;
 
 namespace Tovara.Game.Platform;
@@ -5,26 +6,26 @@ namespace Tovara.Game.Platform;
 // The framework's custom methods, the pass-throughs, the crash report and the network state.
 public partial class PlatformComponentBase
 {
-    public void GotoReview(int star) => CustomMethod(ActionName.GotoReview, star.ToString(CultureInfo.InvariantCulture));
-    public void SetAdBlockingStatus(bool on) => CustomMethod(ActionName.AdBlocking, on ? "true" : "false");
-    public void ShowSplashStatus(bool show) => CustomMethod(ActionName.ShowSplashStatus, show ? "True" : "False");
-    public void LogNormal(string text) => CustomMethod(ActionName.LogNormal, text);
-    public void LogPerfStart(string text) => CustomMethod(ActionName.LogPerfStart, text);
-    public void LogPerfStop(string text) => CustomMethod(ActionName.LogPerfStop, text);
-    public void PrivacyPolicy() => CustomMethod(ActionName.PrivacyPolicy, "privacy");
-    public void OpenSubscribeUrl() => CustomMethod(ActionName.PrivacyPolicy, "subscribe");
-    public string GetPrivacyPolicyUrl() => CustomMethodByString(ActionName.PrivacyPolicy, "privacy");
-    public string GetSubscribeUrl() => CustomMethodByString(ActionName.PrivacyPolicy, "subscribe");
-    public string GetDeviceLevel() => CustomMethodByString(ActionName.GetDeviceLevel, "");
-    public void CMPPolicy(string text) => CustomMethod(ActionName.CMPPolicy, text);
-    public void CMPPolicyRequest() => CustomMethod(ActionName.CMPPolicy, "request");
-    public void CMPPolicyReset() => CustomMethod(ActionName.CMPPolicy, "reset");
-    public string CMPPolicyStatus() => CustomMethodByString(ActionName.CMPPolicy, "consentStatus");
-    public void CheckSubscribeState() => CustomMethod(ActionName.CheckSubscribeState, "");
+    public void GotoReview(int star) => CustomMethod(KIVConstant.ActionName.GotoReview, star.ToString(CultureInfo.InvariantCulture));
+    public void SetAdBlockingStatus(bool on) => CustomMethod(KIVConstant.ActionName.AdBlocking, on ? "true" : "false");
+    public void ShowSplashStatus(bool show) => CustomMethod(KIVConstant.ActionName.ShowSplashStatus, show ? "True" : "False");
+    public void LogNormal(string text) => CustomMethod(KIVConstant.ActionName.LogNormal, text);
+    public void LogPerfStart(string text) => CustomMethod(KIVConstant.ActionName.LogPerfStart, text);
+    public void LogPerfStop(string text) => CustomMethod(KIVConstant.ActionName.LogPerfStop, text);
+    public void PrivacyPolicy() => CustomMethod(KIVConstant.ActionName.PrivacyPolicy, "privacy");
+    public void OpenSubscribeUrl() => CustomMethod(KIVConstant.ActionName.PrivacyPolicy, "subscribe");
+    public string GetPrivacyPolicyUrl() => CustomMethodByString(KIVConstant.ActionName.PrivacyPolicy, "privacy");
+    public string GetSubscribeUrl() => CustomMethodByString(KIVConstant.ActionName.PrivacyPolicy, "subscribe");
+    public string GetDeviceLevel() => CustomMethodByString(KIVConstant.ActionName.GetDeviceLevel, "");
+    public void CMPPolicy(string text) => CustomMethod(KIVConstant.ActionName.CMPPolicy, text);
+    public void CMPPolicyRequest() => CustomMethod(KIVConstant.ActionName.CMPPolicy, "request");
+    public void CMPPolicyReset() => CustomMethod(KIVConstant.ActionName.CMPPolicy, "reset");
+    public string CMPPolicyStatus() => CustomMethodByString(KIVConstant.ActionName.CMPPolicy, "consentStatus");
+    public void CheckSubscribeState() => CustomMethod(KIVConstant.ActionName.CheckSubscribeState, "");
 
     public bool JoinQQGroup(string key)
     {
-        string result = CustomMethodByString(ActionName.JoinQQGroup, key);
+        string result = CustomMethodByString(KIVConstant.ActionName.JoinQQGroup, key);
         if (string.IsNullOrEmpty(result) || result == "0") return false;
         return string.Equals(result, "true", StringComparison.OrdinalIgnoreCase);
     }
@@ -37,7 +38,7 @@ public partial class PlatformComponentBase
         map["content"] = content ?? "";
         PutLong(map, "time", time);
         if (!string.IsNullOrEmpty(buttonTitle)) map["btnTitle"] = buttonTitle;
-        CustomMethod(ActionName.LocalNotification, map);
+        CustomMethod(KIVConstant.ActionName.LocalNotification, map);
     }
 
     // ---- device queries ----

@@ -1,3 +1,4 @@
+using Tovara.Game.Core;
 namespace Tovara.Game.Platform;
 
 // Leaderboards and saved games: custom methods with parameter maps, answered by reply name.
@@ -30,7 +31,7 @@ public partial class PlatformComponentBase
         var map = ScoreQuery(type, timeSpan, collection);
         PutInt(map, "maxResults", maxResults);
         PutBool(map, "forceReload", forceReload);
-        SendWithReply(ActionName.LoadTopScores, map, reply);
+        SendWithReply(KIVConstant.ActionName.LoadTopScores, map, reply);
     }
 
     public void LoadPlayerCenteredScores(int type, string timeSpan, string collection, int maxResults, bool forceReload, Action<string> reply)
@@ -38,46 +39,46 @@ public partial class PlatformComponentBase
         var map = ScoreQuery(type, timeSpan, collection);
         PutInt(map, "maxResults", maxResults);
         PutBool(map, "forceReload", forceReload);
-        SendWithReply(ActionName.LoadPlayerCenteredScores, map, reply);
+        SendWithReply(KIVConstant.ActionName.LoadPlayerCenteredScores, map, reply);
     }
 
     public void LoadCurrentPlayerScore(int type, string timeSpan, string collection, Action<string> reply) =>
-        SendWithReply(ActionName.LoadCurrentPlayerScore, ScoreQuery(type, timeSpan, collection), reply);
+        SendWithReply(KIVConstant.ActionName.LoadCurrentPlayerScore, ScoreQuery(type, timeSpan, collection), reply);
 
     public void SubmitScoreByCallBack(int type, long score, Action<string> reply)
     {
         var map = ParamDic;
         PutInt(map, "type", type);
         PutLong(map, "score", score);
-        SendWithReply(ActionName.SubmitScore, map, reply);
+        SendWithReply(KIVConstant.ActionName.SubmitScore, map, reply);
     }
 
     public void GetLeaderboardPlayIcon(string playerId, Action<string> reply)
     {
         var map = ParamDic;
         map["playerId"] = playerId ?? "";
-        SendWithReply(ActionName.GetLeaderboardPlayIcon, map, reply);
+        SendWithReply(KIVConstant.ActionName.GetLeaderboardPlayIcon, map, reply);
     }
 
     public void WriteSnapshot(string saveData, Action<string> reply)
     {
         var map = ParamDic;
         map["saveData"] = saveData ?? "";
-        SendWithReply(ActionName.WriteSnapshot, map, reply);
+        SendWithReply(KIVConstant.ActionName.WriteSnapshot, map, reply);
     }
 
     public void ResolvedSnapshot(bool isSaveConflict, Action<string> reply)
     {
         var map = ParamDic;
         PutBool(map, "isSaveConflict", isSaveConflict);
-        SendWithReply(ActionName.ResolvedSnapshot, map, reply);
+        SendWithReply(KIVConstant.ActionName.ResolvedSnapshot, map, reply);
     }
 
     public void LoadSnapshot(string saveName)
     {
         var map = ParamDic;
         map["saveName"] = saveName ?? "";
-        CustomMethod(ActionName.LoadSnapshot, map);
+        CustomMethod(KIVConstant.ActionName.LoadSnapshot, map);
     }
 
     public void LoadSnapshotByPlayerId() => LoadSnapshot("");
@@ -87,17 +88,17 @@ public partial class PlatformComponentBase
         var map = ParamDic;
         PutInt(map, "type", type);
         PutLong(map, "score", score);
-        CustomMethod(ActionName.SubmitScore, map);
+        CustomMethod(KIVConstant.ActionName.SubmitScore, map);
     }
 
     public virtual void LeaderboardsData(int type)
     {
         var map = ParamDic;
         PutInt(map, "type", type);
-        CustomMethod(ActionName.KIVLeaderboardScores, map);
+        CustomMethod(KIVConstant.ActionName.KIVLeaderboardScores, map);
     }
 
-    public void ShowSavedGamesUI() => Platform.CustomMethod(ActionName.ShowSavedGamesUI, "");
+    public void ShowSavedGamesUI() => Platform.CustomMethod(KIVConstant.ActionName.ShowSavedGamesUI, "");
 
     public virtual void GetMyScore(string leaderboardId, Action<string>? reply) { }
 

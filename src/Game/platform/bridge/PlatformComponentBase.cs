@@ -187,7 +187,7 @@ public partial class PlatformComponentBase : FrameworkComponent, IKIVPlatform
 
     public void CustomMethod(string action, string text)
     {
-        if (!(action ?? "").Contains(ActionName.LogNormal, StringComparison.Ordinal))
+        if (!(action ?? "").Contains(KIVConstant.ActionName.LogNormal, StringComparison.Ordinal))
             Log.Debug($"CustomMethod eventName: {action} , param:  {text}");
         Platform.CustomMethod(action ?? "", text ?? "");
     }

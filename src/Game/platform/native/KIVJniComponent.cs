@@ -1,3 +1,4 @@
+using Tovara.Game.Core;
 namespace Tovara.Game.Platform;
 
 /// <summary>
@@ -138,10 +139,10 @@ public class KIVJniComponent : KIVPlatformInterface
     public override void OnEventUserProperty(string name, string text) => Base("onEventUserProperty", l => l.OnEventUserProperty(name ?? "", text ?? ""));
     public override void OnUserProperty(string name, string text) => Base("onUserProperty", l => l.OnUserProperty(name ?? "", text ?? ""));
     public override void Rate(int star) => Project("rate", l => l.Rate(star));
-    public override void CopyToClipboard(string text) => CustomMethod(ActionName.CopyTextToClipboard, text);
+    public override void CopyToClipboard(string text) => CustomMethod(KIVConstant.ActionName.CopyTextToClipboard, text);
     public override void DownloadApp(string url) => Project("downloadApp", l => l.DownloadApp(url ?? ""));
     public override void OnCheckHotfix() => Project("OnCheckHotfix", l => l.OnCheckHotfix());
-    public override void ExitGame() => CustomMethod(ActionName.ExitGame, "");
+    public override void ExitGame() => CustomMethod(KIVConstant.ActionName.ExitGame, "");
     public override void OnLoginOut() => Project("OnLoginOut", l => l.OnLoginOut());
     public override void CustomMethod(string action, string param) => Base("customMethod", l => l.CustomMethod(action ?? "", param ?? ""));
     public override void CustomProjectMethod(string name, string param) => Project(name ?? "", l => l.CustomProjectMethod(name ?? "", param ?? ""));

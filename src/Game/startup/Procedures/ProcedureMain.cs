@@ -50,7 +50,7 @@ public sealed class ProcedureMain : ProcedureBase
     protected override void OnEnter(Fsm<ProcedureComponent> procedureOwner)
     {
         base.OnEnter(procedureOwner);
-        GameEntry.Tova?.CustomMethod("ProcedureInitSDK", "");
+        GameEntry.Tova?.CustomMethod(Tovara.Game.Platform.ActionName.ProcedureInitSDK, "");
         KIVAnalysService.Instance.Track("sdk_init");
         KIVAnalysService.Instance.Track("loading_finish");
         RefreshVipState();

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Tovara.Engine.Drawing;
+using Tovara.Engine.Framework;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
+
+namespace Tovara.Game.Home;
+
+/// <summary>The language dialog (form 11002): one cell per row of "LanguageInfo"; a tap switches the language.</summary>
+public sealed class KIVLanguageForm : UGuiForm
+{
+    public const string AssetName = "KIVLanguageForm";
+
+    private KIVScrollList? _list;
+    private IReadOnlyList<KIVLanguageInfo>? _rows;
+
+    public KIVScrollList? List => _list;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        Node.Find("ContentBase/ImagBigBg/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
+        _list = Node.Find("ContentBase/ImagBigBg/ImageSmallBg/Scroll View")?.GetComponent<KIVScrollList>();
+        if (_list != null)
+        {
+            _list.onCellForRowAtIndexPath = OnCellForRow;
+            _list.onInitKIVScrollList = () => { };
+        }
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        KIVNotification.AddNotification(KIVLanguageItem.ChangeEventId, OnEvent);
+        _rows = KIVHomeTables.LanguageRows();
+        if (_rows != null && _list != null) _list.ChildCount = _rows.Count;
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        KIVNotification.RemoveNotification(KIVLanguageItem.ChangeEventId, OnEvent);
+        base.OnClose(isShutdown, userData);
+    }
+
+    /// <summary>Cell i shows the row whose id is i + 1; without such a row the cell stays as it was.</summary>
+    public void OnCellForRow(int index, UiNode cellObject, UICell? cell)
+    {
+        KIVLanguageInfo? row = null;
+        if (_rows != null)
+            foreach (var r in _rows)
+                if (r.Id == index + 1) { row = r; break; }
+        (cell as KIVLanguageItem ?? cellObject.GetComponent<KIVLanguageItem>())?.SetData(row);
+    }
+
+    private void OnEvent(object? sender, GameEventArgs e)
+    {
+        if (e is KIVEventArgs { EventType: KIVLanguageItem.ChangeEvent }) BindItems();
+    }
+
+    public void BindItems()
+    {
+        if (_list == null) return;
+        foreach (var cell in _list.ListCells.Values)
+            if (cell is KIVLanguageItem item) item.Refresh();
+    }
+
+    public void OnCloseClick()
+    {
+        KIVNotification.Push(this, KIVLanguageItem.ChangeEventId, KIVLanguageItem.ChangeEvent);
+        Close(true);
+    }
+
+    // ---------------------------------------------------------------- layout
+
+    private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
+
+    public static UiNode BuildLayout()
+    {
+        var root = new UiNode(AssetName);
+        root.RectTransform.Stretch();
+        root.AddComponent<KIVLanguageForm>();
+        var bg = KIVHomeLayout.Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
+        bg.RectTransform.Stretch();
+        bg.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
+        var content = KIVHomeLayout.Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1200));
+        var big = KIVHomeLayout.Child(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1200));
+        big.AddComponent<Image>().Color = Rgba.FromHex(0xFFF4E0);
+        KIVHomeLayout.Text(big, "TextTitle", new Vector2(0, 520), new Vector2(600, 120), "Language", 70, Ink);
+        KIVHomeLayout.Button(big, "ButtonClose", new Vector2(380, 520), new Vector2(120, 120), Rgba.FromHex(0xE0613A), "X");
+        var small = KIVHomeLayout.Child(big, "ImageSmallBg", new Vector2(0, -60), new Vector2(800, 980));
+        small.AddComponent<Image>().Color = Rgba.FromHex(0xF6E2C0);
+        var list = KIVHomeLists.Build(small, new Vector2(780, 960), new Vector2(740, 130), 1, BuildCell);
+        list.rowSpace = 16;
+        return root;
+    }
+
+    private static void BuildCell(UiNode cell)
+    {
+        cell.AddComponent<KIVLanguageItem>();
+        cell.AddComponent<Button>();
+        KIVHomeLayout.Child(cell, "ImageBg", Vector2.Zero, new Vector2(740, 130)).AddComponent<Image>().Color = Rgba.White;
+        KIVHomeLayout.Text(cell, "Text", Vector2.Zero, new Vector2(600, 110), "", 52, Ink);
+        var select = KIVHomeLayout.Child(cell, "ImageSelect", new Vector2(320, 0), new Vector2(70, 70));
+        select.AddComponent<Image>().Color = Rgba.FromHex(0x3E9B4F);
+        select.SetActive(false);
+    }
+}

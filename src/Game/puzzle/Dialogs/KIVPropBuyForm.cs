@@ -1,0 +1,90 @@
+using Tovara.Engine.Framework;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.Platform;
+using Tovara.Game.Puzzle.Screen;
+using Tovara.Game.UI;
+
+namespace Tovara.Game.Puzzle.Dialogs;
+
+/// <summary>
+/// The prop buy dialog (11004): describes a prop the player has none of and gets one for gold or for a
+/// rewarded ad; what is got is used at once and never stocked.
+/// </summary>
+public sealed class KIVPropBuyForm : UGuiForm
+{
+    public const int PropAd = 6;
+    private const string Big = "ContentBase/ImagBigBg/";
+
+    public int PropId { get; private set; }
+
+    private Image? _icon;
+    private UiText? _price, _desc, _title;
+
+    public UiText? PriceText => _price;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        Node.Find("Top/KIVPropItem")?.GetComponent<KIVPropItem>()?.SetProp((int)KIVPropEnum.Gold, false);
+        Node.Find(Big + "ButtonAdUse")?.GetComponent<Button>()?.OnClick.AddListener(OnAdUseClick);
+        Node.Find(Big + "ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
+        Node.Find(Big + "ButtonCostUse")?.GetComponent<Button>()?.OnClick.AddListener(BuyWithGold);
+        _icon = Node.Find(Big + "ImageSmallBg/ImageIcon")?.GetComponent<Image>();
+        _price = Node.Find(Big + "ButtonCostUse/TextNum")?.GetComponent<UiText>();
+        _desc = Node.Find(Big + "ImageSmallBg/TextDesc")?.GetComponent<UiText>();
+        // the title's text sits on the title bar or on its label
+        _title = Node.Find(Big + "TextTitle")?.GetComponent<UiText>() ?? Node.Find(Big + "TextTitle/Text")?.GetComponent<UiText>();
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        PropId = userData is int id ? id : 0;
+        ShowContent();
+    }
+
+    public override void OnEventHandle(object? sender, GameEventArgs e) { }
+
+    public void ShowContent()
+    {
+        if (KIVPropsService.Instance.GetPropInfo(PropId) is not { } info) return;
+        ScreenKit.SetText(_title, ScreenKit.Localize("PropName" + PropId));
+        ScreenKit.SetText(_price, info.GoldPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ScreenKit.SetText(_desc, ScreenKit.Localize("PropDesc" + PropId));
+        if (_icon is not null) UIUtils.ReplaceImageAtlasInModules(_icon, ScreenKit.PropsAtlas, info.Icon);
+    }
+
+    public void BuyWithGold()
+    {
+        var props = KIVPropsService.Instance;
+        if (props.GetPropInfo(PropId) is not { } info) return;
+        if (!props.HasEnoughProp((int)KIVPropEnum.Gold, info.GoldPrice))
+        {
+            KIVMsgDialog.ShowLocalizedMsg("20021");
+            return;
+        }
+        props.TryUseProp((int)KIVPropEnum.Gold, info.GoldPrice);
+        KIVNotification.PushNow(this, KIVGameService.GameEventId, KIVGameService.EventPropUse, PropId);
+        Close(true);
+        KIVAnalysService.Instance.SendPropGet(PropId);
+        KIVAnalysService.Instance.SendCoinUseByProp(info.GoldPrice, PropId);
+    }
+
+    public void OnAdUseClick() => KIVAdService.Instance.ShowAd(PropAd, OnAdResult, true);
+
+    public void OnAdResult(KIVAdData? result)
+    {
+        if (result is not { mStatus: CallBackStatus.CALL_SUCCESS })
+        {
+            KIVMsgDialog.ShowLocalizedMsg("20022");
+            return;
+        }
+        KIVNotification.PushNow(this, KIVGameService.GameEventId, KIVGameService.EventPropUse, PropId);
+        Close(true);
+        KIVAnalysService.Instance.SendPropGet(PropId);
+    }
+
+    public void OnCloseClick() => Close(true);
+}

@@ -1,0 +1,158 @@
+using Tovara.Engine.Framework;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.Pictures;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
+
+namespace Tovara.Game.Puzzle.Screen;
+
+/// <summary>
+/// The level loading screen (form 12006): a progress bar that climbs to 99 % while the level's picture is
+/// made sure of, then opens the level screen one second after the picture is ready.
+/// </summary>
+public sealed class KIVGameLoadForm : UGuiForm
+{
+    public const int GameFormId = 12001;
+    public const int HomeFormId = 10001;
+
+    public KIVLevelData? LevelData { get; private set; }
+    public float Total { get; private set; } = 100f;
+    public float Target { get; private set; } = 99f;
+    public float Progress { get; private set; }
+
+    private Slider? _bar;
+    private UiText? _text;
+    private Image? _image;
+
+    /// <summary>Opens a form by id; tests put a journal in its place.</summary>
+    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
+
+    /// <summary>The image-table row of an id; tests put their own in place.</summary>
+    public static Func<int, KIVImageInfo?> ImageRow { get; set; } = id => KIVPuzzleTables.ImageRow(id);
+
+    public Slider? Bar => _bar;
+    public UiText? ProgressText => _text;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        _bar = Node.Find("LoadSlider")?.GetComponent<Slider>();
+        _text = Node.Find("LoadSlider/ProgressTxt")?.GetComponent<UiText>();
+        _image = Node.Find("Image")?.GetComponent<Image>();
+        _bg = Node.Find("BgImage")?.GetOrAddComponent<Tovara.Game.Widgets.KIVImageNode>();
+        _bgVideo = Node.Find("BgVideo");
+    }
+
+    private Tovara.Game.Widgets.KIVImageNode? _bg;
+    private Tovara.Engine.Nodes.UiNode? _bgVideo;
+
+    /// <summary>The player's current picture behind the bar; nothing without one.</summary>
+    public void ShowPicture()
+    {
+        var record = KIVImageService.Instance.CurrentImage;
+        if (record?.GetImageInfo() is not { } row) return;
+        bool isVideo = KIVImageService.Instance.IsVideo(row);
+        _bgVideo?.SetActive(isVideo);
+        _image?.Node.SetActive(!isVideo);
+        // the video player is not in place: a video's poster stands behind the bar
+        _bg?.SetImage(row, record.ImageName, false, true);
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        if (userData is KIVLevelData data)
+        {
+            LevelData = data;
+            ShowPicture();
+            Target = 99f;
+            Progress = 0f;
+            ShowProgress();
+            if (KIVImageService.Instance.IsVideo(data.GetImageInfo())) LoadVideo();
+            else LoadPicture();
+        }
+        if (_image is not null) UIUtils.ReplaceImageAtlasInModules(_image, ScreenKit.HomeAtlas, "ui_select_box_1");
+    }
+
+    // the loading screen hears no form-wide event
+    public override void OnEventHandle(object? sender, GameEventArgs e) { }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        Step();
+    }
+
+    /// <summary>One frame of the bar: 1 or 2 more, held at the ceiling.</summary>
+    public void Step()
+    {
+        Progress = Math.Min(Progress + KIVMath.RandomRange(1, 3), Target);
+        ShowProgress();
+    }
+
+    private void ShowProgress()
+    {
+        _bar?.SetValueWithoutNotify(Progress / Total);
+        ScreenKit.SetText(_text, string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", (int)MathF.Floor(Progress * 100f / Total)));
+    }
+
+    public void LoadPicture()
+    {
+        if (LevelData is null) return;
+        var row = ImageRow(LevelData.InfoId);
+        if (row is not null && row.IsLocal == 1)
+        {
+            EnterGame();
+            return;
+        }
+        KIVImageService.Instance.PreDownloadImage(row, false, LevelData.ImageName, OnLoadFinished);
+    }
+
+    public void LoadVideo() => KIVImageService.Instance.PreDownloadImage(LevelData?.GetImageInfo(), false, LevelData?.ImageName ?? "", OnLoadFinished);
+
+    public void OnLoadFinished(int status, string path, object? cache)
+    {
+        if (status == 2)
+        {
+            ScreenKit.Log(">>> 加载失败");
+            ShowLoadFailed();
+        }
+        else if (status == 1)
+        {
+            ScreenKit.Log(">>> 加载完成进入关卡");
+            EnterGame();
+        }
+    }
+
+    public bool Entering { get; private set; }
+
+    public void EnterGame()
+    {
+        Progress = Target;
+        Target = Total;
+        Entering = true;
+        ScreenKit.After(Node, 1f, OpenGameForm);
+    }
+
+    public void OpenGameForm()
+    {
+        if (!Entering) return;
+        Entering = false;
+        OpenForm(GameFormId, LevelData);
+    }
+
+    public void ShowLoadFailed() =>
+        KIVConfirmForm.Show(ScreenKit.Localize("LOAD101"), "LOAD103", "LOAD102", GoHome, Retry);
+
+    public void GoHome()
+    {
+        OpenForm(HomeFormId, null);
+        Close(true);
+    }
+
+    public void Retry() => LoadPicture();
+}

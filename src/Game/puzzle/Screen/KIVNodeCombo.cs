@@ -1,0 +1,40 @@
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+
+namespace Tovara.Game.Puzzle.Screen;
+
+/// <summary>The combo bar: drains over the combo window and resets the combo when the window lapses.</summary>
+public sealed class KIVNodeCombo : Component
+{
+    public const string ComboKey = "20018";
+
+    private Slider? _bar;
+    private UiText? _text;
+
+    public Slider? Bar => _bar;
+    public UiText? ComboText => _text;
+
+    public void BindWidgets()
+    {
+        _bar = Node.Find("Slider")?.GetComponent<Slider>();
+        _text = Node.Find("TextCombo")?.GetComponent<UiText>();
+    }
+
+    public void Tick(float deltaTime)
+    {
+        BindWidgets();
+        var g = KIVGameService.Instance;
+        g.TickCombo(deltaTime);
+        if (g.ComboTime > 0)
+        {
+            _bar?.SetValueWithoutNotify(g.ComboTime / KIVGameService.ComboWindow);
+            ScreenKit.SetText(_text, ScreenKit.Localize(ComboKey) + " x" + g.Combo);
+        }
+        else
+        {
+            ScreenKit.SetText(_text, "");
+            _bar?.SetValueWithoutNotify(0f);
+        }
+    }
+}

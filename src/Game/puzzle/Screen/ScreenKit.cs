@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using Tovara.Engine.Drawing;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Layout;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Time;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.UI;
+
+namespace Tovara.Game.Puzzle.Screen;
+
+/// <summary>
+/// What the level screens share: the framework's tweens and timed sequences, and small layout helpers
+/// for the form builders (nodes, anchors, sprites from the content's atlases, labels, buttons).
+/// </summary>
+public static class ScreenKit
+{
+    public const string GameAtlas = "Game_ui";
+    public const string ItemsAtlas = "Game_Items";
+    public const string CommonAtlas = "Common";
+    public const string PropsAtlas = "Props";
+    public const string HomeAtlas = "Home";
+
+    public static readonly Rgba Ink = Rgba.FromHex(0x4A3B2A);
+
+    /// <summary>A manager used when no framework is running (layout tests), never updated.</summary>
+    private static readonly TweenManager Detached = new();
+
+    public static TweenManager Tweens => KIVGameEntryBase.Framework?.Tweens ?? Detached;
+
+    /// <summary>Starts a timed sequence bound to a node (stopped when the node goes away).</summary>
+    public static void Run(UiNode owner, IEnumerator routine, string name)
+    {
+        var scheduler = KIVGameEntryBase.Framework?.Scheduler;
+        if (scheduler is null) return;
+        scheduler.Start(owner, routine, name);
+    }
+
+    /// <summary>Runs an action after some seconds of unscaled time, bound to a node: disabling the node runs it at once.</summary>
+    public static Tween After(UiNode owner, float seconds, Action action) =>
+        Tweens.DelayedCall(seconds, action, realTime: true).BindTo(owner);
+
+    // ---------------------------------------------------------------- builder helpers
+
+    public static UiNode Child(UiNode parent, string name) => new(name, parent);
+
+    public static UiNode Place(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var node = Child(parent, name);
+        var rt = node.RectTransform;
+        rt.SetAnchors(anchor, anchor);
+        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return node;
+    }
+
+    public static UiNode Stretched(UiNode parent, string name)
+    {
+        var node = Child(parent, name);
+        node.RectTransform.Stretch();
+        return node;
+    }
+
+    public static Image Sprite(UiNode node, string atlas, string sprite, bool sliced = false, bool raycast = false, bool preserve = true)
+    {
+        var image = node.GetOrAddComponent<Image>();
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.PreserveAspect = !sliced && preserve;
+        image.RaycastTarget = raycast;
+        UIUtils.ReplaceImageAtlasInModules(image, atlas, sprite);
+        return image;
+    }
+
+    public static Image Fill(UiNode node, Rgba colour, bool raycast = false)
+    {
+        var image = node.GetOrAddComponent<Image>();
+        image.Color = colour;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static UiText Label(UiNode node, float size, Rgba colour, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = node.GetOrAddComponent<UiText>();
+        text.FontSize = size;
+        text.Color = colour;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        if (UGuiForm.MainFont is { } font) text.Font = font;
+        return text;
+    }
+
+    /// <summary>A button with a sliced sprite and a centred caption child "Text".</summary>
+    public static Button MakeButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        string atlas, string sprite, string caption, float fontSize = 54)
+    {
+        var node = Place(parent, name, anchor, position, size);
+        var image = Sprite(node, atlas, sprite, sliced: true, raycast: true);
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        if (caption.Length > 0)
+        {
+            var label = Stretched(node, "Text");
+            Label(label, fontSize, Rgba.White).Text = caption;
+        }
+        return button;
+    }
+
+    public static void SetText(UiText? text, string value)
+    {
+        if (text is not null) text.Text = value;
+    }
+
+    public static string Localize(string key)
+    {
+        var l = KIVGameEntryBase.Localization;
+        if (l is null || !l.HasRawString(key)) return key;
+        return l.GetString(key);
+    }
+
+    public static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>
+    /// A clone made before its template's atlas arrived keeps empty, switched-off images: it takes the
+    /// template's sprites (matched by path) once they are there.
+    /// </summary>
+    public static void CopyLooks(UiNode template, UiNode clone)
+    {
+        foreach (var image in template.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            string path = RelativePath(template, image.Node);
+            var target = path.Length == 0 ? clone : clone.Find(path);
+            if (target?.GetComponent<Image>() is not { } copy || copy.Sprite is not null || image.Sprite is null) continue;
+            copy.Sprite = image.Sprite;
+            copy.Enabled = true;
+        }
+    }
+
+    private static string RelativePath(UiNode root, UiNode node)
+    {
+        var parts = new List<string>();
+        for (var n = node; n is not null && n != root; n = n.Parent) parts.Insert(0, n.Name);
+        return string.Join("/", parts);
+    }
+
+    /// <summary>A debug line of the level screens (the colour tag is not written).</summary>
+    public static void Log(string message) => KIVDebug.Log((object)message, "FFCC00");
+}

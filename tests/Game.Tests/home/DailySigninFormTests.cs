@@ -1,0 +1,144 @@
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.Home;
+using Tovara.Game.Platform;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.Puzzle;
+using Tovara.Game.Tests.ui;
+using Tovara.Game.UI;
+
+namespace Tovara.Game.Tests.Home;
+
+[Collection(CoreCollection.Name)]
+public sealed class DailySigninFormTests : IDisposable
+{
+    private static readonly DateTime StartDay = new(2026, 1, 10, 4, 0, 0, DateTimeKind.Utc);
+    private readonly UiWorld _ui = new();
+    private readonly Func<double> _realTime = KIVTimeUtils.RealTimeSinceStartup;
+    private readonly Action<int, Action<KIVAdData?>> _showAd = KIVDailySigninForm.ShowAd;
+    private readonly List<int> _ads = new();
+    private Action<KIVAdData?>? _pendingAd;
+
+    public DailySigninFormTests()
+    {
+        HomeWorld.ResetServices();
+        KIVInstance<KIVPropsService>.ResetInstance();
+        var days = new DataRowList<KIVDailySigninInfo>("DailySigninInfo");
+        var rewards = new DataRowList<KIVRewardInfo>("RewardInfo");
+        var props = new DataRowList<KIVPropInfo>("PropInfo");
+        props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t101\t\tprop_101\t1010\t1"));
+        for (int id = 1; id <= 7; id++)
+        {
+            days.TryAdd(PuzzleWorld.Row<KIVDailySigninInfo>($"\t{id}\t\t{500 + id}\t{600 + id}\t0"));
+            rewards.TryAdd(PuzzleWorld.Row<KIVRewardInfo>($"\t{500 + id}\t\t[{{\"gid\":101,\"nums\":{id}}}]\t"));
+        }
+        KIVHomeTables.Use(null, days, null);
+        KIVPuzzleTables.Use(null, null, props, rewards, null);
+        KIVTimeUtils.RealTimeSinceStartup = () => 0;
+        SetNow(StartDay);
+        KIVDailySigninService.Instance.InitCycle();
+        KIVDailySigninForm.ShowAd = (id, done) => { _ads.Add(id); _pendingAd = done; };
+        _ui.AddForm(KIVDailySigninService.FormId, KIVDailySigninForm.AssetName, "Third", KIVDailySigninForm.BuildLayout);
+    }
+
+    public void Dispose()
+    {
+        KIVDailySigninForm.ShowAd = _showAd;
+        KIVHomeTables.UseLoadedTables();
+        KIVPuzzleTables.UseLoadedTables();
+        KIVTimeUtils.RealTimeSinceStartup = _realTime;
+        HomeWorld.ResetServices();
+        KIVInstance<KIVPropsService>.ResetInstance();
+        _ui.Dispose();
+    }
+
+    private static void SetNow(DateTime utc)
+    {
+        KIVTimeUtils.DeviceUtcNow = () => utc;
+        KIVTimeUtils.CheckNowTime();
+    }
+
+    private KIVDailySigninForm Open() => _ui.Open<KIVDailySigninForm>(KIVDailySigninService.FormId)!;
+
+    private bool IsOpen => UIExtension.HasUIForm(_ui.Ui, KIVDailySigninService.FormId);
+
+    private static bool Active(KIVDailySigninRewardItem item, string child) => item.Node.Find(child)!.ActiveSelf;
+
+    private void AnswerAd(CallBackStatus status)
+    {
+        var done = _pendingAd!;
+        _pendingAd = null;
+        done(new KIVAdData(AdsType.AT_RewardVideo, status));
+        _ui.Tick();
+    }
+
+    [Fact]
+    public void Today_comes_first_then_each_missed_day_through_ad_8_and_the_dialog_closes_after_the_last()
+    {
+        SetNow(StartDay.AddDays(2));
+        var form = Open();
+        Assert.Equal(7, form.Items.Count);
+        Assert.True(Active(form.Items[2], "SelectMask"));
+        Assert.False(Active(form.Items[0], "SelectMask"));
+        Assert.True(Active(form.Items[0], "AdNode"));
+        Assert.False(form.Items[0].CountText!.Node.ActiveSelf);
+        Assert.True(form.ContinueButton!.ActiveSelf);
+        Assert.Equal(KIVHomeText.Get("20045"), form.AdText);
+        Assert.Equal("x 3", form.Items[2].CountText!.Text);
+
+        int gold = KIVPropsService.Instance.GetPropCount(101);
+        form.ContinueButton.GetComponent<Button>()!.Press();
+        Assert.Equal(gold + 3, KIVPropsService.Instance.GetPropCount(101));
+        Assert.True(Active(form.Items[2], "Mask"));
+        Assert.False(form.ContinueButton.ActiveSelf);
+        Assert.Equal(KIVHomeText.Get("S1002"), form.AdText);
+
+        form.Node.Find("Content/NodeButton/ButtonAd")!.GetComponent<Button>()!.Press();
+        AnswerAd(CallBackStatus.CALL_SUCCESS);
+        Assert.Equal(gold + 3 + 2, KIVPropsService.Instance.GetPropCount(101));
+        Assert.True(IsOpen);
+        form.OnAdClick();
+        AnswerAd(CallBackStatus.CALL_SUCCESS);
+        Assert.Equal(new[] { 8, 8 }, _ads);
+        Assert.Equal(gold + 3 + 2 + 4, KIVPropsService.Instance.GetPropCount(101));
+        Assert.False(IsOpen);
+    }
+
+    [Theory]
+    [InlineData(CallBackStatus.CALL_FALIED)]
+    [InlineData(CallBackStatus.CALL_CANCEL)]
+    public void A_failed_ad_claims_nothing_and_keeps_the_dialog_open(CallBackStatus status)
+    {
+        var form = Open();
+        form.OnAdClick();
+        Assert.Equal(new[] { 7 }, _ads);
+        AnswerAd(status);
+        Assert.True(IsOpen);
+        Assert.False(KIVDailySigninService.Instance.GetDays()[0].IsGet);
+        Assert.True(form.ButtonBar!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_doubled_claim_of_the_only_claimable_day_closes_the_dialog()
+    {
+        var form = Open();
+        int gold = KIVPropsService.Instance.GetPropCount(101);
+        form.OnAdClick();
+        AnswerAd(CallBackStatus.CALL_SUCCESS);
+        Assert.Equal(gold + 2, KIVPropsService.Instance.GetPropCount(101));
+        Assert.False(IsOpen);
+        Assert.Null(KIVDailySigninService.Instance.GetClaimableDay());
+    }
+
+    [Fact]
+    public void With_nothing_claimable_the_button_bar_is_hidden()
+    {
+        SetNow(StartDay.AddDays(-1));
+        var form = Open();
+        Assert.False(form.ButtonBar!.ActiveSelf);
+        Assert.All(form.Items, i => Assert.False(Active(i, "SelectMask")));
+    }
+}

@@ -1,0 +1,111 @@
+using Tovara.Engine.Framework;
+using Tovara.Engine.Nodes;
+using Tovara.Game.Core;
+using Tovara.Game.Home;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Puzzle.Dialogs;
+using Tovara.Game.Puzzle.Screen;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Tests.Puzzle;
+using Tovara.Game.Tests.ui;
+
+namespace Tovara.Game.Tests.Puzzle.Screen;
+
+/// <summary>
+/// A UI world with the level screen's and dialogs' layouts, the puzzle's tables and fresh services, and
+/// a journal of every form the screens and the rules open or close.
+/// </summary>
+internal sealed class ScreenWorld : IDisposable
+{
+    public readonly UiWorld Ui = new();
+    public readonly List<(int Id, object? Data)> Opened = new();
+    public readonly List<int> Closed = new();
+    public readonly List<(string Key, object? Data)> GameEvents = new();
+    public readonly DataRowList<KIVImageInfo> Images = new("ImageInfo");
+    public readonly DataRowList<KIVPropInfo> Props = new("PropInfo");
+    public readonly DataRowList<KIVGameLevelInfo> Levels = new("GameLevelInfo");
+    public readonly DataRowList<KIVRewardInfo> Rewards = new("RewardInfo");
+    public readonly DataRowList<KIVImageRewardInfo> ImageRewards = new("ImageRewardInfo");
+
+    public ScreenWorld()
+    {
+        PuzzleWorld.ResetServices();
+        KIVInstance<KIVUnlockService>.ResetInstance();
+        for (int i = 1; i <= 6; i++) Images.TryAdd(PuzzleWorld.Row<KIVImageInfo>($"\t{i}\t\tp{i}\t1\tLVGP\t{i}\t1"));
+        Images.TryAdd(PuzzleWorld.Row<KIVImageInfo>("\t7\t\tremote7\t1\tLVGP\t7\t0"));
+        Images.TryAdd(PuzzleWorld.Image(31, "v31", 2, "VIDEO"));
+        for (int id = 101; id <= 107; id++) Props.TryAdd(PuzzleWorld.Row<KIVPropInfo>($"\t{id}\t\tprop_{id}\t{id * 10}\t1"));
+        foreach (var row in PuzzleKit.LevelTable()) Levels.TryAdd(row);
+        KIVPuzzleTables.Use(Levels, Images, Props, Rewards, ImageRewards);
+        KIVGameService.Instance.Random = new KIVGameRandom(3);
+        KIVUnlockService.Instance.NeedLevel = _ => 1;
+        Func<int, object?, int?> open = (id, data) => { Opened.Add((id, data)); return Opened.Count; };
+        PuzzleForms.Open = open;
+        PuzzleForms.Close = id => Closed.Add(id);
+        KIVGameForm.OpenForm = open;
+        KIVGameForm.CloseForm = id => Closed.Add(id);
+        KIVGameLoadForm.OpenForm = open;
+        KIVGameLoadForm.ImageRow = id => Images.GetRow(id);
+        KIVPropUseItem.OpenForm = open;
+        KIVWinForm.OpenForm = open;
+        KIVWinDownForm.OpenForm = open;
+        KIVNodeItem.VibrationOn = () => false;
+        KIVGameForm.CanShowBanner = () => BannerReady;
+        KIVGameForm.ShowBannerAd = () => BannersShown++;
+        KIVLevelService.Instance.Init();
+        KIVPropsService.Instance.Init();
+        Ui.AddForm(12001, "KIVGameForm", "First", KIVScreenLayouts.BuildGameForm);
+        Ui.AddForm(12006, "KIVGameLoadForm", "First", KIVScreenLayouts.BuildLoadForm);
+        Ui.AddForm(12004, "KIVWinForm", "Second", KIVLevelDialogLayouts.BuildWin);
+        Ui.AddForm(12005, "KIVWinDownForm", "Second", KIVLevelDialogLayouts.BuildWinDown);
+        Ui.AddForm(12002, "KIVPauseForm", "Second", KIVLevelDialogLayouts.BuildPause);
+        Ui.AddForm(12003, "KIVReviveForm", "Second", KIVLevelDialogLayouts.BuildRevive);
+        Ui.AddForm(11004, "KIVPropBuyForm", "Second", KIVLevelDialogLayouts.BuildPropBuy);
+        Ui.AddForm(11015, "KIVRewardForm", "Second", KIVLevelDialogLayouts.BuildReward);
+        Ui.AddForm(12007, "KIVWinVideoForm", "Second", KIVLevelDialogLayouts.BuildWinVideo);
+        KIVNotification.AddNotification(KIVGameService.GameEventId, OnGame);
+    }
+
+    private void OnGame(object? sender, GameEventArgs e) =>
+        GameEvents.Add((((KIVEventArgs)e).EventType ?? "", ((KIVEventArgs)e).UserData));
+
+    public KIVGameService Game => KIVGameService.Instance;
+
+    public bool BannerReady;
+    public int BannersShown;
+
+    /// <summary>Opens the level screen on a level of the given number and picture and waits until the tiles are in.</summary>
+    public KIVGameForm OpenLevel(int level = 1, int infoId = 1, bool waitIntro = true)
+    {
+        var data = new KIVLevelData { Level = level, InfoId = infoId, ImageName = "p" + infoId };
+        var form = Ui.Open<KIVGameForm>(12001, data)!;
+        Assert.NotNull(form);
+        if (waitIntro) Run(3f);
+        return form;
+    }
+
+    public void Run(float seconds) => Ui.Advance(seconds, 1f / 60f);
+
+    public void Frames(int n = 1) => Ui.Tick(n);
+
+    public void Dispose()
+    {
+        KIVNotification.RemoveNotification(KIVGameService.GameEventId, OnGame);
+        PuzzleForms.UseDefaults();
+        KIVPuzzleTables.UseLoadedTables();
+        Func<int, object?, int?> open = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
+        KIVGameForm.OpenForm = open;
+        KIVGameLoadForm.OpenForm = open;
+        KIVGameLoadForm.ImageRow = id => KIVPuzzleTables.ImageRow(id);
+        KIVPropUseItem.OpenForm = open;
+        KIVWinForm.OpenForm = open;
+        KIVWinDownForm.OpenForm = open;
+        KIVNodeItem.VibrationOn = () => KIVPlayerService.Instance.IsVibrationOn();
+        KIVGameForm.CanShowBanner = () => !Tovara.Game.Shop.KIVVipService.Instance.IsHigherTierActive()
+            && Tovara.Game.Platform.KIVAdService.Instance.IsAdReady(KIVGameForm.BannerAd) && Tovara.Game.Platform.KIVAdCheckService.Instance.IsAboveAdLevel();
+        KIVGameForm.ShowBannerAd = () => Tovara.Game.Platform.KIVAdService.Instance.ShowAd(KIVGameForm.BannerAd, null, false);
+        PuzzleWorld.ResetServices();
+        KIVInstance<KIVUnlockService>.ResetInstance();
+        Ui.Dispose();
+    }
+}
