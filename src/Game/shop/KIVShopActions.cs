@@ -22,7 +22,6 @@ public static class KIVShopActions
     public static Func<int, KIVPropRewardData[]?> RewardItems { get; set; } = null!;
     public static Action<int, bool> GrantReward { get; set; } = null!;
     public static Action<KIVPropRewardData, bool, bool> GrantEntry { get; set; } = null!;
-    public static Func<int, int> PropCount { get; set; } = null!;
     public static Func<int, int, bool> HasEnoughProp { get; set; } = null!;
     public static Func<int, int, bool> TryUseProp { get; set; } = null!;
     public static Action<string> Toast { get; set; } = null!;
@@ -58,7 +57,6 @@ public static class KIVShopActions
         RewardItems = id => KIVPropsService.Instance.GetRewardItems(id);
         GrantReward = (id, show) => KIVPropsService.Instance.GrantReward(id, show);
         GrantEntry = (e, twice, show) => KIVPropsService.Instance.GrantRewardEntry(e, twice, show);
-        PropCount = id => KIVPropsService.Instance.GetPropCount(id);
         HasEnoughProp = (id, n) => KIVPropsService.Instance.HasEnoughProp(id, n);
         TryUseProp = (id, n) => KIVPropsService.Instance.TryUseProp(id, n);
         Toast = KIVMsgDialog.ShowLocalizedMsg;
@@ -110,6 +108,11 @@ public static class KIVShopActions
 
     private static void DefaultShowEntry(UiNode widget, KIVPropRewardData entry)
     {
+        if (widget.GetComponent<Tovara.Game.Puzzle.Dialogs.KIVPropNumItem>() is { } item)
+        {
+            item.SetData(entry);
+            return;
+        }
         SetText(widget.Find("TextNum") ?? widget.Find("Text"), Amount(entry.nums));
         if (entry.gid < 10000)
             SetSprite(widget.Find("Icon")?.GetComponent<Image>(), "Props", KIVPropsService.Instance.GetPropText(entry.gid));

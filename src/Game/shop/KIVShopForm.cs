@@ -5,6 +5,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Puzzle;
+using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.UI;
 using Timer = Tovara.Game.Core.Timer;
 
@@ -49,7 +50,7 @@ public sealed class KIVShopForm : UGuiForm
         _goldBar = Node.Find("Content/Top/PropItem");
         _close = Node.Find("Content/Top/ButtonClose")?.GetComponent<Button>();
         _close?.OnClick.AddListener(() => Close(true));
-        _goldBar?.Find("ButtonAdd")?.SetActive(false);
+        _goldBar?.GetComponent<KIVPropItem>()?.SetProp(GoldPropId, false);
     }
 
     protected override void OnOpen(object? userData)
@@ -61,16 +62,13 @@ public sealed class KIVShopForm : UGuiForm
         _prop?.Refresh();
         _adsPack?.BindWidgets();
         _adsPack?.RebuildOffers();
-        RefreshGold();
         ScheduleLayout();
         KIVNotification.AddNotification(8000, OnEventHandle);
-        KIVNotification.AddNotification(KIVPropsService.PropRefreshEventId, OnPropRefresh);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
         KIVNotification.RemoveNotification(8000, OnEventHandle);
-        KIVNotification.RemoveNotification(KIVPropsService.PropRefreshEventId, OnPropRefresh);
         _layoutTimer?.Cancel();
         _layoutTimer = null;
         base.OnClose(isShutdown, userData);
@@ -85,10 +83,6 @@ public sealed class KIVShopForm : UGuiForm
         }
         base.OnEventHandle(sender, e);
     }
-
-    private void OnPropRefresh(object? sender, GameEventArgs e) => RefreshGold();
-
-    private void RefreshGold() => KIVShopActions.SetText(_goldBar?.Find("TextNum"), KIVShopActions.PropCount(GoldPropId).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Lays the scroll content out again after 0.1 s, once the sections have settled.</summary>
     private void ScheduleLayout()

@@ -43,11 +43,7 @@ public static class KIVShopLayouts
         var top = Child(content, "Top", new Vector2(0, 860), new Vector2(1080, 200));
         top.AddComponent<Image>().Color = Bar;
         Text(top, "TextTitle", new Vector2(0, 0), new Vector2(500, 150), "Shop", 72, Rgba.White);
-        var gold = Child(top, "PropItem", new Vector2(-340, 0), new Vector2(320, 110));
-        gold.AddComponent<Image>().Color = Rgba.FromHex(0x9B2F1E);
-        Child(gold, "Icon", new Vector2(-110, 0), new Vector2(90, 90)).AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
-        Text(gold, "TextNum", new Vector2(40, 0), new Vector2(200, 100), "0", 52, Rgba.White);
-        ButtonNode(gold, "ButtonAdd", new Vector2(140, 0), new Vector2(70, 70), Buy, "+");
+        PropCounter(top, "PropItem", new Vector2(-340, 0));
         ButtonNode(top, "ButtonClose", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "X");
 
         var center = Child(content, "Center", new Vector2(0, -100), new Vector2(1080, 1720));
@@ -113,12 +109,8 @@ public static class KIVShopLayouts
         var content = VipPanel(root, new Vector2(1080, 1920));
         var top = Child(content, "Top", new Vector2(0, 860), new Vector2(1080, 200));
         top.AddComponent<Image>().Color = Bar;
-        foreach (var (name, x) in new[] { ("ItemPropStar", -360f), ("ItemPropGold", -40f) })
-        {
-            var item = Child(top, name, new Vector2(x, 0), new Vector2(280, 110));
-            item.AddComponent<Image>().Color = Rgba.FromHex(0x9B2F1E);
-            Text(item, "TextNum", new Vector2(30, 0), new Vector2(200, 100), "0", 50, Rgba.White);
-        }
+        PropCounter(top, "ItemPropStar", new Vector2(-360, 0));
+        PropCounter(top, "ItemPropGold", new Vector2(-20, 0));
         ButtonNode(top, "ButtonSetting", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "S");
         return root;
     }
@@ -246,11 +238,26 @@ public static class KIVShopLayouts
         buy.Find("Text")!.Name = "TextPrice";
     }
 
+    /// <summary>A prop counter: background, icon, count and the add mark.</summary>
+    private static UiNode PropCounter(UiNode parent, string name, Vector2 position)
+    {
+        var item = Child(parent, name, position, new Vector2(300, 110));
+        Child(item, "ImageBg", Vector2.Zero, new Vector2(300, 110)).AddComponent<Image>().Color = Rgba.FromHex(0x9B2F1E);
+        Child(item, "ImageIcon", new Vector2(-100, 0), new Vector2(90, 90)).AddComponent<Image>().Color = Rgba.White;
+        Text(item, "TextNum", new Vector2(30, 0), new Vector2(180, 100), "0", 50, Rgba.White);
+        Child(item, "ImageAdd", new Vector2(125, 0), new Vector2(60, 60)).AddComponent<Image>().Color = Buy;
+        item.AddComponent<Button>();
+        item.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropItem>();
+        return item;
+    }
+
+    /// <summary>A reward entry widget: the icon on the node itself and its amount below.</summary>
     private static UiNode PropNum(UiNode parent, string name, Vector2 position)
     {
-        var widget = Child(parent, name, position, new Vector2(140, 150));
-        Child(widget, "Icon", new Vector2(0, 20), new Vector2(100, 100)).AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
-        Text(widget, "TextNum", new Vector2(0, -55), new Vector2(140, 50), "", 40, Ink);
+        var widget = Child(parent, name, position, new Vector2(110, 110));
+        widget.AddComponent<Image>().Color = Rgba.White;
+        Text(widget, "TextNum", new Vector2(0, -75), new Vector2(140, 50), "", 40, Ink);
+        widget.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropNumItem>();
         return widget;
     }
 

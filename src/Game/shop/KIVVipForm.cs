@@ -1,6 +1,7 @@
 using Tovara.Engine.Framework;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
+using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
@@ -34,17 +35,11 @@ public class KIVVipForm : HKIVDOUGuiForm
     protected virtual void BindExtras()
     {
         Node.Find("Content/Top/ButtonSetting")?.GetComponent<Button>()?.OnClick.AddListener(OnSettingClick);
+        Node.Find("Content/Top/ItemPropStar")?.GetComponent<KIVPropItem>()?.SetProp(102, false);
+        Node.Find("Content/Top/ItemPropGold")?.GetComponent<KIVPropItem>()?.SetProp(101, true);
     }
 
-    /// <summary>The star and gold counters of the window's top bar.</summary>
-    protected virtual void RefreshProps()
-    {
-        var c = System.Globalization.CultureInfo.InvariantCulture;
-        KIVShopActions.SetText(Node.Find("Content/Top/ItemPropStar/TextNum"), KIVShopActions.PropCount(102).ToString(c));
-        KIVShopActions.SetText(Node.Find("Content/Top/ItemPropGold/TextNum"), KIVShopActions.PropCount(101).ToString(c));
-    }
 
-    private void OnPropRefresh(object? sender, GameEventArgs e) => RefreshProps();
 
     private void OnTierClick(KIVVipSelectBtn button)
     {
@@ -64,8 +59,6 @@ public class KIVVipForm : HKIVDOUGuiForm
         base.OnOpen(userData);
         KIVNotification.AddNotification(8000, OnEventHandle);
         KIVNotification.AddNotification(KIVVipService.VipEventId, OnEventHandle);
-        KIVNotification.AddNotification(Tovara.Game.Puzzle.KIVPropsService.PropRefreshEventId, OnPropRefresh);
-        RefreshProps();
         Panel?.ShowCurrentTier();
     }
 
@@ -73,7 +66,6 @@ public class KIVVipForm : HKIVDOUGuiForm
     {
         KIVNotification.RemoveNotification(8000, OnEventHandle);
         KIVNotification.RemoveNotification(KIVVipService.VipEventId, OnEventHandle);
-        KIVNotification.RemoveNotification(Tovara.Game.Puzzle.KIVPropsService.PropRefreshEventId, OnPropRefresh);
         base.OnClose(isShutdown, userData);
     }
 

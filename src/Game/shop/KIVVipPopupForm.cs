@@ -14,8 +14,6 @@ public sealed class KIVVipPopupForm : KIVVipForm
         panel.SelectedScale = 0.88f;
     }
 
-    protected override void RefreshProps() { }
-
     protected override void BindExtras() =>
         Node.Find("Content/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(() => Close(true));
 }

@@ -244,17 +244,18 @@ public sealed class ShopFormTests
     public void Content_is_laid_out_after_open_and_after_a_pay_reload_and_the_gold_bar_follows_the_props()
     {
         using var w = new ShopScreenWorld();
-        w.Props[101] = 75;
+        var props = Tovara.Game.Puzzle.KIVPropsService.Instance;
+        props.AddProp(101, 75 - props.GetPropCount(101), false);
         var form = w.OpenShop();
         Assert.Equal("75", form.GoldText);
+        Assert.False(form.Node.Find("Content/Top/PropItem/ImageAdd")!.ActiveSelf);
         Assert.Equal(0, form.LayoutCount);
         w.Ui.Advance(0.2f, 0.05f);
         Assert.Equal(1, form.LayoutCount);
         Tovara.Game.Core.KIVNotification.Push(this, 8000, "PayReloadData");
         w.Ui.Advance(0.2f, 0.05f);
         Assert.Equal(2, form.LayoutCount);
-        w.Props[101] = 80;
-        Tovara.Game.Core.KIVNotification.Push(this, 5000, "PropRefresh");
+        props.AddProp(101, 5, true);
         w.Ui.Tick(2);
         Assert.Equal("80", form.GoldText);
 

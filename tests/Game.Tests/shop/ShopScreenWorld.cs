@@ -39,7 +39,6 @@ internal sealed class ShopScreenWorld : IDisposable
         KIVShopActions.RewardItems = id => Rewards.GetValueOrDefault(id);
         KIVShopActions.GrantReward = (id, show) => { Assert.True(show); GrantedRewards.Add(id); };
         KIVShopActions.GrantEntry = (e, twice, show) => { Assert.False(twice); Assert.True(show); GrantedEntries.Add((e.gid, e.nums)); };
-        KIVShopActions.PropCount = id => Props.GetValueOrDefault(id);
         KIVShopActions.HasEnoughProp = (id, n) => Props.GetValueOrDefault(id) >= n;
         KIVShopActions.TryUseProp = (id, n) =>
         {

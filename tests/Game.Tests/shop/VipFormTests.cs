@@ -154,14 +154,16 @@ public sealed class VipFormTests
         w.Ui.Tick(2);
         Assert.False(Tovara.Game.UI.UIExtension.HasUIForm(w.Ui.Ui, KIVVipPopupForm.FormId));
 
-        w.Props[101] = 40;
-        w.Props[102] = 7;
+        var props = Tovara.Game.Puzzle.KIVPropsService.Instance;
+        props.AddProp(102, 7 - props.GetPropCount(102), false);
         var window = w.Open<KIVVipForm>(KIVVipForm.FormId);
         Assert.Equal("7", window.Node.Find("Content/Top/ItemPropStar/TextNum")!.GetComponent<Tovara.Engine.Graphics.UiText>()!.Text);
-        w.Props[101] = 55;
-        Tovara.Game.Core.KIVNotification.Push(this, 5000, "PropRefresh");
+        Assert.False(window.Node.Find("Content/Top/ItemPropStar/ImageAdd")!.ActiveSelf);
+        Assert.True(window.Node.Find("Content/Top/ItemPropGold/ImageAdd")!.ActiveSelf);
+        int gold = props.GetPropCount(101);
+        props.AddProp(101, 15, true);
         w.Ui.Tick(2);
-        Assert.Equal("55", window.Node.Find("Content/Top/ItemPropGold/TextNum")!.GetComponent<Tovara.Engine.Graphics.UiText>()!.Text);
+        Assert.Equal((gold + 15).ToString(System.Globalization.CultureInfo.InvariantCulture), window.Node.Find("Content/Top/ItemPropGold/TextNum")!.GetComponent<Tovara.Engine.Graphics.UiText>()!.Text);
         window.Node.Find("Content/Top/ButtonSetting")!.GetComponent<Tovara.Engine.Widgets.Button>()!.Press();
         Assert.Equal(new[] { KIVVipForm.SettingsFormId }, w.OpenedForms);
         Assert.Equal(new[] { "main_setting_click" }, w.Tracked);
