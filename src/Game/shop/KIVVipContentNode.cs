@@ -123,7 +123,7 @@ public sealed class KIVVipContentNode
         for (int i = 0; i < _rules.Count; i++) _rules[i].SetSelected(i < rules);
         string days = DaysText(row);
         KIVShopActions.SetText(_buyPrice, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", KIVVipService.Instance.GetPriceText(row), days));
-        bool timed = button.Tier < 3;
+        bool timed = (row?.Id ?? button.Tier) < 3;
         KIVShopActions.SetText(_tip, KIVShopActions.Localize(timed ? "VIP1014" : "VIP1020"));
         KIVShopActions.SetText(_timeTip, KIVShopActions.Localize(timed ? "VIP1021" : "VIP1017"));
         KIVShopActions.SetText(_buyTip, KIVShopActions.Localize(timed ? "VIP1013" : "VIP1022"));
