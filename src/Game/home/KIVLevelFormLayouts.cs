@@ -9,5 +9,6 @@ public static class KIVLevelFormLayouts
     {
         ArgumentNullException.ThrowIfNull(prefabs);
         prefabs.Register(KIVHomeFormLayouts.PathOf(KIVLevelSelectForm.AssetName), KIVLevelSelectForm.BuildLayout);
+        prefabs.Register(KIVHomeFormLayouts.PathOf(KIVLevelCareerForm.AssetName), KIVLevelCareerForm.BuildLayout);
     }
 }
