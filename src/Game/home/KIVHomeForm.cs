@@ -107,6 +107,8 @@ public sealed partial class KIVHomeForm : UGuiForm
         foreach (int c in Channels) KIVNotification.AddNotification(c, OnEventHandle);
         Open(UIFormId.KIVHomeHubForm);
         Refresh();
+        // the saved avatar shows from the first open, not only after the player picks one again
+        RefreshAvatar();
         if (_decoration is not null) UIUtils.ReplaceImageAtlasInModules(_decoration, Atlas, DecorationSprite);
         _entryPending = true;
     }

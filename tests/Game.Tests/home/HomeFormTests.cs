@@ -224,4 +224,30 @@ public sealed class HomeFormTests : IDisposable
         form.OnPlayClick();
         Assert.Equal(new[] { 11007 }, form.Requested);
     }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, false)]
+    public void The_limited_pack_pops_up_once_a_run_after_a_win_while_its_countdown_shows(int wins, bool offer, bool opens)
+    {
+        _unlocks[12] = 1;
+        var player = KIVPlayerService.Instance;
+        player.LoadData();
+        player.Data!.Sin = 1;
+        player.RunWinCount = wins;
+        KIVHomeService.Instance.ShowLimitPackOffer = offer;
+        long now = new DateTimeOffset(2026, 1, 10, 12, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        KIVHomeFeatures.DeviceNowMillis = () => now;
+        var form = Open();
+        Assert.True(Shown(form, "Content/Right/ButtonLimitPack"));
+        Assert.Equal("10:00", form.Node.Find("Content/Right/ButtonLimitPack/Text")!.GetComponent<UiText>()!.Text);
+        Assert.Equal((now + 600000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            KIVGameEntryBase.Setting!.GetString(KIVHomeCountdown.LimitKey, ""));
+        Assert.Equal(opens, form.Requested.Contains(11031));
+        Assert.False(KIVHomeService.Instance.ShowLimitPackOffer && opens);
+        now += 600000;
+        _ui.Tick();
+        Assert.False(Shown(form, "Content/Right/ButtonLimitPack"));
+    }
 }
