@@ -1,4 +1,4 @@
-using Tovara.Engine.Nodes;
+using Tovara.Game.Pictures;
 
 namespace Tovara.Game.Widgets;
 
@@ -6,7 +6,7 @@ namespace Tovara.Game.Widgets;
 /// A full-screen background video: on screens taller than its reference ratio it enlarges itself
 /// once, when it is created.
 /// </summary>
-public class KIVVideoBgComponent : Component
+public class KIVVideoBgComponent : KIVVideoNode
 {
     public const float ReferenceRatio = 1.4074074f;
 

@@ -1,0 +1,126 @@
+using Tovara.Engine.Framework;
+using Tovara.Engine.Nodes;
+using Tovara.Game.Core;
+using Tovara.Game.Puzzle.Dialogs;
+using Tovara.Game.UI;
+
+namespace Tovara.Game.Pictures;
+
+/// <summary>
+/// The album (form 11008): three tabs over the collection — level pictures, pictures from other
+/// sources, liked pictures — each a recycling list of <see cref="KIVPhotoItem"/> cells.
+/// </summary>
+public sealed class KIVPhotoForm : UGuiForm
+{
+    public const int FormId = 11008;
+    public const int PhotoPageFormId = 11009;
+    public const int PhotoLikeChannel = 2100;
+    public const string RefreshPhotoLikeEvent = "RefreshPhotoLike_";
+    /// <summary>The home hub's return marker value for "a level was started from the album".</summary>
+    public const int ReturnFromAlbum = 3;
+    public const string TagsPath = "Content/Center/Tags";
+    public const string ScrollViewPath = "Content/Center/ScrollView";
+
+    private static int _returnMarker;
+
+    /// <summary>The home hub's return marker (read).</summary>
+    public static Func<int> GetReturnMarker { get; set; } = () => _returnMarker;
+
+    /// <summary>The home hub's return marker (written).</summary>
+    public static Action<int> SetReturnMarker { get; set; } = v => _returnMarker = v;
+
+    /// <summary>How the album and its cells open forms (form id, user data).</summary>
+    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
+
+    public static void UseDefaults()
+    {
+        _returnMarker = 0;
+        GetReturnMarker = () => _returnMarker;
+        SetReturnMarker = v => _returnMarker = v;
+        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
+    }
+
+    private readonly UiNode?[] _markers = new UiNode?[3];
+    private readonly KIVScrollList?[] _lists = new KIVScrollList?[3];
+
+    public const int GoldPropId = 101;
+
+    public KIVPropItem? Gold { get; private set; }
+
+    public KIVPhotoEnum SelectedTab { get; private set; } = KIVPhotoEnum.Level;
+    public IReadOnlyList<UiNode?> Markers => _markers;
+    public IReadOnlyList<KIVScrollList?> Lists => _lists;
+
+    private static KIVPhotoService Photos => KIVPhotoService.Instance;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        Gold = Node.Find("Content/Top/PropItem")?.GetComponent<KIVPropItem>();
+        Gold?.SetProp(GoldPropId, false);
+        for (int i = 1; i <= 3; i++)
+        {
+            var tab = (KIVPhotoEnum)i;
+            string tag = $"{TagsPath}/TagNode{i}";
+            AddButtonListener(tag, () => SelectTab(tab));
+            _markers[i - 1] = Node.Find(tag + "/ImageSelect");
+            var list = Node.Find(ScrollViewPath + i)?.GetComponent<KIVScrollList>();
+            if (list is not null)
+            {
+                list.onCellForRowAtIndexPath = OnCellForRow;
+                list.onInitKIVScrollList = () => { };
+            }
+            _lists[i - 1] = list;
+        }
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        KIVNotification.AddNotification(PhotoLikeChannel, OnPhotoLike);
+        Photos.RefreshAlbumLists();
+        SelectTab(GetReturnMarker() == ReturnFromAlbum ? KIVPhotoEnum.Other : KIVPhotoEnum.Level);
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        KIVNotification.RemoveNotification(PhotoLikeChannel, OnPhotoLike);
+        base.OnClose(isShutdown, userData);
+    }
+
+    public void SelectTab(KIVPhotoEnum tab)
+    {
+        if (tab is < KIVPhotoEnum.Level or > KIVPhotoEnum.Liked) return;
+        SelectedTab = tab;
+        if (tab == KIVPhotoEnum.Liked) Photos.RefreshLikedList();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        for (int i = 1; i <= 3; i++)
+        {
+            bool shown = i == (int)SelectedTab;
+            _markers[i - 1]?.SetActive(shown);
+            var list = _lists[i - 1];
+            if (list is null) continue;
+            list.Node.SetActive(shown);
+            if (shown) list.ChildCount = Photos.ListOf((KIVPhotoEnum)i)?.Count ?? 0;
+        }
+    }
+
+    public void OnCellForRow(int index, UiNode cellObject, UICell? cell)
+    {
+        var item = cellObject?.GetComponent<KIVPhotoItem>();
+        var list = Photos.ListOf(SelectedTab);
+        if (item is null || list is null || index < 0 || index >= list.Count) return;
+        item.SetData(list[index], SelectedTab);
+    }
+
+    private void OnPhotoLike(object? sender, GameEventArgs e)
+    {
+        if (e is not KIVEventArgs args || args.EventType != RefreshPhotoLikeEvent) return;
+        Photos.RefreshLikedList();
+        Refresh();
+    }
+}
