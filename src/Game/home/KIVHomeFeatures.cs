@@ -1,5 +1,7 @@
+using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Shop;
+using Tovara.Game.Startup.DataTable;
 
 namespace Tovara.Game.Home;
 
@@ -19,7 +21,7 @@ public static class KIVHomeFeatures
     public static bool ShowDrawHelp { get; set; }
 
     public static bool PackSuggest { get; set; }
-    public static bool VideoSuggest { get; set; }
+    public static bool VideoSuggest { get => KIVVideoService.Instance.IsShowSuggest; set => KIVVideoService.Instance.IsShowSuggest = value; }
     public static bool StepSuggest { get; set; }
     public static bool StepVideoSuggest { get; set; }
 
@@ -29,24 +31,31 @@ public static class KIVHomeFeatures
     /// <summary>Opens a pack suggestion (force: even when one was shown this run); true when one opened.</summary>
     public static Func<bool, bool> TryShowPackPopup { get; set; } = _ => false;
 
-    public static Action GrantVipPacks { get; set; } = () => { };
+    public static Action GrantVipPacks { get; set; } = () => KIVPackService.Instance.GrantVipPacks();
     public static Func<bool> IsAllPacksOwned { get; set; } = () => false;
 
-    public static Func<int> ActiveVipTier { get; set; } = () => KIVVipService.Instance.IsVipActive() ? KIVVipService.Instance.TierId : 0;
-    public static Func<bool> ShouldShowVipPopup { get; set; } = () => false;
-    public static Action<bool> SetVipPopupShown { get; set; } = _ => { };
+    public static Func<int> ActiveVipTier { get; set; } = () => KIVVipService.Instance.GetActiveTierId();
+    public static Func<bool> ShouldShowVipPopup { get; set; } = () => KIVVipService.Instance.ShouldShowVipPopup();
+    public static Action<bool> SetVipPopupShown { get; set; } = shown => KIVVipService.Instance.SetPopupShown(shown);
+    public static Func<bool> IsVipEntryVisible { get; set; } = () => KIVVipService.Instance.IsVipEntryVisible();
 
     /// <summary>The VIP pack offer may still open by itself this run.</summary>
-    public static bool ShowVipPackOffer { get; set; }
+    public static bool ShowVipPackOffer { get => KIVVipService.Instance.ShowVipPackOffer; set => KIVVipService.Instance.ShowVipPackOffer = value; }
 
     /// <summary>The video list is loaded and holds a locked video sold for money.</summary>
-    public static Func<bool> HasLockedPayVideo { get; set; } = () => false;
-    public static Action UnlockVideosByProgress { get; set; } = () => { };
-    public static Func<bool> TryShowVideoSuggest { get; set; } = () => false;
-    public static Func<bool> CanSuggestVideo { get; set; } = () => false;
+    public static Func<bool> HasLockedPayVideo { get; set; } = DefaultHasLockedPayVideo;
+    public static Action UnlockVideosByProgress { get; set; } = () => KIVVideoService.Instance.UnlockVideosByProgress();
+    public static Action TryShowVideoSuggest { get; set; } = () => KIVVideoService.Instance.TryShowSuggest();
+    public static Func<bool> CanSuggestVideo { get; set; } = () => KIVVideoService.Instance.CanSuggestVideo();
+
+    public static bool DefaultHasLockedPayVideo()
+    {
+        var list = KIVVideoService.Instance.List;
+        return list.Count > 0 && list.Any(r => r.UnLock != 1 && r.GetInfo() is { } row && KIVVideoService.PayUnlock(row) == 1);
+    }
 
     /// <summary>How often a shop row was bought.</summary>
-    public static Func<int, int> PurchaseCount { get; set; } = _ => 0;
+    public static Func<KIVShopInfo, int> PurchaseCount { get; set; } = row => KIVShopService.Instance.GetPurchaseCount(row);
 
     /// <summary>The limited video pack's current offer id; -1 when none is left.</summary>
     public static Func<int> LimitVideoOfferId { get; set; } = () => -1;
@@ -60,19 +69,20 @@ public static class KIVHomeFeatures
     public static void Reset()
     {
         TryShowGuide = id => KIVGuideService.Instance.TryShowGuide(id);
-        ShowDrawHelp = PackSuggest = VideoSuggest = StepSuggest = StepVideoSuggest = ShowVipPackOffer = false;
+        ShowDrawHelp = PackSuggest = StepSuggest = StepVideoSuggest = false;
         TryShowPackProgress = () => false;
         TryShowPackPopup = _ => false;
-        GrantVipPacks = () => { };
+        GrantVipPacks = () => KIVPackService.Instance.GrantVipPacks();
         IsAllPacksOwned = () => false;
-        ActiveVipTier = () => KIVVipService.Instance.IsVipActive() ? KIVVipService.Instance.TierId : 0;
-        ShouldShowVipPopup = () => false;
-        SetVipPopupShown = _ => { };
-        HasLockedPayVideo = () => false;
-        UnlockVideosByProgress = () => { };
-        TryShowVideoSuggest = () => false;
-        CanSuggestVideo = () => false;
-        PurchaseCount = _ => 0;
+        ActiveVipTier = () => KIVVipService.Instance.GetActiveTierId();
+        ShouldShowVipPopup = () => KIVVipService.Instance.ShouldShowVipPopup();
+        SetVipPopupShown = shown => KIVVipService.Instance.SetPopupShown(shown);
+        IsVipEntryVisible = () => KIVVipService.Instance.IsVipEntryVisible();
+        HasLockedPayVideo = DefaultHasLockedPayVideo;
+        UnlockVideosByProgress = () => KIVVideoService.Instance.UnlockVideosByProgress();
+        TryShowVideoSuggest = () => KIVVideoService.Instance.TryShowSuggest();
+        CanSuggestVideo = () => KIVVideoService.Instance.CanSuggestVideo();
+        PurchaseCount = row => KIVShopService.Instance.GetPurchaseCount(row);
         LimitVideoOfferId = () => -1;
         CanOfferRemoveAds = () => KIVRemoveAdsService.Instance.CanOfferRemoveAds();
         DeviceNowMillis = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();

@@ -135,7 +135,7 @@ public sealed partial class KIVHomeForm
             Open(UIFormId.KIVVipPopupForm);
             KIVHomeFeatures.SetVipPopupShown(true);
         }
-        if (KIVHomeFeatures.ShowVipPackOffer && Unlocked(11)) OnVipPackClick();
+        if (KIVHomeFeatures.IsVipEntryVisible()) OnVipPackClick();
         if (KIVHomeFeatures.CanSuggestVideo()) KIVHomeFeatures.TryShowVideoSuggest();
     }
 

@@ -250,7 +250,7 @@ public sealed partial class KIVHomeForm : UGuiForm
     {
         var row = PlatformGameHooks.ShopRow(KIVHomeFeatures.StarterShopId);
         bool show = row is not null && CurrentLevel >= row.ShowLevel
-            && (row.LimitNum <= 0 || KIVHomeFeatures.PurchaseCount(row.Id) < row.LimitNum);
+            && (row.LimitNum <= 0 || KIVHomeFeatures.PurchaseCount(row) < row.LimitNum);
         _newbee?.SetActive(show);
         return show;
     }

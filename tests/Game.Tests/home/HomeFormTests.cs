@@ -173,7 +173,7 @@ public sealed class HomeFormTests : IDisposable
     public void The_starter_button_shows_from_its_level_while_it_can_be_bought(int level, int limit, int bought, bool shown)
     {
         _starter = StarterRow(4, limit);
-        KIVHomeFeatures.PurchaseCount = id => id == 501 ? bought : 0;
+        KIVHomeFeatures.PurchaseCount = row => row.Id == 501 ? bought : 0;
         Level = level;
         Assert.Equal(shown, Shown(Open(), "Content/Right/ButtonNewbeePack"));
     }
