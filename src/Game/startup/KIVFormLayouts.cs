@@ -14,6 +14,7 @@ public static class KIVFormLayouts
         Tovara.Game.Pictures.KIVPhotoLayouts.Register(prefabs);
         Tovara.Game.Shop.KIVShopLayouts.Register(prefabs);
         Tovara.Game.Home.KIVGuideForm.Register(prefabs);
+        Tovara.Game.Home.KIVLevelFormLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }

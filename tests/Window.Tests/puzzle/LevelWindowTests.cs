@@ -80,6 +80,8 @@ public class LevelWindowTests
             Directory.CreateDirectory(data);
             var before = host.Pipeline.StepNames.ToHashSet();
             ResetServices();
+            // these runs play the level itself; the tutorial over level 1 has its own tests
+            Tovara.Game.Home.KIVGuideService.GuideRow = _ => null;
             var game = GameLauncher.Start(host, content, data, window: null);
             try
             {
@@ -94,6 +96,7 @@ public class LevelWindowTests
             finally
             {
                 game.Dispose();
+                Tovara.Game.Home.KIVGuideService.UseDefaults();
                 foreach (var step in host.Pipeline.StepNames.Where(s => !before.Contains(s)).ToArray()) host.Pipeline.Remove(step);
                 UIExtension.Init();
                 UIUtils.CleanCache();
