@@ -112,6 +112,25 @@ public sealed class StepLadderServiceTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 6), s.List.Select(x => x.Idx));
     }
 
+    [Fact]
+    public void The_picture_service_hands_out_no_picture_that_stands_on_a_ladder_and_a_saved_ladder_reads_back_whole()
+    {
+        Pictures(7, 2);
+        Block(1, Free);
+        VideoBlock(1, Ad);
+        Start();
+        StartVideo();
+        Assert.Equal(507, KIVImageService.Instance.GetNextImageInfo("STEP")?.Id);
+        Assert.Null(KIVImageService.Instance.GetNextImageInfo("STEPVIDEO"));
+        Assert.Equal("{\"List\":[{\"Id\":1,\"Idx\":1,\"InfoId\":601,\"ImageName\":\"sv1\",\"Type\":2,\"Status\":0},"
+            + "{\"Id\":1,\"Idx\":2,\"InfoId\":602,\"ImageName\":\"sv2\",\"Type\":2,\"Status\":0}]}",
+            _w.Setting.GetString(KIVLevelStepVideoService.StepDataKey, ""));
+        string saved = Saved;
+        var again = Start();
+        Assert.Equal(saved, Saved);
+        Assert.Equal(Enumerable.Range(501, 6), again.List.Select(x => x.InfoId));
+    }
+
     public static TheoryData<int[], int, int?> Blocks => new()
     {
         { new[] { 1, 4, 8 }, 1, 1 }, { new[] { 1, 4, 8 }, 3, 1 }, { new[] { 1, 4, 8 }, 4, 4 }, { new[] { 1, 4, 8 }, 7, 4 },
