@@ -35,7 +35,7 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
     public static Func<int> DaysSinceCreate { get; set; } = () => KIVPlayerService.Instance.GetDaysSinceCreate();
 
     /// <summary>Whether a tutorial step is done.</summary>
-    public static Func<int, bool> IsGuideDone { get; set; } = _ => false;
+    public static Func<int, bool> IsGuideDone { get; set; } = id => KIVGuideService.Instance.IsGuideDone(id);
 
     /// <summary>How the service opens forms (form id, user data).</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
@@ -48,7 +48,7 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
         VideoRows = () => Table()?.GetAllDataRows();
         VideoRow = id => Table()?.GetDataRow(id);
         DaysSinceCreate = () => KIVPlayerService.Instance.GetDaysSinceCreate();
-        IsGuideDone = _ => false;
+        IsGuideDone = id => KIVGuideService.Instance.IsGuideDone(id);
         OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
         RunOnMainThread = KIVLifeTimeNode.Post;
     }

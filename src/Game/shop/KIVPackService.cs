@@ -10,4 +10,7 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
 
     /// <summary>Started by the main procedure; loads the service's saved state.</summary>
     public void Init() { }
+
+    /// <summary>The VIP pack was bought: every picture pack the player's level has reached is granted.</summary>
+    public void GrantVipPacks() { }
 }

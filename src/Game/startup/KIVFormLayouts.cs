@@ -12,6 +12,8 @@ public static class KIVFormLayouts
         Tovara.Game.Puzzle.Screen.KIVScreenLayouts.Register(prefabs);
         Tovara.Game.Home.KIVHomeFormLayouts.Register(prefabs);
         Tovara.Game.Pictures.KIVPhotoLayouts.Register(prefabs);
+        Tovara.Game.Shop.KIVShopLayouts.Register(prefabs);
+        Tovara.Game.Home.KIVGuideForm.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }

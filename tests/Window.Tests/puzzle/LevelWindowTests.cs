@@ -219,7 +219,7 @@ public class LevelWindowTests
             {
                 run.Frames(10);
                 run.Shot("home");
-                run.Tap(run.Form<Tovara.Game.Home.KIVHomeForm>(10001)!.Node.Find("Content/ButtonPlay")!);
+                run.Tap(run.Form<Tovara.Game.Home.KIVHomeForm>(10001)!.Node.Find("Content/Center/BtnNodes/ButtonLevel2")!);
             }
             Assert.True(run.Until(() => run.Has(12001) && g.Status == GameStatus.Playing, 20f), $"the level did not start: {g.Status}");
             var layer = (Tovara.DesktopNative.DesktopNativeLayer)Tovara.Game.Platform.NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.Platform;
+using Tovara.Game.Puzzle;
+using Tovara.Game.UI;
+using Tovara.Game.Widgets;
+
+namespace Tovara.Game.Home;
+
+/// <summary>One career cell: a passed level's picture, stars and number, or a locked future level.</summary>
+public sealed class KIVCareerItem : Component
+{
+    public const int CareerFormId = 11017;
+    public const int CareerMarker = 2;
+
+    private KIVImageNode? _image;
+    private UiNode? _lock, _stars;
+    private readonly UiNode?[] _star = new UiNode?[3];
+    private UiText? _number;
+    private bool _bound;
+
+    public KIVLevelData? Level { get; private set; }
+    public int Row { get; private set; }
+    public int Position { get; private set; }
+    public UiNode? LockImage => _lock;
+    public UiNode? StarGroup => _stars;
+    public string NumberText => _number?.Text ?? "";
+
+    protected override void Awake() => Bind();
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        _image = Node.Find("Mask/Image")?.GetOrAddComponent<KIVImageNode>();
+        _lock = Node.Find("ImageLock");
+        _stars = Node.Find("Layout");
+        for (int k = 0; k < 3; k++) _star[k] = _stars?.Find("Image" + (k + 1));
+        _number = Node.Find("Image/TextBase")?.GetComponent<UiText>();
+        Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
+    }
+
+    public bool IsStarShown(int k) => _star[k]?.ActiveSelf == true;
+
+    public void SetData(KIVLevelData? level, int row, int position)
+    {
+        Level = level;
+        Row = row;
+        Position = position;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        Bind();
+        if (Level is { } level)
+        {
+            for (int k = 0; k < 3; k++) _star[k]?.SetActive(k < level.StarNum);
+            _image?.SetImage(level.GetImageInfo(), level.ImageName, true, true);
+            _stars?.SetActive(true);
+            _lock?.SetActive(false);
+            SetNumber(level.Level);
+        }
+        else
+        {
+            _image?.ResetToDefault();
+            _stars?.SetActive(false);
+            _lock?.SetActive(true);
+            SetNumber(Row * 5 + Position);
+        }
+    }
+
+    private void SetNumber(int value)
+    {
+        if (_number is not null) _number.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Replays a passed level as passed (no new picture), not as the current level; the hub reopens the career after it.</summary>
+    public void OnClick()
+    {
+        if (Level is not { } record) return;
+        var row = record.GetImageInfo();
+        if (row is null)
+        {
+            KIVDebug.Error($"career level {record.Level} has no picture row {record.InfoId}");
+            return;
+        }
+        KIVHomeService.Instance.OpenForm = CareerMarker;
+        var levels = KIVLevelService.Instance;
+        var data = levels.MakeLevelData(row, record.Level);
+        data.IsPass = 1;
+        levels.GoPlayLevel(data, false);
+        KIVAnalysService.Instance.SendThemeStart(record.ImageName, "career");
+        if (UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, CareerFormId)) UIExtension.CloseUIForm(ui, CareerFormId);
+    }
+}

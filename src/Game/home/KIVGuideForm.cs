@@ -1,0 +1,220 @@
+using System.Numerics;
+using Tovara.Engine.Drawing;
+using Tovara.Engine.Framework;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Layout;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.Puzzle;
+using Tovara.Game.UI;
+
+namespace Tovara.Game.Home;
+
+/// <summary>
+/// The tutorial overlay (form 10004): darkens the screen, cuts a hole round the target, shows the tip
+/// and a finger gliding towards the target, and records the step when a tap ends inside the hole.
+/// </summary>
+public sealed class KIVGuideForm : UGuiForm
+{
+    public const string AssetName = "KIVGuideForm";
+    public const float HoleMargin = 20f;
+    public const float FingerMargin = 60f;
+    public const float FingerGlideSeconds = 1f;
+    private static readonly Rgba Shade = new(0, 0, 0, 170);
+
+    private KIVGuideTouchImage? _mask;
+    private UiNode? _hole;
+    private UiNode? _finger;
+    private UiNode? _tips;
+    private UiText? _tipText;
+    private KIVGuideFormData? _data;
+    private bool _completed;
+    private Vector2 _fingerFrom, _fingerTo;
+    private float _fingerTime;
+    private bool _fingerMoving;
+
+    public KIVGuideFormData? Data => _data;
+    public KIVGuideTouchImage? Mask => _mask;
+    public UiNode? HoleNode => _hole;
+    public UiNode? Finger => _finger;
+    public UiNode? Tips => _tips;
+    public string TipText => _tipText?.Text ?? "";
+
+    public static void Register(PrefabRegistry prefabs)
+    {
+        ArgumentNullException.ThrowIfNull(prefabs);
+        prefabs.Register(KIVHomeFormLayouts.PathOf(AssetName), BuildLayout);
+    }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        _mask = Node.Find("MaskNode/Image")?.GetComponent<KIVGuideTouchImage>();
+        _hole = Node.Find("MaskNode/MaskHole");
+        _finger = Node.Find("MaskNode/ImageFinger");
+        _tips = Node.Find("TipsNode");
+        _tipText = Node.Find("TipsNode/Text")?.GetComponent<UiText>();
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        _data = null;
+        _completed = false;
+        _fingerMoving = false;
+        if (userData is not KIVGuideFormData data) return;
+        _data = data;
+        var row = data.Info;
+
+        var target = data.mAreaNode;
+        if (target is { IsDestroyed: true }) target = null;
+        if (target is null && !string.IsNullOrEmpty(row.NodePath) && KIVGuideService.FindForm(row.FormId) is { } screen)
+            target = KIVGuideBase.FindPath(screen, row.NodePath);
+
+        if (target is not null && _hole is not null)
+        {
+            var world = target.RectTransform.WorldRect;
+            var centre = new Vector2(world.X + world.Width * 0.5f, world.Y + world.Height * 0.5f);
+            var size = new Vector2(world.Width + HoleMargin, world.Height + HoleMargin);
+            _hole.RectTransform.SizeDelta = size;
+            _hole.RectTransform.Position = centre;
+            PlaceFinger((KIVGuideFingerDir)row.FingerDirection, centre, size);
+            _mask?.SetTarget(_hole, OnAreaClicked);
+        }
+        else
+        {
+            if (_hole is not null) _hole.RectTransform.SizeDelta = Vector2.Zero;
+            _finger?.SetActive(false);
+            _mask?.SetTarget(null, OnAreaClicked);
+        }
+
+        if (_tipText is not null) _tipText.Text = KIVHomeText.Get(row.TextKey);
+        if (_tips is not null) _tips.RectTransform.AnchoredPosition = new Vector2(0, row.TextPosY);
+
+        KIVGameService.Instance.BeginGuide();
+        KIVGuideService.SendGuideShow(row.Id);
+    }
+
+    /// <summary>Where the finger starts for a direction, with its rotation and mirror.</summary>
+    public static (Vector2 Start, float Rotation, Vector2 Scale) FingerStart(KIVGuideFingerDir dir, Vector2 centre, Vector2 holeSize)
+    {
+        float hx = holeSize.X * 0.5f + FingerMargin, hy = holeSize.Y * 0.5f + FingerMargin;
+        return dir switch
+        {
+            KIVGuideFingerDir.Top => (centre + new Vector2(0, hy), 108f, Vector2.One),
+            KIVGuideFingerDir.Bottom => (centre - new Vector2(0, hy), 0f, Vector2.One),
+            KIVGuideFingerDir.Left => (centre - new Vector2(hx, 0), -43f, new Vector2(-1, 1)),
+            KIVGuideFingerDir.Right => (centre + new Vector2(hx, 0), 48f, Vector2.One),
+            _ => (centre, 0f, Vector2.One),
+        };
+    }
+
+    private void PlaceFinger(KIVGuideFingerDir dir, Vector2 centre, Vector2 holeSize)
+    {
+        if (_finger is null) return;
+        if (dir == KIVGuideFingerDir.Hide)
+        {
+            _finger.SetActive(false);
+            return;
+        }
+        _finger.SetActive(true);
+        var (start, rotation, scale) = FingerStart(dir, centre, holeSize);
+        var rt = _finger.RectTransform;
+        rt.Position = start;
+        rt.Rotation = rotation;
+        rt.LocalScale = scale;
+        _fingerFrom = start;
+        _fingerTo = centre;
+        _fingerTime = 0;
+        _fingerMoving = true;
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        if (!_fingerMoving || _finger is null) return;
+        // there and back, forever
+        _fingerTime = (_fingerTime + realElapseSeconds) % (2 * FingerGlideSeconds);
+        float t = _fingerTime <= FingerGlideSeconds ? _fingerTime / FingerGlideSeconds : 2 - _fingerTime / FingerGlideSeconds;
+        _finger.RectTransform.Position = Vector2.Lerp(_fingerFrom, _fingerTo, t);
+    }
+
+    /// <summary>A tap ended inside the hole: the step is done.</summary>
+    public void OnAreaClicked()
+    {
+        if (_data is null || _completed) return;
+        _completed = true;
+        var row = _data.Info;
+        KIVDebug.Log($"guide {row.Id} finished");
+        KIVGuideService.Instance.CompleteGuide(row);
+        KIVGuideService.SendGuideFinish(row.Id);
+        Close(true);
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        base.OnClose(isShutdown, userData);
+        StopFinger();
+        _mask?.SetTarget(null, null);
+        var data = _data;
+        _data = null;
+        if (data is null || isShutdown) return;
+        // release the level first: the next step of the sequence holds it again when it opens
+        KIVGameService.Instance.EndGuide();
+        KIVGuideService.Instance.ShowNextGuide(data.Info);
+    }
+
+    private void StopFinger()
+    {
+        if (!_fingerMoving) return;
+        _fingerMoving = false;
+        if (_finger is not null) _finger.RectTransform.Position = _fingerTo;
+    }
+
+    // ------------------------------------------------------------------ layout
+
+    public static UiNode BuildLayout()
+    {
+        var root = new UiNode(AssetName);
+        root.RectTransform.Stretch();
+        root.AddComponent<KIVGuideForm>();
+
+        var mask = new UiNode("MaskNode", root);
+        mask.RectTransform.Stretch();
+        var image = new UiNode("Image", mask);
+        image.RectTransform.Stretch();
+        image.AddComponent<KIVGuideTouchImage>().Color = Shade;
+
+        var hole = Child(mask, "MaskHole", Vector2.Zero, Vector2.Zero);
+        var frame = hole.AddComponent<Image>();
+        frame.Color = new Rgba(255, 255, 255, 60);
+        frame.RaycastTarget = false;
+
+        var finger = Child(mask, "ImageFinger", Vector2.Zero, new Vector2(120, 120));
+        var fingerImage = finger.AddComponent<Image>();
+        fingerImage.Color = Rgba.White;
+        fingerImage.RaycastTarget = false;
+
+        var tips = Child(root, "TipsNode", Vector2.Zero, new Vector2(900, 200));
+        var box = tips.AddComponent<Image>();
+        box.Color = Rgba.FromHex(0xFFF4DC);
+        box.RaycastTarget = false;
+        var text = Child(tips, "Text", Vector2.Zero, new Vector2(860, 180)).AddComponent<UiText>();
+        text.FontSize = 44;
+        text.Wrap = true;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Rgba.FromHex(0x5A3B2E);
+        text.RaycastTarget = false;
+        return root;
+    }
+
+    private static UiNode Child(UiNode parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = new UiNode(name, parent);
+        node.RectTransform.AnchorMin = node.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        node.RectTransform.AnchoredPosition = position;
+        node.RectTransform.SizeDelta = size;
+        return node;
+    }
+}

@@ -1,0 +1,90 @@
+using Tovara.Game.Pictures;
+using Tovara.Game.Platform;
+using Tovara.Game.Shop;
+using Tovara.Game.Startup.DataTable;
+
+namespace Tovara.Game.Home;
+
+/// <summary>
+/// What the home screen asks of the pack, VIP, video, step-ladder and offer services. Each entry
+/// starts on the service's present answer, or on "nothing to show" where the service has none yet,
+/// and is replaced when that service grows the call. The suggestion flags live here for the run.
+/// </summary>
+public static class KIVHomeFeatures
+{
+    public const int StarterShopId = 501;
+
+    /// <summary>Shows tutorial step n; true when it showed.</summary>
+    public static Func<int, bool> TryShowGuide { get; set; } = id => KIVGuideService.Instance.TryShowGuide(id);
+
+    /// <summary>The colouring help should open with the colouring screen.</summary>
+    public static bool ShowDrawHelp { get; set; }
+
+    public static bool PackSuggest { get; set; }
+    public static bool VideoSuggest { get => KIVVideoService.Instance.IsShowSuggest; set => KIVVideoService.Instance.IsShowSuggest = value; }
+    public static bool StepSuggest { get; set; }
+    public static bool StepVideoSuggest { get; set; }
+
+    /// <summary>Opens the pack progress popup instead of the level; true when it opened.</summary>
+    public static Func<bool> TryShowPackProgress { get; set; } = () => false;
+
+    /// <summary>Opens a pack suggestion (force: even when one was shown this run); true when one opened.</summary>
+    public static Func<bool, bool> TryShowPackPopup { get; set; } = _ => false;
+
+    public static Action GrantVipPacks { get; set; } = () => KIVPackService.Instance.GrantVipPacks();
+    public static Func<bool> IsAllPacksOwned { get; set; } = () => false;
+
+    public static Func<int> ActiveVipTier { get; set; } = () => KIVVipService.Instance.GetActiveTierId();
+    public static Func<bool> ShouldShowVipPopup { get; set; } = () => KIVVipService.Instance.ShouldShowVipPopup();
+    public static Action<bool> SetVipPopupShown { get; set; } = shown => KIVVipService.Instance.SetPopupShown(shown);
+    public static Func<bool> IsVipEntryVisible { get; set; } = () => KIVVipService.Instance.IsVipEntryVisible();
+
+    /// <summary>The VIP pack offer may still open by itself this run.</summary>
+    public static bool ShowVipPackOffer { get => KIVVipService.Instance.ShowVipPackOffer; set => KIVVipService.Instance.ShowVipPackOffer = value; }
+
+    /// <summary>The video list is loaded and holds a locked video sold for money.</summary>
+    public static Func<bool> HasLockedPayVideo { get; set; } = DefaultHasLockedPayVideo;
+    public static Action UnlockVideosByProgress { get; set; } = () => KIVVideoService.Instance.UnlockVideosByProgress();
+    public static Action TryShowVideoSuggest { get; set; } = () => KIVVideoService.Instance.TryShowSuggest();
+    public static Func<bool> CanSuggestVideo { get; set; } = () => KIVVideoService.Instance.CanSuggestVideo();
+
+    public static bool DefaultHasLockedPayVideo()
+    {
+        var list = KIVVideoService.Instance.List;
+        return list.Count > 0 && list.Any(r => r.UnLock != 1 && r.GetInfo() is { } row && KIVVideoService.PayUnlock(row) == 1);
+    }
+
+    /// <summary>How often a shop row was bought.</summary>
+    public static Func<KIVShopInfo, int> PurchaseCount { get; set; } = row => KIVShopService.Instance.GetPurchaseCount(row);
+
+    /// <summary>The limited video pack's current offer id; -1 when none is left.</summary>
+    public static Func<int> LimitVideoOfferId { get; set; } = () => -1;
+
+    public static Func<bool> CanOfferRemoveAds { get; set; } = () => KIVRemoveAdsService.Instance.CanOfferRemoveAds();
+
+    /// <summary>The device's UTC clock as Unix milliseconds (the countdowns do not use the game clock).</summary>
+    public static Func<long> DeviceNowMillis { get; set; } = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <summary>Puts every entry back on its starting answer.</summary>
+    public static void Reset()
+    {
+        TryShowGuide = id => KIVGuideService.Instance.TryShowGuide(id);
+        ShowDrawHelp = PackSuggest = StepSuggest = StepVideoSuggest = false;
+        TryShowPackProgress = () => false;
+        TryShowPackPopup = _ => false;
+        GrantVipPacks = () => KIVPackService.Instance.GrantVipPacks();
+        IsAllPacksOwned = () => false;
+        ActiveVipTier = () => KIVVipService.Instance.GetActiveTierId();
+        ShouldShowVipPopup = () => KIVVipService.Instance.ShouldShowVipPopup();
+        SetVipPopupShown = shown => KIVVipService.Instance.SetPopupShown(shown);
+        IsVipEntryVisible = () => KIVVipService.Instance.IsVipEntryVisible();
+        HasLockedPayVideo = DefaultHasLockedPayVideo;
+        UnlockVideosByProgress = () => KIVVideoService.Instance.UnlockVideosByProgress();
+        TryShowVideoSuggest = () => KIVVideoService.Instance.TryShowSuggest();
+        CanSuggestVideo = () => KIVVideoService.Instance.CanSuggestVideo();
+        PurchaseCount = row => KIVShopService.Instance.GetPurchaseCount(row);
+        LimitVideoOfferId = () => -1;
+        CanOfferRemoveAds = () => KIVRemoveAdsService.Instance.CanOfferRemoveAds();
+        DeviceNowMillis = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tovara.Engine.Drawing;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Nodes;
+using Tovara.Game.Puzzle.Dialogs;
+using Tovara.Game.Widgets;
+using static Tovara.Game.Puzzle.Screen.ScreenKit;
+
+namespace Tovara.Game.Home;
+
+/// <summary>The home screen's layout.</summary>
+public sealed partial class KIVHomeForm
+{
+    public static UiNode BuildLayout()
+    {
+        var root = new UiNode(AssetName);
+        root.RectTransform.Stretch();
+        Fill(Stretched(root, "Backdrop"), Rgba.FromHex(0xF3E6CF));
+        var bg = Stretched(root, "BgImage");
+        var bgPic = bg.AddComponent<Image>();
+        bgPic.PreserveAspect = true;
+        bgPic.RaycastTarget = false;
+        bgPic.Color = Rgba.White;
+        bg.AddComponent<KIVBgComponent>();
+        var video = Stretched(root, "BgVideo");
+        video.AddComponent<KIVVideoBgComponent>();
+        video.SetActive(false);
+        var decoration = Place(root, "Image", V(0.5f, 0.5f), V(0, 120), V(1000, 720));
+        Sprite(decoration, Atlas, DecorationSprite, sliced: true).Color = Rgba.White.WithAlpha(120);
+
+        var content = Stretched(root, "Content");
+        var top = Stretched(content, "Top");
+        var center = Stretched(content, "Center");
+        Stretched(content, "Bottom");
+        var left = Stretched(content, "Left");
+        var right = Stretched(content, "Right");
+
+        var nodes = Stretched(center, "BtnNodes");
+        PlayButton(nodes, "ButtonLevel", V(-150, 420), V(520, 180));
+        PlayButton(nodes, "ButtonLevel2", V(0, 420), V(560, 180));
+        IconButton(nodes, "ButtonBeauty", V(0.5f, 0f), V(290, 420), "btn_draw", "Colour");
+        IconButton(center, "ButtonVideo", V(0.5f, 0f), V(0, 640), "btn_video", "Videos");
+
+        var avator = IconButton(top, "ButtonAvator", V(0f, 1f), V(110, -170), "ribbon", "");
+        var icon = Place(avator.Node, "ImageIcon", V(0.5f, 0.5f), Vector2.Zero, V(120, 120));
+        icon.AddComponent<Image>().RaycastTarget = false;
+        IconButton(top, "ButtonSetting", V(1f, 1f), V(-110, -170), "btn_settings", "");
+        PropCounter(top, "ItemPropStar", V(0.5f, 1f), V(-180, -170), "star", false);
+        PropCounter(top, "ItemPropGold", V(0.5f, 1f), V(180, -170), "gold", true);
+
+        string[] leftButtons = { "ButtonAtlas", "ButtonSteps", "ButtonStepsVideo", "ButtonVipPack", "ButtonVideoPack", "ButtonRemoveAds" };
+        string[] leftSprites = { "btn_pack", "btn_steps", "btn_steps", "btn_vip", "btn_video", "btn_noads" };
+        string[] leftCaptions = { "Packs", "Steps", "Video steps", "VIP pack", "Video pack", "No ads" };
+        for (int i = 0; i < leftButtons.Length; i++)
+            IconButton(left, leftButtons[i], V(0f, 1f), V(110, -360 - i * 190), leftSprites[i], leftCaptions[i]);
+
+        var daily = IconButton(right, "ButtonDailyReward", V(1f, 1f), V(-110, -360), "btn_daily", "Daily");
+        var dot = Place(daily.Node, "RedIcon", V(1f, 1f), V(-18, -18), V(40, 40));
+        Sprite(dot, CommonAtlas, "dot_red");
+        IconButton(right, "ButtonNewbeePack", V(1f, 1f), V(-110, -550), "btn_shop", "Starter");
+        IconButton(right, "ButtonLimitPack", V(1f, 1f), V(-110, -740), "btn_pack", "10:00");
+        IconButton(right, "ButtonLimitVideoPack", V(1f, 1f), V(-110, -930), "btn_video", "10:00");
+
+        root.AddComponent<KIVHomeForm>();
+        return root;
+    }
+
+    private static void PlayButton(UiNode parent, string name, Vector2 position, Vector2 size)
+    {
+        var button = MakeButton(parent, name, V(0.5f, 0f), position, size, CommonAtlas, "btn_green", "");
+        Label(Stretched(button.Node, "TextLevel"), 72, Rgba.White).Text = "Level 1";
+    }
+
+    /// <summary>A square picture button of the Home atlas with a small caption "Text" below.</summary>
+    private static Tovara.Engine.Widgets.Button IconButton(UiNode parent, string name, Vector2 anchor, Vector2 position, string sprite, string caption)
+    {
+        var button = MakeButton(parent, name, anchor, position, V(150, 150), Atlas, sprite, "");
+        if (caption.Length > 0)
+            Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, -24), V(220, 48)), 34, Ink).Text = caption;
+        return button;
+    }
+
+    private static void PropCounter(UiNode parent, string name, Vector2 anchor, Vector2 position, string sprite, bool add)
+    {
+        var item = Place(parent, name, anchor, position, V(300, 100));
+        Sprite(Stretched(item, "ImageBg"), CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(170);
+        Sprite(Place(item, "ImageIcon", V(0f, 0.5f), V(50, 0), V(90, 90)), PropsAtlas, sprite);
+        Label(Place(item, "TextNum", V(0.5f, 0.5f), V(30, 0), V(180, 90)), 52, Rgba.White);
+        if (add) Sprite(Place(item, "ImageAdd", V(1f, 0.5f), V(-20, 0), V(60, 60)), CommonAtlas, "btn_green");
+        item.AddComponent<KIVPropItem>();
+    }
+}

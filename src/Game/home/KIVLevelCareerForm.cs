@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tovara.Engine.Drawing;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Puzzle.Dialogs;
+using Tovara.Game.UI;
+using static Tovara.Game.Puzzle.Screen.ScreenKit;
+
+namespace Tovara.Game.Home;
+
+/// <summary>
+/// The career (form 11017, the hub's first page): every passed level as a cell, five a row, the
+/// first levels at the bottom, with ten rows of locked levels above the last one.
+/// </summary>
+public sealed class KIVLevelCareerForm : UGuiForm
+{
+    public const string AssetName = "KIVLevelCareerForm";
+    public const int SpareRows = 10;
+
+    private KIVScrollList? _list;
+    private UiNode? _curLevel;
+
+    public int RowCount { get; private set; } = SpareRows;
+    public KIVScrollList? List => _list;
+    public UiNode? CurLevelButton => _curLevel;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        Node.Find("Top/KIVPropItemGold")?.GetComponent<KIVPropItem>()?.SetProp((int)KIVPropEnum.Gold, false);
+        Node.Find("Top/KIVPropItemStar")?.GetComponent<KIVPropItem>()?.SetProp((int)KIVPropEnum.Star, false);
+        _curLevel = Node.Find("Content/ButtonCurLevel");
+        _curLevel?.GetComponent<Button>()?.OnClick.AddListener(JumpToCurrent);
+        _list = Node.Find("Content/Scroll View")?.GetComponent<KIVScrollList>();
+        if (_list is not null)
+        {
+            _list.onCellForRowAtIndexPath = OnCellForRow;
+            _list.onInitKIVScrollList = OnListInit;
+        }
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        RowCount = RowsFor(PassedCount) + SpareRows;
+        if (_list is not null) _list.ChildCount = RowCount;
+    }
+
+    private static int PassedCount => KIVLevelService.Instance.PassList.List.Count;
+
+    public static int RowsFor(int passed) => (passed + KIVLevelCareerItem.PerRow - 1) / KIVLevelCareerItem.PerRow;
+
+    /// <summary>The list cell of the row holding the latest passed level; the bottom cell before any pass.</summary>
+    public int GetCurrentRow()
+    {
+        int n = PassedCount;
+        return n == 0 ? RowCount - 1 : RowCount - RowsFor(n);
+    }
+
+    public void OnCellForRow(int index, UiNode cellObject, UICell? cell)
+    {
+        (cell as KIVLevelCareerItem ?? cellObject.GetComponent<KIVLevelCareerItem>())?.SetRow(RowCount - 1 - index);
+        int current = GetCurrentRow();
+        _curLevel?.SetActive(index < current - 1 || index > current + 1);
+    }
+
+    public void OnListInit() => JumpToCurrent();
+
+    public void JumpToCurrent() => _list?.JumpToViewItem(GetCurrentRow(), false);
+
+    public static UiNode BuildLayout()
+    {
+        var root = new UiNode(AssetName);
+        root.RectTransform.Stretch();
+        Fill(Stretched(root, "Backdrop"), Rgba.FromHex(0xF3E6CF), raycast: true);
+        var top = Stretched(root, "Top");
+        Counter(top, "KIVPropItemStar", V(-180, -170), "star");
+        Counter(top, "KIVPropItemGold", V(180, -170), "gold");
+        var content = Stretched(root, "Content");
+        var list = KIVHomeLists.Build(content, new Vector2(1000, 1400), new Vector2(1000, 220), 1, BuildRow);
+        list.Node.RectTransform.AnchoredPosition = V(0, -40);
+        list.Node.AddComponent<Image>().Color = Rgba.White.WithAlpha(0);
+        MakeButton(content, "ButtonCurLevel", V(0.5f, 0f), V(0, 330), V(420, 120), CommonAtlas, "btn_green", "My level", 48).Node.SetActive(false);
+        root.AddComponent<KIVLevelCareerForm>();
+        return root;
+    }
+
+    private static void Counter(UiNode parent, string name, Vector2 position, string sprite)
+    {
+        var item = Place(parent, name, V(0.5f, 1f), position, V(300, 100));
+        Sprite(Stretched(item, "ImageBg"), CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(170);
+        Sprite(Place(item, "ImageIcon", V(0f, 0.5f), V(50, 0), V(90, 90)), PropsAtlas, sprite);
+        Label(Place(item, "TextNum", V(0.5f, 0.5f), V(30, 0), V(180, 90)), 52, Rgba.White);
+        item.AddComponent<KIVPropItem>();
+    }
+
+    private static void BuildRow(UiNode row)
+    {
+        var line = KIVHomeLayout.Child(row, "Lines1", V(0, -110), V(820, 8));
+        line.AddComponent<Image>().Color = Ink.WithAlpha(90);
+        for (int j = 0; j < KIVLevelCareerItem.PerRow; j++)
+        {
+            var cell = KIVHomeLayout.Child(row, "KIVCareerItem" + (j + 1), V(-400 + j * 200, 0), V(180, 200));
+            var bg = cell.AddComponent<Image>();
+            bg.Color = Rgba.White;
+            var button = cell.AddComponent<Button>();
+            button.TargetGraphic = bg;
+            var mask = KIVHomeLayout.Child(cell, "Mask", V(0, 10), V(170, 170));
+            var pic = Stretched(mask, "Image").AddComponent<Image>();
+            pic.PreserveAspect = true;
+            pic.RaycastTarget = false;
+            Sprite(KIVHomeLayout.Child(cell, "ImageLock", V(0, 10), V(80, 80)), CommonAtlas, "lock");
+            var stars = KIVHomeLayout.Child(cell, "Layout", V(0, -70), V(150, 40));
+            for (int k = 0; k < 3; k++) Sprite(KIVHomeLayout.Child(stars, "Image" + (k + 1), V(-45 + k * 45, 0), V(40, 40)), PropsAtlas, "star");
+            var badge = KIVHomeLayout.Child(cell, "Image", V(0, 80), V(90, 44));
+            badge.AddComponent<Image>().Color = Ink.WithAlpha(200);
+            KIVHomeLayout.Text(badge, "TextBase", Vector2.Zero, V(90, 44), "1", 32, Rgba.White);
+        }
+        row.AddComponent<KIVLevelCareerItem>();
+    }
+}

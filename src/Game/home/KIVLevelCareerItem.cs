@@ -1,0 +1,47 @@
+using Tovara.Engine.Nodes;
+using Tovara.Game.Puzzle;
+using Tovara.Game.UI;
+
+namespace Tovara.Game.Home;
+
+/// <summary>One career row of five cells; row 0 holds the first five passed levels.</summary>
+public sealed class KIVLevelCareerItem : UICell
+{
+    public const int PerRow = 5;
+
+    private readonly KIVCareerItem?[] _cells = new KIVCareerItem?[PerRow];
+    private UiNode? _line;
+    private bool _bound;
+
+    public int Row { get; private set; }
+    public IReadOnlyList<KIVCareerItem?> Cells => _cells;
+    public UiNode? Line => _line;
+
+    protected override void Awake() => Bind();
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        for (int j = 0; j < PerRow; j++) _cells[j] = Node.Find("KIVCareerItem" + (j + 1))?.GetOrAddComponent<KIVCareerItem>();
+        _line = Node.Find("Lines1");
+    }
+
+    public void SetRow(int row)
+    {
+        Row = row;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        Bind();
+        var passed = KIVLevelService.Instance.PassList.List;
+        for (int j = 0; j < PerRow; j++)
+        {
+            int at = Row * PerRow + j;
+            _cells[j]?.SetData(at < passed.Count ? passed[at] : null, Row, j + 1);
+        }
+        _line?.SetActive(Row != 0);
+    }
+}
