@@ -1,6 +1,7 @@
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Engine.Graphics;
@@ -31,7 +32,7 @@ public abstract class KIVStepItemBase : UICell
     public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
     public static Action<int> CloseForm { get; set; } = UIExtension.CloseUIForm;
     /// <summary>The home hub's return marker (written).</summary>
-    public static Action<int> SetReturnMarker { get; set; } = v => KIVPhotoForm.SetReturnMarker(v);
+    public static Action<int> SetReturnMarker { get; set; } = v => KIVHomeService.Instance.OpenForm = v;
 
     public static void UseDefaults()
     {
@@ -41,7 +42,7 @@ public abstract class KIVStepItemBase : UICell
         PriceText = row => KIVPayService.Instance.GetPriceText(row);
         ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
         CloseForm = UIExtension.CloseUIForm;
-        SetReturnMarker = v => KIVPhotoForm.SetReturnMarker(v);
+        SetReturnMarker = v => KIVHomeService.Instance.OpenForm = v;
     }
 
     private static void DefaultShowAd(int id, Action<KIVAdData?> done, bool ignoreVip) => KIVAdService.Instance.ShowAd(id, done, ignoreVip);
