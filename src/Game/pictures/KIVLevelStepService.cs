@@ -1,13 +1,55 @@
+using Tovara.Engine.Framework;
 using Tovara.Game.Core;
-using Tovara.Game.Puzzle;
+using Tovara.Game.Platform;
+using Tovara.Game.Startup.DataTable;
 
 namespace Tovara.Game.Pictures;
 
-/// <summary>The picture step ladder's record of won levels: the least the level rules call.</summary>
-public sealed class KIVLevelStepService : KIVInstance<KIVLevelStepService>
+/// <summary>
+/// The picture step ladder: steps of the group "STEP", blocks from the table "StepInfo", won pictures of
+/// source type 5, saved under "KIVLevelStepData_".
+/// </summary>
+public sealed class KIVLevelStepService : KIVStepLadderService<KIVLevelStepService, KIVLevelStepList, KIVLevelStepData, KIVStepInfo>
 {
-    public void OnLevelPassed(KIVLevelData levelData) { }
+    public const string StepDataKey = "KIVLevelStepData_";
+    public const int FormId = 11027;
+    public const int SuggestFormId = 11028;
 
-    /// <summary>Started by the main procedure; loads the service's saved state.</summary>
-    public void Init() { }
+    /// <summary>The step table rows in table order (the loaded "StepInfo" table by default).</summary>
+    public static Func<IReadOnlyList<KIVStepInfo>?> StepRows { get; set; } = DefaultRows;
+
+    /// <summary>Sends "bncounter" with the step type and position.</summary>
+    public static Action<int, int> Counter { get; set; } = DefaultCounter;
+
+    public static void UseDefaults()
+    {
+        StepRows = DefaultRows;
+        Counter = DefaultCounter;
+    }
+
+    private static IReadOnlyList<KIVStepInfo>? DefaultRows() =>
+        (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<KIVStepInfo>()?.GetAllDataRows();
+
+    private static void DefaultCounter(int type, int position) => KIVAnalysService.Instance.SendBnCounter(type, position);
+
+    /// <summary>The step table row of a block id, or none.</summary>
+    public static KIVStepInfo? StepRow(int id)
+    {
+        var rows = StepRows();
+        if (rows is null) return null;
+        foreach (var row in rows) if (row is not null && row.Id == id) return row;
+        return null;
+    }
+
+    private KIVLevelStepService() { }
+
+    protected override string SettingsKey => StepDataKey;
+    protected override string PictureGroup => KIVImageRootType.STEP;
+    protected override int SourceType => KIVImageSourceType.Step;
+    protected override IReadOnlyList<KIVStepInfo>? Rows() => StepRows();
+    protected override int RowType(KIVStepInfo row) => row.Type;
+    protected override void SendCounter(KIVLevelStepData step) => Counter(step.Type, step.Idx);
+
+    /// <summary>Started by the main procedure; loads (and when needed builds) the ladder.</summary>
+    public void Init() => LoadData();
 }

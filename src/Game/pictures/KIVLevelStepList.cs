@@ -1,0 +1,6 @@
+namespace Tovara.Game.Pictures;
+
+/// <summary>The saved picture ladder.</summary>
+public sealed class KIVLevelStepList : KIVStepListBase<KIVLevelStepData>
+{
+}

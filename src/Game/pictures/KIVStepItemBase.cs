@@ -1,0 +1,165 @@
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.Home;
+using Tovara.Game.Platform;
+using Tovara.Game.Puzzle;
+using Tovara.Engine.Graphics;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
+using Tovara.Game.Widgets;
+
+namespace Tovara.Game.Pictures;
+
+/// <summary>
+/// One slot of a step ladder screen: the step's picture and the one button that fits its state
+/// (play, watch an ad, pay for the block, or a lock). The ladders' slots differ only in their service,
+/// their form and the return marker they leave.
+/// </summary>
+public abstract class KIVStepItemBase : UICell
+{
+    public const int StepAdId = 9;
+    public const string AdFailedKey = "20022";
+    public const int StepListChannel = 2200;
+    public const string RefreshStepListEvent = "RefreshStepListUI";
+
+    /// <summary>How slots ask for a rewarded ad (ad row, callback, VIP pass ignored).</summary>
+    public static Action<int, Action<KIVAdData?>, bool> ShowAd { get; set; } = DefaultShowAd;
+    /// <summary>How slots buy a shop row.</summary>
+    public static Action<int, Action<KIVPayData?>> BuyProduct { get; set; } = DefaultBuyProduct;
+    public static Func<int, KIVShopInfo?> ShopRow { get; set; } = id => PlatformGameHooks.ShopRow(id);
+    public static Func<KIVShopInfo?, string> PriceText { get; set; } = row => KIVPayService.Instance.GetPriceText(row);
+    public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
+    public static Action<int> CloseForm { get; set; } = UIExtension.CloseUIForm;
+    /// <summary>The home hub's return marker (written).</summary>
+    public static Action<int> SetReturnMarker { get; set; } = v => KIVHomeService.Instance.OpenForm = v;
+
+    public static void UseDefaults()
+    {
+        ShowAd = DefaultShowAd;
+        BuyProduct = DefaultBuyProduct;
+        ShopRow = id => PlatformGameHooks.ShopRow(id);
+        PriceText = row => KIVPayService.Instance.GetPriceText(row);
+        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
+        CloseForm = UIExtension.CloseUIForm;
+        SetReturnMarker = v => KIVHomeService.Instance.OpenForm = v;
+    }
+
+    private static void DefaultShowAd(int id, Action<KIVAdData?> done, bool ignoreVip) => KIVAdService.Instance.ShowAd(id, done, ignoreVip);
+    private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
+
+    private bool _bound;
+
+    public KIVStepRecordBase? Step { get; private set; }
+    public int SlotIndex { get; private set; }
+    public UiNode? AdButton { get; private set; }
+    public UiNode? LockButton { get; private set; }
+    public UiNode? PlayButton { get; private set; }
+    public UiNode? PayButton { get; private set; }
+    public UiText? PriceLabel { get; private set; }
+    public KIVImageNode? Picture { get; private set; }
+
+    protected abstract int LadderFormId { get; }
+    protected abstract int ReturnMarker { get; }
+    protected abstract int BlockShopId(KIVStepRecordBase step);
+    protected abstract void SaveLadder();
+    protected abstract void UnlockBlock(KIVStepRecordBase step);
+    protected abstract void SendCounter(KIVStepRecordBase step);
+
+    public void SetData(KIVStepRecordBase? step, int index)
+    {
+        Step = step;
+        SlotIndex = index;
+        Refresh();
+    }
+
+    private void BindWidgets()
+    {
+        if (_bound) return;
+        _bound = true;
+        AdButton = Bind("ButtonAd", OnAdClick);
+        LockButton = Bind("ButtonLock", OnLockClick);
+        PlayButton = Bind("ButtonPlay", OnPlayClick);
+        PayButton = Bind("ButtonPay", OnPayClick);
+        PriceLabel = Node.Find("ButtonPay/Image/TextPrice")?.GetComponent<UiText>();
+        Picture = Node.Find("Mask/Image")?.GetComponent<KIVImageNode>();
+    }
+
+    private UiNode? Bind(string path, Action action)
+    {
+        var node = Node.Find(path);
+        node?.GetComponent<Button>()?.OnClick.AddListener(action);
+        return node;
+    }
+
+    public void Refresh()
+    {
+        BindWidgets();
+        var step = Step;
+        if (step is null) return;
+        Picture?.SetImage(step.GetImageInfo(), step.ImageName, true, true);
+        int t = step.Type, s = step.Status;
+        bool ad = SlotIndex == 0 && s == KIVStepRecordBase.Waiting && t == KIVStepRecordBase.Ad;
+        bool pay = t == KIVStepRecordBase.Pay && s == KIVStepRecordBase.Waiting && step.Id == step.Idx;
+        bool play = s is KIVStepRecordBase.Bought or KIVStepRecordBase.Current;
+        bool locked = s == KIVStepRecordBase.Waiting && !pay && SlotIndex != 0;
+        AdButton?.SetActive(ad);
+        PayButton?.SetActive(pay);
+        PlayButton?.SetActive(play);
+        LockButton?.SetActive(locked);
+        if (t == KIVStepRecordBase.Pay && PriceLabel is not null) PriceLabel.Text = PriceText(ShopRow(BlockShopId(step)));
+    }
+
+    public void OnAdClick()
+    {
+        if (Step is null) return;
+        ShowAd(StepAdId, OnAdResult, false);
+    }
+
+    public void OnAdResult(KIVAdData? result)
+    {
+        var step = Step;
+        if (step is null) return;
+        if (result?.mStatus != CallBackStatus.CALL_SUCCESS)
+        {
+            ShowLocalizedMsg(AdFailedKey);
+            return;
+        }
+        step.Status = KIVStepRecordBase.Current;
+        SaveLadder();
+        Refresh();
+        OnPlayClick();
+        SendCounter(step);
+    }
+
+    public void OnPayClick()
+    {
+        var step = Step;
+        if (step is null || SlotIndex != 0) return;
+        var row = ShopRow(BlockShopId(step));
+        if (row is null) return;
+        BuyProduct(row.Id, OnPayResult);
+    }
+
+    public void OnPayResult(KIVPayData? result)
+    {
+        var step = Step;
+        if (step is null || result?.mStatus != CallBackStatus.CALL_SUCCESS) return;
+        UnlockBlock(step);
+        KIVNotification.PushNow(this, StepListChannel, RefreshStepListEvent, true);
+    }
+
+    public void OnPlayClick()
+    {
+        var step = Step;
+        if (step is null || step.Status != KIVStepRecordBase.Current) return;
+        var row = step.GetImageInfo();
+        if (row is null) return;
+        CloseForm(LadderFormId);
+        var level = KIVLevelService.Instance.MakeLevelData(row, row.LevelNum);
+        KIVLevelService.Instance.GoPlayLevel(level, false);
+        SetReturnMarker(ReturnMarker);
+    }
+
+    public void OnLockClick() { }
+}

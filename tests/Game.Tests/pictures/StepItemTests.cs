@@ -1,0 +1,153 @@
+using Tovara.Engine.Framework;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Core;
+using Tovara.Game.Pictures;
+using Tovara.Game.Platform;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.Puzzle;
+
+namespace Tovara.Game.Tests.Pictures;
+
+[Collection(CoreCollection.Name)]
+public sealed class StepItemTests : IDisposable
+{
+    private readonly PuzzleWorld _w = new();
+    private readonly DataRowList<KIVStepInfo> _rows = new("StepInfo");
+    private readonly List<(int Type, int Idx)> _counters = new();
+    private readonly List<string> _toasts = new();
+    private readonly List<int> _bought = new();
+    private readonly List<int> _closed = new();
+    private readonly List<string> _refreshes = new();
+    private int _marker;
+    private Action<KIVAdData?>? _adReply;
+
+    public StepItemTests()
+    {
+        KIVInstance<KIVLevelStepService>.ResetInstance();
+        for (int i = 1; i <= 8; i++) _w.Images.TryAdd(PuzzleWorld.Image(500 + i, "s" + i, 5, "STEP"));
+        KIVLevelStepService.StepRows = () => _rows.Rows;
+        KIVLevelStepService.Counter = (t, i) => _counters.Add((t, i));
+        KIVStepItemBase.ShowAd = (id, done, ignoreVip) => { Assert.Equal(9, id); Assert.False(ignoreVip); _adReply = done; };
+        KIVStepItemBase.BuyProduct = (id, done) => _bought.Add(id);
+        KIVStepItemBase.ShopRow = id => id == 1301 ? PuzzleWorld.Row<KIVShopInfo>("\t1301\t\t1\t2\t1301\t1\t2\t15\t4.99\ttovara.step\ticon\tbanner") : null;
+        KIVStepItemBase.PriceText = row => "$" + row?.Id;
+        KIVStepItemBase.ShowLocalizedMsg = _toasts.Add;
+        KIVStepItemBase.CloseForm = _closed.Add;
+        KIVStepItemBase.SetReturnMarker = v => _marker = v;
+        KIVNotification.AddNotification(2200, OnStepList);
+    }
+
+    public void Dispose()
+    {
+        KIVNotification.RemoveNotification(2200, OnStepList);
+        KIVStepItemBase.UseDefaults();
+        KIVLevelStepService.UseDefaults();
+        KIVInstance<KIVLevelStepService>.ResetInstance();
+        _w.Dispose();
+    }
+
+    private void OnStepList(object? sender, GameEventArgs e) => _refreshes.Add(((KIVEventArgs)e).EventType + ":" + ((KIVEventArgs)e).UserData);
+
+    private static KIVLevelStepItem Slot()
+    {
+        var root = new UiNode("KIVLevelStepItem1");
+        foreach (var name in new[] { "ButtonAd", "ButtonLock", "ButtonPlay", "ButtonPay" }) new UiNode(name, root).AddComponent<Button>();
+        new UiNode("TextPrice", new UiNode("Image", root.Find("ButtonPay")!)).AddComponent<UiText>();
+        return root.AddComponent<KIVLevelStepItem>();
+    }
+
+    private static string Shown(KIVStepItemBase item) =>
+        string.Concat(new[] { ("ad", item.AdButton), ("pay", item.PayButton), ("play", item.PlayButton), ("lock", item.LockButton) }
+            .Where(b => b.Item2!.ActiveSelf).Select(b => b.Item1 + " ")).Trim();
+
+    private static KIVLevelStepData Step(int type, int status, int idx = 1, int block = 1) =>
+        new() { Id = block, Idx = idx, InfoId = 500 + idx, ImageName = "s" + idx, Type = type, Status = status };
+
+    [Theory]
+    [InlineData(2, 0, 1, 1, 0, "ad")]
+    [InlineData(2, 0, 3, 1, 2, "lock")]
+    [InlineData(3, 0, 4, 4, 2, "pay")]
+    [InlineData(3, 0, 5, 4, 3, "lock")]
+    [InlineData(3, 0, 4, 4, 0, "pay")]
+    [InlineData(3, 11, 5, 4, 1, "play")]
+    [InlineData(1, 12, 1, 1, 0, "play")]
+    [InlineData(1, 0, 2, 1, 1, "lock")]
+    [InlineData(1, 0, 1, 1, 0, "")]
+    [InlineData(1, 13, 1, 1, 0, "")]
+    public void A_slot_shows_the_one_button_that_fits_its_step(int type, int status, int idx, int block, int slot, string shown)
+    {
+        var item = Slot();
+        item.SetData(Step(type, status, idx, block), slot);
+        Assert.Equal(shown, Shown(item));
+    }
+
+    [Fact]
+    public void A_pay_slot_shows_its_block_price_and_only_the_top_slot_buys()
+    {
+        _rows.TryAdd(PuzzleWorld.Row<KIVStepInfo>("\t1\t\t1301\t3"));
+        var item = Slot();
+        item.SetData(Step(3, 0, 1), 2);
+        Assert.Equal("$1301", item.PriceLabel!.Text);
+        item.OnPayClick();
+        Assert.Empty(_bought);
+        item.SetData(item.Step, 0);
+        item.OnPayClick();
+        Assert.Equal(new[] { 1301 }, _bought);
+    }
+
+    [Fact]
+    public void A_successful_purchase_unlocks_the_block_and_asks_the_ladder_forms_to_refresh_while_a_failed_one_changes_nothing()
+    {
+        _rows.TryAdd(PuzzleWorld.Row<KIVStepInfo>("\t1\t\t1301\t3"));
+        var ladder = KIVLevelStepService.Instance;
+        ladder.Init();
+        var item = Slot();
+        item.SetData(ladder.List[0], 0);
+        item.OnPayResult(new KIVPayData { mStatus = CallBackStatus.CALL_CANCEL });
+        Assert.All(ladder.List, s => Assert.Equal(0, s.Status));
+        Assert.Empty(_refreshes);
+        item.OnPayResult(new KIVPayData { mStatus = CallBackStatus.CALL_SUCCESS });
+        Assert.Equal(new[] { 12, 11, 11, 11, 11, 11 }, ladder.List.Select(s => s.Status));
+        Assert.Equal(new[] { "RefreshStepListUI:True" }, _refreshes);
+    }
+
+    [Fact]
+    public void A_failed_ad_shows_the_toast_and_a_successful_one_makes_the_step_current_and_starts_its_level()
+    {
+        _rows.TryAdd(PuzzleWorld.Row<KIVStepInfo>("\t1\t\t0\t2"));
+        var ladder = KIVLevelStepService.Instance;
+        ladder.Init();
+        var item = Slot();
+        item.SetData(ladder.List[0], 0);
+        item.OnAdClick();
+        _adReply!(new KIVAdData { mStatus = CallBackStatus.CALL_SKIPPED });
+        Assert.Equal(new[] { "20022" }, _toasts);
+        Assert.Equal(0, ladder.List[0].Status);
+        Assert.Empty(_w.Opened);
+
+        _adReply!(new KIVAdData { mStatus = CallBackStatus.CALL_SUCCESS });
+        Assert.Equal(12, ladder.List[0].Status);
+        Assert.Contains("\"Status\":12", _w.Setting.GetString(KIVLevelStepService.StepDataKey, ""));
+        Assert.Equal(new[] { 11027 }, _closed);
+        var (id, data) = Assert.Single(_w.Opened);
+        Assert.Equal(12006, id);
+        Assert.Equal(501, ((KIVLevelData)data!).InfoId);
+        Assert.Equal(1, _marker);
+        Assert.Equal(new[] { (2, 1) }, _counters);
+        Assert.Equal("play", Shown(item));
+    }
+
+    [Fact]
+    public void A_bought_step_shows_play_but_a_tap_starts_nothing()
+    {
+        var item = Slot();
+        item.SetData(Step(3, 11, 2), 1);
+        item.OnPlayClick();
+        Assert.Empty(_w.Opened);
+        Assert.Empty(_closed);
+    }
+}
