@@ -22,8 +22,8 @@ public static class KIVHomeFeatures
 
     public static bool PackSuggest { get; set; }
     public static bool VideoSuggest { get => KIVVideoService.Instance.IsShowSuggest; set => KIVVideoService.Instance.IsShowSuggest = value; }
-    public static bool StepSuggest { get; set; }
-    public static bool StepVideoSuggest { get; set; }
+    public static bool StepSuggest { get => KIVLevelStepService.Instance.IsShowSuggest; set => KIVLevelStepService.Instance.IsShowSuggest = value; }
+    public static bool StepVideoSuggest { get => KIVLevelStepVideoService.Instance.IsShowSuggest; set => KIVLevelStepVideoService.Instance.IsShowSuggest = value; }
 
     /// <summary>Opens the pack progress popup instead of the level; true when it opened.</summary>
     public static Func<bool> TryShowPackProgress { get; set; } = () => false;

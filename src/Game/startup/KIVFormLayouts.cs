@@ -15,6 +15,7 @@ public static class KIVFormLayouts
         Tovara.Game.Shop.KIVShopLayouts.Register(prefabs);
         Tovara.Game.Home.KIVGuideForm.Register(prefabs);
         Tovara.Game.Home.KIVLevelFormLayouts.Register(prefabs);
+        Tovara.Game.Pictures.KIVStepLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }
