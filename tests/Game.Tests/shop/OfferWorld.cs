@@ -39,6 +39,22 @@ internal sealed class OfferWorld : IDisposable
         KIVLimitVideoPackService.Instance.Reset();
         Tovara.Game.Home.KIVHomeFeatures.DeviceNowMillis = () => DeviceNow;
         Tovara.Game.Widgets.KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
+        Screen.Ui.AddForm(KIVLimitPackForm.FormId, KIVLimitPackForm.AssetName, "Third", KIVOfferLayouts.BuildLimitPackForm);
+        Screen.Ui.AddForm(KIVLimitVideoPackForm.FormId, KIVLimitVideoPackForm.AssetName, "Third", KIVOfferLayouts.BuildLimitVideoPackForm);
+        Screen.Ui.AddForm(KIVNewbeePackForm.FormId, KIVNewbeePackForm.AssetName, "Third", KIVOfferLayouts.BuildNewbeePackForm);
+    }
+
+    public bool IsOpen(int formId)
+    {
+        Screen.Ui.Tick(2);
+        return Tovara.Game.UI.UIExtension.HasUIForm(Screen.Ui.Ui, formId);
+    }
+
+    /// <summary>Opens a form; null when it closed itself at once.</summary>
+    public T? Open<T>(int id) where T : Tovara.Game.UI.UGuiForm
+    {
+        var form = Screen.Ui.Open<T>(id);
+        return IsOpen(id) ? form : null;
     }
 
     /// <summary>A shop row whose reward (id = row id) holds the given entries.</summary>
