@@ -21,22 +21,19 @@ public sealed class KIVPhotoForm : UGuiForm
     public const string TagsPath = "Content/Center/Tags";
     public const string ScrollViewPath = "Content/Center/ScrollView";
 
-    private static int _returnMarker;
-
     /// <summary>The home hub's return marker (read).</summary>
-    public static Func<int> GetReturnMarker { get; set; } = () => _returnMarker;
+    public static Func<int> GetReturnMarker { get; set; } = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
 
     /// <summary>The home hub's return marker (written).</summary>
-    public static Action<int> SetReturnMarker { get; set; } = v => _returnMarker = v;
+    public static Action<int> SetReturnMarker { get; set; } = v => Tovara.Game.Home.KIVHomeService.Instance.OpenForm = v;
 
     /// <summary>How the album and its cells open forms (form id, user data).</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
     public static void UseDefaults()
     {
-        _returnMarker = 0;
-        GetReturnMarker = () => _returnMarker;
-        SetReturnMarker = v => _returnMarker = v;
+        GetReturnMarker = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
+        SetReturnMarker = v => Tovara.Game.Home.KIVHomeService.Instance.OpenForm = v;
         OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
     }
 

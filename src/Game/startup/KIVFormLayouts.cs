@@ -17,6 +17,7 @@ public static class KIVFormLayouts
         Tovara.Game.Home.KIVLevelFormLayouts.Register(prefabs);
         Tovara.Game.Pictures.KIVStepLayouts.Register(prefabs);
         Tovara.Game.Shop.KIVOfferLayouts.Register(prefabs);
+        Tovara.Game.Home.KIVHubFormLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }
