@@ -46,6 +46,8 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
     public bool CanShowProgress { get; set; } = true;
     public KIVPackSupriseInfo? PendingComplete { get; set; }
     public bool IsShowSuggest { get; set; }
+    /// <summary>The pack whose detail was open last, for the hub to reopen after a pack picture's level; not saved.</summary>
+    public KIVPackSupriseInfo? ReopenPack { get; set; }
 
     public static bool DefaultPopupGate()
     {
