@@ -65,7 +65,7 @@ public sealed class KIVPackInListForm : UGuiForm
         if (Row is not { } row) return;
         if (KIVPackService.CurrentLevel() < row.UnlockLevel)
         {
-            KIVMsgDialog.ShowMsg(KIVPackScreens.MinLevelText(row));
+            KIVPackScreens.Toast(KIVPackScreens.MinLevelText(row));
             return;
         }
         KIVPackScreens.Buy(row, () =>

@@ -26,6 +26,17 @@ public static class KIVPackScreens
     /// <summary>Starts a level from its record (not made current).</summary>
     public static Action<KIVLevelData> PlayLevel { get; set; } = data => KIVLevelService.Instance.GoPlayLevel(data, false);
 
+    /// <summary>Shows a toast text.</summary>
+    public static Action<string> Toast { get; set; } = KIVMsgDialog.ShowMsg;
+
+    /// <summary>Puts the form and level hooks back on the game's own.</summary>
+    public static void UseDefaults()
+    {
+        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
+        PlayLevel = data => KIVLevelService.Instance.GoPlayLevel(data, false);
+        Toast = KIVMsgDialog.ShowMsg;
+    }
+
     public static KIVPackService Packs => KIVPackService.Instance;
 
     public static string Title(KIVPackSupriseInfo row) => KIVShopActions.Localize(row.RootType);

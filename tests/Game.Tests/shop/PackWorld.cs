@@ -16,31 +16,47 @@ namespace Tovara.Game.Tests.Shop;
 /// </summary>
 internal sealed class PackWorld : IDisposable
 {
-    public readonly PuzzleWorld Puzzle = new();
+    public readonly PuzzleWorld? Puzzle;
+    public readonly DataRowList<KIVImageInfo> Images;
     public readonly DataRowList<KIVPackSupriseInfo> Packs = new("PackSupriseInfo");
-    public readonly DataRowList<KIVShopInfo> Shop = new("ShopInfo");
+    public readonly DataRowList<KIVShopInfo> Shop;
+    private readonly ShopScreenWorld? _screens;
     public readonly List<(int Id, object? Data)> Opened = new();
     public int Level = 10;
     public int Tier;
     public bool Gate = true;
     public int Wait = 7;
 
-    public PackWorld(bool packs = true)
+    /// <param name="screens">a UI world with the shop around it, for the pack forms; none for the service alone</param>
+    public PackWorld(ShopScreenWorld? screens = null)
     {
+        _screens = screens;
+        if (screens is null)
+        {
+            Puzzle = new PuzzleWorld();
+            Images = Puzzle.Images;
+            Shop = new DataRowList<KIVShopInfo>("ShopInfo");
+        }
+        else
+        {
+            Images = new DataRowList<KIVImageInfo>("ImageInfo");
+            Shop = screens.Shop.Shop;
+            PuzzleWorld.ResetServices();
+            KIVPuzzleTables.Use(null, Images, null, null, null);
+        }
         KIVPackService.ResetInstance();
         KIVTimeUtils.DeviceUtcNow = () => new DateTime(2026, 3, 4, 0, 0, 0, DateTimeKind.Utc);
-        if (packs)
         {
             AddPack(1, "PKA", 901, 10, 201, 3, 0);
             AddPack(2, "PKB", 902, 20, 211, 2, 5);
             AddPack(3, "PKC", 903, 5, 221, 1, 30);
-            for (int i = 0; i < 3; i++) Puzzle.Images.TryAdd(PuzzleWorld.Image(201 + i, "a" + i, 2, "PKA"));
-            for (int i = 0; i < 2; i++) Puzzle.Images.TryAdd(PuzzleWorld.Image(211 + i, "b" + i, 2, "PKB"));
-            Puzzle.Images.TryAdd(PuzzleWorld.Image(221, "c0", 2, "PKC"));
+            for (int i = 0; i < 3; i++) Images.TryAdd(PuzzleWorld.Image(201 + i, "a" + i, 2, "PKA"));
+            for (int i = 0; i < 2; i++) Images.TryAdd(PuzzleWorld.Image(211 + i, "b" + i, 2, "PKB"));
+            Images.TryAdd(PuzzleWorld.Image(221, "c0", 2, "PKC"));
             for (int i = 1; i <= 3; i++) AddShop(900 + i, "pack." + i);
         }
         KIVPackTables.Use(Packs);
-        KIVShopTables.Use(Shop, null);
+        if (screens is null) KIVShopTables.Use(Shop, null);
         KIVPackService.OpenForm = (id, data) => { Opened.Add((id, data)); return Opened.Count; };
         KIVPackService.CurrentLevel = () => Level;
         KIVPackService.ActiveVipTier = () => Tier;
@@ -53,6 +69,11 @@ internal sealed class PackWorld : IDisposable
 
     public void AddShop(int id, string product)
     {
+        if (_screens is not null)
+        {
+            _screens.Shop.AddShop(id, product: product, price: 2.99f, type: 7);
+            return;
+        }
         var row = new KIVShopInfo();
         row.ParseDataRow(string.Create(CultureInfo.InvariantCulture, $"\t{id}\t\t0\t0\t0\t1\t7\t0\t1.99\t{product}\ticon\tbg"), null);
         Shop.TryAdd(row);
@@ -92,8 +113,16 @@ internal sealed class PackWorld : IDisposable
         KIVImageService.CountPackPass = null;
         KIVTimeUtils.DeviceUtcNow = () => DateTime.UtcNow;
         KIVPackTables.UseLoadedTables();
-        KIVShopTables.UseLoadedTables();
         KIVPackService.ResetInstance();
-        Puzzle.Dispose();
+        if (Puzzle is not null)
+        {
+            KIVShopTables.UseLoadedTables();
+            Puzzle.Dispose();
+        }
+        else
+        {
+            KIVPuzzleTables.UseLoadedTables();
+            PuzzleWorld.ResetServices();
+        }
     }
 }
