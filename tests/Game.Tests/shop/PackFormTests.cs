@@ -155,4 +155,33 @@ public sealed class PackFormTests : IDisposable
         done.OnContinue();
         Assert.Equal((KIVPackService.InListFormId, (object?)_w.Pack(1)), _w.Opened[^1]);
     }
+
+    [Fact]
+    public void The_list_has_one_cell_per_pack_in_pack_order_and_a_cell_buys_only_a_pack_not_owned()
+    {
+        _w.Level = 10;
+        S.AddPack(_w.Pack(1));
+        var list = _s.Ui.Open<KIVPackListForm>(KIVPackService.ListFormId)!;
+        _s.Ui.Tick(2);
+        Assert.Equal(3, list.List!.ChildCount);
+        var cells = list.Node.Find("Content/Center/Scroll View/Content")!.Children
+            .Select(c => c.GetComponent<KIVPackItem>()).OfType<KIVPackItem>().Where(c => c.Node.ActiveSelf && c.Row is not null)
+            .ToDictionary(c => c.Row!.Id);
+        Assert.Equal(new[] { 1, 2, 3 }, cells.Keys.Order());
+        Assert.Equal("L:20036", cells[1].PriceText);
+        Assert.Equal("$2.99", cells[2].PriceText);
+        Assert.True(cells[3].LockButton!.ActiveSelf);
+        Assert.False(cells[2].LockButton!.ActiveSelf);
+
+        cells[1].OnBuy();
+        Assert.Empty(_s.Purchases);
+        // The list sells without a level gate.
+        cells[3].OnBuy();
+        _s.AnswerPurchase(ShopScreenWorld.Paid());
+        Assert.True(S.IsOwned(_w.Pack(3)));
+        Assert.Equal("L:20036", cells[3].PriceText);
+
+        cells[2].OpenDetail();
+        Assert.Equal((KIVPackService.InListFormId, (object?)_w.Pack(2)), _opened[^1]);
+    }
 }
