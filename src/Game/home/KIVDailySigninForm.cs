@@ -61,6 +61,8 @@ public sealed class KIVDailySigninForm : UGuiForm
     public void Refresh()
     {
         var service = KIVDailySigninService.Instance;
+        // opened before the home screen started the cycle: start it now (it starts once per install)
+        service.InitCycle();
         var claimable = service.GetClaimableDay();
         var days = service.GetDays();
         for (int i = 0; i < days.Count && i < _items.Count; i++)

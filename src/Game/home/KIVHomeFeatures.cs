@@ -58,7 +58,7 @@ public static class KIVHomeFeatures
     public static Func<KIVShopInfo, int> PurchaseCount { get; set; } = row => KIVShopService.Instance.GetPurchaseCount(row);
 
     /// <summary>The limited video pack's current offer id; -1 when none is left.</summary>
-    public static Func<int> LimitVideoOfferId { get; set; } = () => -1;
+    public static Func<int> LimitVideoOfferId { get; set; } = () => KIVLimitVideoPackService.Instance.CurrentOfferId;
 
     public static Func<bool> CanOfferRemoveAds { get; set; } = () => KIVRemoveAdsService.Instance.CanOfferRemoveAds();
 
@@ -83,7 +83,7 @@ public static class KIVHomeFeatures
         TryShowVideoSuggest = () => KIVVideoService.Instance.TryShowSuggest();
         CanSuggestVideo = () => KIVVideoService.Instance.CanSuggestVideo();
         PurchaseCount = row => KIVShopService.Instance.GetPurchaseCount(row);
-        LimitVideoOfferId = () => -1;
+        LimitVideoOfferId = () => KIVLimitVideoPackService.Instance.CurrentOfferId;
         CanOfferRemoveAds = () => KIVRemoveAdsService.Instance.CanOfferRemoveAds();
         DeviceNowMillis = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
     }

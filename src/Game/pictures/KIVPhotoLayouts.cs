@@ -54,11 +54,11 @@ public static class KIVPhotoLayouts
         {
             var tag = Child(tags, "TagNode" + i);
             Place(tag, new Vector2((2 * i - 1) / 6f, 0.5f), Vector2.Zero, new Vector2(300, 110));
-            var image = Sliced(tag, "tab_normal");
+            var image = Sliced(tag, "tab_bar");
             tag.AddComponent<Button>().TargetGraphic = image;
             var mark = Child(tag, "ImageSelect");
             mark.RectTransform.Stretch();
-            Sliced(mark, "tab_select").RaycastTarget = false;
+            Sliced(mark, "ui_select_box_1").RaycastTarget = false;
         }
         for (int i = 1; i <= 3; i++) BuildList(center, "ScrollView" + i);
 

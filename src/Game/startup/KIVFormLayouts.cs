@@ -16,6 +16,7 @@ public static class KIVFormLayouts
         Tovara.Game.Home.KIVGuideForm.Register(prefabs);
         Tovara.Game.Home.KIVLevelFormLayouts.Register(prefabs);
         Tovara.Game.Pictures.KIVStepLayouts.Register(prefabs);
+        Tovara.Game.Shop.KIVOfferLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }
