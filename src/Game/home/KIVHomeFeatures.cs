@@ -20,19 +20,19 @@ public static class KIVHomeFeatures
     /// <summary>The colouring help should open with the colouring screen.</summary>
     public static bool ShowDrawHelp { get; set; }
 
-    public static bool PackSuggest { get; set; }
+    public static bool PackSuggest { get => KIVPackService.Instance.IsShowSuggest; set => KIVPackService.Instance.IsShowSuggest = value; }
     public static bool VideoSuggest { get => KIVVideoService.Instance.IsShowSuggest; set => KIVVideoService.Instance.IsShowSuggest = value; }
     public static bool StepSuggest { get => KIVLevelStepService.Instance.IsShowSuggest; set => KIVLevelStepService.Instance.IsShowSuggest = value; }
     public static bool StepVideoSuggest { get => KIVLevelStepVideoService.Instance.IsShowSuggest; set => KIVLevelStepVideoService.Instance.IsShowSuggest = value; }
 
     /// <summary>Opens the pack progress popup instead of the level; true when it opened.</summary>
-    public static Func<bool> TryShowPackProgress { get; set; } = () => false;
+    public static Func<bool> TryShowPackProgress { get; set; } = () => KIVPackService.Instance.TryShowPackProgress();
 
     /// <summary>Opens a pack suggestion (force: even when one was shown this run); true when one opened.</summary>
-    public static Func<bool, bool> TryShowPackPopup { get; set; } = _ => false;
+    public static Func<bool, bool> TryShowPackPopup { get; set; } = force => KIVPackService.Instance.TryShowPackPopup(force);
 
     public static Action GrantVipPacks { get; set; } = () => KIVPackService.Instance.GrantVipPacks();
-    public static Func<bool> IsAllPacksOwned { get; set; } = () => false;
+    public static Func<bool> IsAllPacksOwned { get; set; } = () => KIVPackService.Instance.IsAllPacksOwned();
 
     public static Func<int> ActiveVipTier { get; set; } = () => KIVVipService.Instance.GetActiveTierId();
     public static Func<bool> ShouldShowVipPopup { get; set; } = () => KIVVipService.Instance.ShouldShowVipPopup();
@@ -70,10 +70,10 @@ public static class KIVHomeFeatures
     {
         TryShowGuide = id => KIVGuideService.Instance.TryShowGuide(id);
         ShowDrawHelp = PackSuggest = StepSuggest = StepVideoSuggest = false;
-        TryShowPackProgress = () => false;
-        TryShowPackPopup = _ => false;
+        TryShowPackProgress = () => KIVPackService.Instance.TryShowPackProgress();
+        TryShowPackPopup = force => KIVPackService.Instance.TryShowPackPopup(force);
         GrantVipPacks = () => KIVPackService.Instance.GrantVipPacks();
-        IsAllPacksOwned = () => false;
+        IsAllPacksOwned = () => KIVPackService.Instance.IsAllPacksOwned();
         ActiveVipTier = () => KIVVipService.Instance.GetActiveTierId();
         ShouldShowVipPopup = () => KIVVipService.Instance.ShouldShowVipPopup();
         SetVipPopupShown = shown => KIVVipService.Instance.SetPopupShown(shown);

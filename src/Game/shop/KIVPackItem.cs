@@ -1,0 +1,74 @@
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Home;
+using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Widgets;
+
+namespace Tovara.Game.Shop;
+
+/// <summary>One pack of the pack list: cover, title, picture count, price and the level lock.</summary>
+public sealed class KIVPackItem : Component
+{
+    private UiNode? _buy, _lock, _num, _title, _price, _lockText;
+    private KIVImageNode? _image;
+    private bool _bound;
+
+    public KIVPackSupriseInfo? Row { get; private set; }
+    public UiNode? BuyButton => _buy;
+    public UiNode? LockButton => _lock;
+    public string PriceText => _price?.GetComponent<Tovara.Engine.Graphics.UiText>()?.Text ?? "";
+
+    protected override void Awake() => Bind();
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        _buy = Node.Find("ButtonBuy");
+        _lock = Node.Find("ButtonLock");
+        _image = Node.Find("ImageNode/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
+        _price = Node.Find("ButtonBuy/Text");
+        _num = Node.Find("ImageNode/ImageNum/TextNum");
+        _title = Node.Find("ImageTitle/TextTitle");
+        _lockText = Node.Find("ButtonLock/TextLock");
+        KIVPackScreens.OnClick(_lock, OpenDetail);
+        KIVPackScreens.OnClick(Node, OpenDetail);
+        KIVPackScreens.OnClick(_buy, OnBuy);
+    }
+
+    public void SetInfo(KIVPackSupriseInfo? row)
+    {
+        Row = row;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        Bind();
+        if (Row is not { } row) return;
+        KIVPackScreens.SetText(_title, KIVPackScreens.Title(row));
+        KIVPackScreens.SetText(_num, row.Total.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var cover = Tovara.Game.Puzzle.KIVPuzzleTables.ImageRow(row.CoverId);
+        _image?.SetImage(cover, cover?.ImageName, true, true);
+        KIVPackScreens.SetText(_price, KIVPackScreens.PriceOrOwned(row));
+        _lock?.SetActive(KIVPackService.CurrentLevel() < row.UnlockLevel);
+        KIVPackScreens.SetText(_lockText, KIVPackScreens.MinLevelText(row));
+    }
+
+    public void OpenDetail()
+    {
+        if (Row is not { } row) return;
+        KIVPackScreens.OpenForm(KIVPackService.InListFormId, row);
+        KIVPackScreens.Track("pic_pac_check", row);
+    }
+
+    public void OnBuy()
+    {
+        if (Row is not { } row || KIVPackScreens.Packs.IsOwned(row)) return;
+        KIVPackScreens.Buy(row, () =>
+        {
+            if (Row == row) Refresh();
+            KIVPackScreens.Track("pic_pac_buy_success", row);
+        });
+    }
+}
