@@ -70,11 +70,7 @@ public sealed class KIVDrawForm : UGuiForm
         AddButtonListener("Content/Top/ButtonPhoto", () => OpenForm(ListFormId, null));
         AddButtonListener("Content/Top/ButtonHelp", () => OpenForm(HelpFormId, null));
         AddButtonListener("Content/Top/ButtonClose", () => Close(true));
-        if (Node.Find("Content/Top/KIVPropItem")?.GetComponent<KIVPropItem>() is { } gold)
-        {
-            gold.PropId = GoldId;
-            gold.ShowAdd = false;
-        }
+        Node.Find("Content/Top/KIVPropItem")?.GetComponent<KIVPropItem>()?.SetProp(GoldId, false);
         Frame = Node.Find("Content/Center/Layout");
         Mask = Node.Find("Content/Center/Layout/Mask");
         _picture = Node.Find("Content/Center/Layout/Mask/Image")?.GetComponent<KIVImageNode>();
