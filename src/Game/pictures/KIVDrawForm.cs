@@ -172,7 +172,7 @@ public sealed class KIVDrawForm : UGuiForm
     {
         if (_percent is null || _target is null || Mask is null) return;
         _percent.RectTransform.AnchoredPosition = Mask.RectTransform.AnchoredPosition + _target.RectTransform.AnchoredPosition
-            + new Vector2(0, Mask.RectTransform.SizeDelta.Y);
+            - new Vector2(0, Mask.RectTransform.SizeDelta.Y);
     }
 
     private static float Smooth(float t) => 3 * t * t - 2 * t * t * t;
