@@ -2,9 +2,11 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Home;
 using Tovara.Game.Pictures;
+using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.Puzzle;
 using Tovara.Game.Tests.ui;
 using Tovara.Game.Widgets;
@@ -21,6 +23,7 @@ public sealed class DrawFormTests : IDisposable
     private readonly List<string> _toasts = new();
     private readonly List<int> _closed = new();
     private readonly List<(int Channel, string Key)> _events = new();
+    private readonly BridgeFixture _bridge = new();
 
     public DrawFormTests()
     {
@@ -46,8 +49,13 @@ public sealed class DrawFormTests : IDisposable
         _ui.AddForm(KIVDrawForm.HelpFormId, KIVDrawLayouts.HelpAsset, "Second", KIVDrawLayouts.BuildHelp);
         _ui.AddForm(KIVDrawForm.FinishFormId, KIVDrawLayouts.FinishAsset, "Second", KIVDrawLayouts.BuildFinish);
         _ui.AddForm(KIVDrawForm.StarTipFormId, KIVDrawLayouts.StarTipAsset, "Second", KIVDrawLayouts.BuildStarTip);
+        PlatformGameHooks.Bridge = _bridge.Bridge;
+        KIVAnalyticsBase.Current = KIVAnalyticsBase.Create(_bridge.Bridge);
+        _bridge.Ready();
         KIVDrawService.Instance.Init();
     }
+
+    private List<(string Name, string Json)> Tracked() => _bridge.Native.Calls("onTrack").Select(c => (c.Arg(0), c.Arg(1))).ToList();
 
     public void Dispose()
     {
@@ -59,6 +67,8 @@ public sealed class DrawFormTests : IDisposable
         KIVDrawStarTipForm.UseDefaults();
         KIVDrawService.UseDefaults();
         KIVHomeFeatures.ShowDrawHelp = false;
+        KIVAnalyticsBase.Current = null;
+        PlatformGameHooks.Bridge = null;
         KIVPuzzleTables.UseLoadedTables();
         KIVInstance<KIVDrawService>.ResetInstance();
         PuzzleWorld.ResetServices();
@@ -108,6 +118,10 @@ public sealed class DrawFormTests : IDisposable
         f.Paint();
         Assert.Equal((100, true), (a.Progress, a.PassTime > 0));
         Assert.Empty(_opened);
+        var finish = Assert.Single(Tracked(), t => t.Name.StartsWith("gallery"));
+        Assert.Equal("gallery_finish", finish.Name);
+        Assert.Contains("\"pic_id\":\"A\"", finish.Json);
+        Assert.Contains("\"star_left\":0", finish.Json);
         _ui.Advance(0.3f, 0.05f);
         Assert.Equal((KIVDrawForm.FinishFormId, (object?)a), _opened.Single());
         Assert.Equal(f.Frame!.RectTransform.SizeDelta, f.Mask!.RectTransform.SizeDelta);
@@ -128,6 +142,9 @@ public sealed class DrawFormTests : IDisposable
         Assert.Equal(done, f.Shown!.PassTime > 0);
         Assert.Equal(done ? Array.Empty<string>() : new[] { "20021" }, _toasts);
         Assert.Equal("300", f.TextPrice!.Text);
+        var tracked = Tracked().Where(t => t.Name is "gallery_coin_finish" or "coin_use").ToList();
+        Assert.Equal(done ? new[] { "gallery_coin_finish", "coin_use" } : Array.Empty<string>(), tracked.Select(t => t.Name));
+        if (done) Assert.Contains("\"coin_use_channel\":5", tracked[1].Json);
     }
 
     [Fact]
