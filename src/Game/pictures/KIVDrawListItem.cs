@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Numerics;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+using Tovara.Game.Widgets;
+
+namespace Tovara.Game.Pictures;
+
+/// <summary>One cell of the drawing list: a started picture filled up to its progress, or a locked picture still to come.</summary>
+public sealed class KIVDrawListItem : Component
+{
+    public const int PhotoPageFormId = 11009;
+
+    /// <summary>How a cell opens the photo page (form id, user data).</summary>
+    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
+
+    public static void UseDefaults() => OpenForm = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
+
+    public KIVDrawData? Record { get; private set; }
+    public UiNode? Fill { get; private set; }
+    public UiNode? Cover { get; private set; }
+    public UiNode? Lock { get; private set; }
+    public UiText? Text { get; private set; }
+    public Vector2 FullSize { get; private set; }
+
+    private KIVImageNode? _picture;
+    private bool _bound;
+
+    public void BindWidgets()
+    {
+        if (_bound) return;
+        _bound = true;
+        Fill = Node.Find("Mask/Mask");
+        if (Fill is not null) FullSize = Fill.RectTransform.SizeDelta;
+        _picture = Node.Find("Mask/Mask/Image")?.GetComponent<KIVImageNode>();
+        Cover = Node.Find("Mask/ImageMask");
+        Lock = Node.Find("ImageLock");
+        Text = Node.Find("Mask/TextProgress")?.GetComponent<UiText>();
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
+    }
+
+    public void SetData(KIVDrawData? record)
+    {
+        Record = record;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        BindWidgets();
+        var record = Record;
+        if (record is null)
+        {
+            Cover?.SetActive(true);
+            Lock?.SetActive(true);
+            if (Text is not null) Text.Text = "";
+            return;
+        }
+        _picture?.SetImage(record.GetImageInfo(), record.ImageName, true, true);
+        Lock?.SetActive(false);
+        Cover?.SetActive(false);
+        if (Text is not null) Text.Text = record.PassTime <= 0 ? string.Format(CultureInfo.InvariantCulture, "{0}%", record.Progress) : "";
+        if (Fill is not null) Fill.RectTransform.SizeDelta = new Vector2(Fill.RectTransform.SizeDelta.X, FullSize.Y * record.Progress / 100f);
+    }
+
+    public void OnClick()
+    {
+        if (Record is not { PassTime: > 0 } record) return;
+        var collected = KIVImageService.Instance.FindImageData(record.GetImageInfo(), record.ImageName);
+        OpenForm(PhotoPageFormId, new KIVPhotoPageData { PhotoType = KIVPhotoEnum.None, ImageData = collected });
+    }
+}
