@@ -18,6 +18,8 @@ public static class KIVFormLayouts
         Tovara.Game.Pictures.KIVStepLayouts.Register(prefabs);
         Tovara.Game.Shop.KIVOfferLayouts.Register(prefabs);
         Tovara.Game.Home.KIVHubFormLayouts.Register(prefabs);
+        Tovara.Game.Shop.KIVPackLayouts.Register(prefabs);
+        Tovara.Game.Pictures.KIVDrawLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }

@@ -79,6 +79,12 @@ public sealed class KIVStartScene
 
         PlatformLogger.DefaultForward = PlatformGameWiring.ForwardToGameLog;
         var platformServices = new PlatformServices().UseGameCore();
+        // a purchase the store confirms again later still takes effect: the tier, then the picture packs
+        platformServices.OnRecheckPurchase = pay =>
+        {
+            Tovara.Game.Shop.KIVVipService.Instance.OnPaySuccess(pay);
+            Tovara.Game.Shop.KIVPackService.Instance.OnPaySuccess(pay);
+        };
         fw.Add(new KIVTovaComponent(platformServices));
         fw.Add(new KIVBuiltinDataComponent
         {

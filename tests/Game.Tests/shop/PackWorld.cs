@@ -45,6 +45,7 @@ internal sealed class PackWorld : IDisposable
             KIVPuzzleTables.Use(null, Images, null, null, null);
         }
         KIVPackService.ResetInstance();
+        Tovara.Game.Home.KIVHomeService.ResetInstance();
         KIVTimeUtils.DeviceUtcNow = () => new DateTime(2026, 3, 4, 0, 0, 0, DateTimeKind.Utc);
         {
             AddPack(1, "PKA", 901, 10, 201, 3, 0);
