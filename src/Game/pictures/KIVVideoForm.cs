@@ -21,25 +21,9 @@ public sealed class KIVVideoForm : UGuiForm
 
     /// <summary>Shows a toast with a localized text.</summary>
     public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
-    /// <summary>Runs a routine owned by the form (the framework's scheduler by default; none runs it at once).</summary>
-    public static Action<object, IEnumerator>? StartRoutine { get; set; } = DefaultStartRoutine;
+    public const string ScrollBackRoutine = "ScrollBackToFirst";
 
-    public static void UseDefaults()
-    {
-        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-        StartRoutine = DefaultStartRoutine;
-    }
-
-    private static void DefaultStartRoutine(object owner, IEnumerator routine)
-    {
-        var scheduler = KIVGameEntryBase.Framework?.Scheduler;
-        if (scheduler is null)
-        {
-            while (routine.MoveNext()) { }
-            return;
-        }
-        scheduler.Start(owner, routine, "ShowAllUnlocked");
-    }
+    public static void UseDefaults() => ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
 
     public KIVScrollList? List { get; private set; }
     public bool IsListInit { get; private set; }
@@ -89,7 +73,7 @@ public sealed class KIVVideoForm : UGuiForm
         if (list is not null)
         {
             KIVScrollListExtent.ScrollToViewItem(list, Math.Max(0, Videos.List.Count - 1), 0f);
-            StartRoutine?.Invoke(this, ScrollBackToFirst(list));
+            StartRoutine(ScrollBackToFirst(list), ScrollBackRoutine);
         }
         ShowLocalizedMsg(AllVideoKey);
     }
