@@ -126,6 +126,9 @@ public sealed class KIVVideoItem : UICell
         SetSprite(Line2, line);
         LockCover?.SetActive(!unlocked);
         PlayButton?.SetActive(unlocked && record.CurPlayIdx < KIVVideoService.Watched);
+        // a recycled cell must not keep the wait text or price of the video it showed before
+        DescButton?.SetActive(false);
+        BuyButton?.SetActive(false);
         var row = record.GetInfo();
         if (row is null) return;
         if (!unlocked)

@@ -138,9 +138,13 @@ public sealed class VideoScreenItemTests : IDisposable
     public void A_cell_whose_row_is_gone_shows_only_title_lock_state_and_play()
     {
         var item = Cell();
+        item.SetData(Record(2, -1, 0));
+        Assert.True(item.BuyButton!.ActiveSelf);
         item.SetData(Record(42, 0, 1));
         Assert.Equal("VTitle:42", item.TitleText!.Text);
         Assert.True(item.PlayButton!.ActiveSelf);
+        Assert.False(item.BuyButton.ActiveSelf);
+        Assert.False(item.DescButton!.ActiveSelf);
         item.OnBuyClick();
         item.OnPlayClick();
         item.OnSlotClick(1);
