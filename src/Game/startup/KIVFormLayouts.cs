@@ -20,6 +20,7 @@ public static class KIVFormLayouts
         Tovara.Game.Home.KIVHubFormLayouts.Register(prefabs);
         Tovara.Game.Shop.KIVPackLayouts.Register(prefabs);
         Tovara.Game.Pictures.KIVDrawLayouts.Register(prefabs);
+        Tovara.Game.Pictures.KIVVideoLayouts.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }

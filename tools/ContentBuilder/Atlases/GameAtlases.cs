@@ -266,5 +266,12 @@ public static class GameAtlases
         Paint.Panel("progress_bg", 96, 32, 14, Rgb.Hex(0x37474F), Rgb.Hex(0x263238), 3),
         Paint.Panel("progress_fill", 96, 32, 14, Rgb.Hex(0x4FC3F7), Rgb.Hex(0x0288D1), 3),
         new("ad_icon", Icons.AdBadge()),
+        // the video list's cells: boxes and their title lines for the two row styles, and the lock covers
+        Paint.Panel("ui_Video_box_1", 128, 160, 20, Rgb.Hex(0xFFF8E7), Rgb.Hex(0xF2A541), 6),
+        Paint.Panel("ui_Video_box_2", 128, 160, 20, Rgb.Hex(0xE3F2FD), Rgb.Hex(0x42A5F5), 6),
+        Paint.Panel("ui_Video_box_1_1", 96, 24, 10, Rgb.Hex(0xF2A541), Rgb.Hex(0xC77800), 2),
+        Paint.Panel("ui_Video_box_2_1", 96, 24, 10, Rgb.Hex(0x42A5F5), Rgb.Hex(0x1565C0), 2),
+        Paint.Panel("ui_Video_mask_2", 128, 160, 20, Rgb.Hex(0x37474F), Rgb.Hex(0x263238), 4),
+        Paint.Panel("ui_Video_mask_3", 128, 160, 20, Rgb.Hex(0x5D4037), Rgb.Hex(0x3E2723), 4),
     ];
 }
