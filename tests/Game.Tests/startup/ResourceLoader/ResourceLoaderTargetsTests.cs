@@ -97,12 +97,18 @@ public sealed class ResourceLoaderTargetsTests : IClassFixture<ServerFixture>
         w.Loader.PreDownload(pic, ResType.Image, null);
         w.Settle();
         string table = Path.Combine(w.Core.Folder, "MediaCache", "ResourcesLoader", KIVMediaFacility.DigestFileName);
-        Assert.True(w.Until(() => File.Exists(table)));
-        Assert.Contains(pic, File.ReadAllText(table));
+        // the interval save may run before the download is in: wait for the save that holds the picture
+        Assert.True(w.Until(() => TableHolds(table, pic)));
         File.Delete(table);
         w.Loader.m_ResourceAutoSaveMD5Interval = 0;
         w.Loader.OnApplicationPause(true);
         Assert.True(File.Exists(table));
+    }
+
+    private static bool TableHolds(string table, string entry)
+    {
+        try { return File.Exists(table) && File.ReadAllText(table).Contains(entry); }
+        catch (IOException) { return false; }
     }
 
     [Fact]
