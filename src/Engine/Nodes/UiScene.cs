@@ -75,6 +75,7 @@ public sealed class UiScene
     public void Attach(IHost host)
     {
         if (host is GameHost window && Pointer.Source is null) Pointer.Source = new MousePointer(window);
+        if (host is GameHost keys && Keyboard is null) Keyboard = new RaylibKeyboard(keys);
         host.Pipeline.Add(FrameStage.Input, "ui.input", f => ProcessInput(f));
         host.Pipeline.Add(FrameStage.Components, "ui.update", _ => UpdateComponents());
         host.Pipeline.Add(FrameStage.Layout, "ui.layout", _ => RunLayout());
@@ -128,7 +129,30 @@ public sealed class UiScene
     }
 
     /// <summary>Feeds this frame's pointer samples to the input system.</summary>
-    public void ProcessInput(FrameContext frame) => Pointer.ProcessFrame();
+    public void ProcessInput(FrameContext frame)
+    {
+        Pointer.ProcessFrame();
+        ProcessKeyboard();
+    }
+
+    /// <summary>Hands this frame's typed keys to the focused input field (they are dropped when none has the focus).</summary>
+    public void ProcessKeyboard()
+    {
+        if (Keyboard is not { } source) return;
+        int guard = 0;
+        while (guard++ < 256 && source.TryRead(out char key))
+        {
+            var field = FocusedInput;
+            if (field is null || field.IsDestroyed) { FocusedInput = null; continue; }
+            field.ProcessKey(key);
+        }
+    }
+
+    /// <summary>Typed keys: set it to feed the focused input field.</summary>
+    public IKeyboardSource? Keyboard { get; set; }
+
+    /// <summary>The input field that receives typed keys, if any.</summary>
+    public Widgets.InputField? FocusedInput { get; set; }
 
     /// <summary>Builds the draw list and sends it to the backend.</summary>
     public void Draw(Tovara.Engine.Drawing.IRenderBackend backend)

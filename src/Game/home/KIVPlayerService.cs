@@ -213,8 +213,12 @@ public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>, IKIVPlayTi
     }
 
     // ---- other reads ----
+    /// <summary>Developer override of the remote media address (ends with "/"); kept in memory for the run only.</summary>
+    public string? ResourceUrlOverride { get; set; }
+
     public string GetResourceUrl()
     {
+        if (!string.IsNullOrEmpty(ResourceUrlOverride)) return ResourceUrlOverride;
         if (string.IsNullOrEmpty(_resourceUrl)
             && KIVGameEntryBase.KIVConfig?.NetConfigs is { } table
             && table.TryGetValue("ResourceUrl", out var url) && url is not null)
