@@ -21,6 +21,8 @@ public static class KIVFormLayouts
         Tovara.Game.Shop.KIVPackLayouts.Register(prefabs);
         Tovara.Game.Pictures.KIVDrawLayouts.Register(prefabs);
         Tovara.Game.Pictures.KIVVideoLayouts.Register(prefabs);
+        // the developer panel exists only in a configuration with "IsGM" set (off as shipped)
+        KIVDevFormLayout.Register(prefabs);
         prefabs.Register(KIVAssetUtility.GetUIFormAsset(Tovara.Game.Platform.KIVRemoveAdsForm.AssetName, "", KIVConstant.Standard.PATH_UI),
             Tovara.Game.Platform.KIVRemoveAdsForm.BuildLayout);
     }
