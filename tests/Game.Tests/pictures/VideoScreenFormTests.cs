@@ -78,6 +78,16 @@ public sealed class VideoScreenFormTests : IDisposable
 
     private bool IsOpen(int id) => UIExtension.GetUIForm(_w.Ui, id) is not null;
 
+    [Theory]
+    [InlineData(223, 2)]
+    [InlineData(261, 6)]
+    public void The_video_win_dialog_puts_the_video_of_the_won_picture_on_its_carousel(int picture, int video)
+    {
+        _w.AddForm(12007, "KIVWinVideoForm", "Second", Tovara.Game.Puzzle.Dialogs.KIVLevelDialogLayouts.BuildWinVideo);
+        var f = _w.Open<Tovara.Game.Puzzle.Dialogs.KIVWinVideoForm>(12007, new KIVLevelData { Level = 3, InfoId = picture })!;
+        Assert.Equal(video, f.Slide!.Info!.Id);
+    }
+
     [Fact]
     public void The_list_has_one_cell_per_video_in_service_order()
     {

@@ -168,7 +168,8 @@ public static class KIVLevelDialogLayouts
         Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(190), raycast: true);
         var content = Stretched(root, "Content");
         Label(Place(content, "Title", V(0.5f, 1f), V(0, -220), V(900, 160)), 80, Rgba.White).Text = "Video step clear!";
-        Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 120), V(640, 1000));
+        var pictures = Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 120), V(640, 1000));
+        Tovara.Game.Pictures.KIVVideoLayouts.BuildSlide(pictures);
         var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 200), V(900, 360), pivot: V(0.5f, 0f));
         MakeButton(buttons, "ButtonAd", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "Download");
         MakeButton(buttons, "ButtonDown", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "Save");

@@ -5,8 +5,8 @@ using Tovara.Game.UI;
 namespace Tovara.Game.Puzzle.Dialogs;
 
 /// <summary>
-/// The video-win dialog (12007), opened instead of the win dialog when the won level is a video's step.
-/// Until the video collection is in place it shows no slides and offers no download: continue leaves.
+/// The video-win dialog (12007), opened instead of the win dialog when the won level is a video's step:
+/// the video's pictures on the card carousel; continue leaves the level.
 /// </summary>
 public sealed class KIVWinVideoForm : UGuiForm
 {
@@ -17,6 +17,20 @@ public sealed class KIVWinVideoForm : UGuiForm
         Node.Find("Content/NodeButton/ButtonDown")?.SetActive(false);
         Node.Find("Content/NodeButton/ButtonAd")?.SetActive(false);
     }
+
+    /// <summary>The carousel of the video's pictures.</summary>
+    public Tovara.Game.Pictures.KIVVideoSlideNode? Slide { get; private set; }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        Slide = Node.Find("Content/NodeImage/KIVVideoSlideNode")?.GetComponent<Tovara.Game.Pictures.KIVVideoSlideNode>();
+        if (userData is KIVLevelData level && VideoOf(level.InfoId) is { } row) Slide?.SetInfo(row, null);
+    }
+
+    /// <summary>The video whose steps hold the won picture.</summary>
+    public static Tovara.Game.Startup.DataTable.KIVVideoInfo? VideoOf(int imageId) =>
+        Tovara.Game.Pictures.KIVVideoService.VideoRows()?.FirstOrDefault(v => v.ImageIds.Contains(imageId));
 
     public override void OnEventHandle(object? sender, GameEventArgs e) { }
 
