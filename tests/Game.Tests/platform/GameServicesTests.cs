@@ -95,6 +95,18 @@ public class GameAnalyticsTests
         Assert.Equal(2, w.Events().Count);
     }
 
+    [Theory]
+    [InlineData("KIVIOSComponet", typeof(KIVIOSComponet))]
+    [InlineData("KIVWebComponet", typeof(KIVWebComponet))]
+    [InlineData("com.tovara.game.TovaBridge", typeof(KIVJniComponent))]
+    public void The_configured_class_name_chooses_the_call_layer(string className, Type expected)
+    {
+        var bridge = new KIVTovaComponent(new PlatformServices { CustomStr = k => k == "CustomJniClassName" ? className : "" });
+        Assert.IsType(expected, bridge.Platform);
+        // the defaults-only layers still answer every call
+        Assert.False(bridge.Platform.IsIphoneX());
+    }
+
     [Fact]
     public void The_analytics_file_of_a_session_holds_one_json_line_per_event()
     {
