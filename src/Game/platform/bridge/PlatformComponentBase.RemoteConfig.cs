@@ -18,7 +18,7 @@ public partial class PlatformComponentBase
             Log.Error($"FireBaseRemoteConfigData: not a list of remote values; the values kept are unchanged: {Shorten(text)}");
             return;
         }
-        foreach (var item in list.mValue)
+        foreach (var item in list.mValue ?? new List<KIVFBCData?>())
         {
             if (item == null || string.IsNullOrEmpty(item.mKey)) continue;
             mConfigData[item.mKey] = item;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
@@ -172,7 +173,7 @@ public class KIVNetService
             return ("", "", false);
         try
         {
-            if (JsonNode.Parse(text) is JsonObject o)
+            if (JsonNode.Parse(text, null, KIVJson.StrictDocument) is JsonObject o)
                 return (o["mCommand"]?.GetValue<string>() ?? "", o["mTimestamp"]?.GetValue<string>() ?? "",
                     o["ThirdPartyUrl"]?.GetValue<string>() == "True");
         }
