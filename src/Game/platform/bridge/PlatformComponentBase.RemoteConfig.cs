@@ -13,12 +13,12 @@ public partial class PlatformComponentBase
     {
         mConfigData ??= new Dictionary<string, KIVFBCData>();
         var list = NativeJson.Read<KIVFBCDataList>(text);
-        if (list == null)
+        if (list?.mValue == null)
         {
             Log.Error($"FireBaseRemoteConfigData: not a list of remote values; the values kept are unchanged: {Shorten(text)}");
             return;
         }
-        foreach (var item in list.mValue ?? new List<KIVFBCData?>())
+        foreach (var item in list.mValue)
         {
             if (item == null || string.IsNullOrEmpty(item.mKey)) continue;
             mConfigData[item.mKey] = item;
