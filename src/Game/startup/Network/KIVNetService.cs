@@ -130,9 +130,10 @@ public class KIVNetService
         else
         {
             string? decoded = NetCodec.TryDecompress(Encoding.UTF8.GetString(e.Bytes));
-            if (decoded is null)
+            string? problem = decoded is null ? "is not Base64 of GZip data" : UnreadableJson(decoded);
+            if (decoded is null || problem is not null)
             {
-                NetLog.Error($"reply to {command} is not Base64 of GZip data; treated as a failed request");
+                NetLog.Error($"reply to {command} {problem}; treated as a failed request");
                 reply = Synthetic(command, timestamp, "{\"mError\":" + KIVCommandService.TransportErrorCode + "}");
             }
             else
@@ -161,6 +162,19 @@ public class KIVNetService
         var user = ReadUserData(e.UserData);
         Commands?.AddExecuteCommand(Synthetic(user.Command, user.Timestamp, "{\"mError\":" + KIVCommandService.TransportErrorCode + "}"));
         NetLog.Debug("Request failed" + e.ErrorMessage);
+    }
+
+    /// <summary>Why a decoded reply cannot be read (not a JSON object, a member named twice), or null.</summary>
+    private static string? UnreadableJson(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text, null, KIVJson.StrictDocument) is JsonObject ? null : "is not a JSON object";
+        }
+        catch (JsonException ex)
+        {
+            return "is not readable JSON (" + ex.Message + ")";
+        }
     }
 
     private static string Synthetic(string command, string timestamp, string data) =>
