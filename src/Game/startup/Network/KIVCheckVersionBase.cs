@@ -31,7 +31,7 @@ public abstract class KIVCheckVersionBase : KIVProcedureBase
             return null;
         try
         {
-            if (JsonNode.Parse(json) is not JsonArray array)
+            if (JsonNode.Parse(json, null, KIVJson.StrictDocument) is not JsonArray array)
                 return null;
             JsonObject? found = null;
             foreach (var item in array)
