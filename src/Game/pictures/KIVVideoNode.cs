@@ -26,6 +26,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     private volatile string _cachedFile = "";
     private volatile bool _reloadPending;
     private bool _playAfterPrepare;
+    private bool _playRequested;
     private KIVImageInfo? _picture;
     private KIVImageInfo? _posterRow;
     private bool _posterHeld;
@@ -75,6 +76,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     {
         BindWidgets();
         EndAction = null;
+        _playRequested = false;
         _reloadPending = false;
         _playAfterPrepare = play;
         _picture = picture;
@@ -102,6 +104,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     {
         BindWidgets();
         EndAction = end;
+        _playRequested = true;
         KIVDebug.Log(">>> video play start", LogColor);
         _player!.Play();
     }
@@ -110,6 +113,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     {
         EndAction = null;
         _playAfterPrepare = false;
+        _playRequested = false;
         KIVDebug.Log(">>> video stop", LogColor);
         _player?.Stop();
     }
@@ -164,6 +168,13 @@ public class KIVVideoNode : Component, IKIVVideoTarget
         KIVDebug.Log(">>> video play error：" + message, LogColor);
         ShowPoster();
         RunReady();
+        // a clip that cannot play counts as played to its end, so whoever waits for the end goes on
+        if (_playRequested)
+        {
+            _playRequested = false;
+            try { EndAction?.Invoke(); }
+            catch (Exception ex) { KIVDebug.Error($"video end action failed: {ex.Message}", ex.StackTrace); }
+        }
     }
 
     private void RunReady()

@@ -149,7 +149,9 @@ public static class KIVLevelDialogLayouts
         picImage.PreserveAspect = true;
         picImage.RaycastTarget = false;
         picImage.Color = Rgba.White;
-        Stretched(mask, "Video").SetActive(false);
+        var video = Stretched(mask, "Video");
+        video.AddComponent<Pictures.KIVVideoNode>();
+        video.SetActive(false);
         var like = Place(image, "ButtonLike", V(1f, 0f), V(-70, 70), V(100, 100));
         Sprite(like, CommonAtlas, "check");
         var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 200), V(900, 360), pivot: V(0.5f, 0f));

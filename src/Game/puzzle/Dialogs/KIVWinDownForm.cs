@@ -42,6 +42,24 @@ public sealed class KIVWinDownForm : UGuiForm
         _stars = Node.Find("Content/NodeTitle/KIVPropItem")?.GetComponent<KIVPropItem>();
         _stars?.SetProp((int)KIVPropEnum.Star, false);
         _image = Node.Find("Content/NodeImage/ImageBg2/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
+        _video = Node.Find("Content/NodeImage/ImageBg2/Mask/Video")?.GetComponent<Tovara.Game.Pictures.KIVVideoNode>();
+    }
+
+    private Tovara.Game.Pictures.KIVVideoNode? _video;
+
+    /// <summary>The won picture, or its clip playing in a loop when the picture is a video.</summary>
+    private void ShowPicture(KIVLevelData data)
+    {
+        var row = data.GetImageInfo();
+        bool isVideo = Tovara.Game.Pictures.KIVImageService.Instance.IsVideo(row) && _video is not null;
+        _video?.Node.SetActive(isVideo);
+        if (isVideo)
+        {
+            _image?.ResetToDefault();
+            _video!.SetLoop(true);
+            _video.PlayImageVideo(row, true, null);
+        }
+        else _image?.SetImage(row, data.ImageName, false, true);
     }
 
     protected override void OnOpen(object? userData)
@@ -50,7 +68,7 @@ public sealed class KIVWinDownForm : UGuiForm
         KIVNotification.AddNotification(VipChannel, OnVipEvent);
         if (userData is not KIVLevelData data) return;
         LevelData = data;
-        _image?.SetImage(data.GetImageInfo(), data.ImageName, false, true);
+        ShowPicture(data);
         _ad?.SetActive(true);
         _down?.SetActive(false);
     }
@@ -59,6 +77,7 @@ public sealed class KIVWinDownForm : UGuiForm
     {
         base.OnClose(isShutdown, userData);
         KIVNotification.RemoveNotification(VipChannel, OnVipEvent);
+        _video?.Stop();
         KIVAdCheckService.Instance.TryShowInterstitial();
     }
 
