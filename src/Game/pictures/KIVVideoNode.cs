@@ -25,6 +25,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     private Texture? _texture;
     private volatile string _cachedFile = "";
     private volatile bool _reloadPending;
+    private volatile bool _loadFailed;
     private bool _playAfterPrepare;
     private bool _playRequested;
     private KIVImageInfo? _picture;
@@ -84,9 +85,11 @@ public class KIVVideoNode : Component, IKIVVideoTarget
         var service = KIVVideoService.Instance;
         string path = service.GetRemotePath(picture, "");
         string mark = KIVVideoService.GetHashName(path);
+        _loadFailed = false;
         if (KIVGameEntryBase.ResourceLoader is not KIVResourceLoaderComponentBase loader)
         {
             KIVDebug.Error("no media loader: the video cannot be loaded");
+            _loadFailed = true;
             return;
         }
         loader.LoadVideo(mark, this, path, (status, filePath, cache) => OnLoaderAnswer(path, status, filePath, cache), 0);
@@ -95,7 +98,13 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     // May run off the main thread: only the file and the flag are written here.
     private void OnLoaderAnswer(string requested, CallBackStatus status, string filePath, KIVResourceLoaderCacheData? cache)
     {
-        if (status != CallBackStatus.CALL_SUCCESS || string.IsNullOrEmpty(filePath) || filePath != requested) return;
+        if (filePath != requested && !string.IsNullOrEmpty(filePath)) return;
+        if (status != CallBackStatus.CALL_SUCCESS || string.IsNullOrEmpty(filePath))
+        {
+            // a final failure: the poster stands in and whoever waits for the clip goes on
+            if (status is CallBackStatus.CALL_FALIED or CallBackStatus.CALL_LOADFALIED or CallBackStatus.CALL_ERROR) _loadFailed = true;
+            return;
+        }
         _cachedFile = cache?.VideoUrl ?? "";
         _reloadPending = true;
     }
@@ -132,6 +141,13 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     /// <summary>The per-frame step: starts a delivered segment, then lets the player upload its frame.</summary>
     public void Tick()
     {
+        if (_loadFailed)
+        {
+            _loadFailed = false;
+            KIVDebug.Log(">>> video load failed", LogColor);
+            ShowPoster();
+            RunReady();
+        }
         if (_reloadPending && !string.IsNullOrEmpty(_cachedFile))
         {
             KIVDebug.Log(">>> video reload", LogColor);
