@@ -108,6 +108,7 @@ public static class DefaultDictionary
     {
         var list = new List<(string, string[])>();
         foreach (var f in Fixed) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
+        foreach (var f in DialogTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
         foreach (var p in PropTexts)
         {
             list.Add(("PropName" + p.Id, [p.En, p.Hans, p.Hant, p.Ko]));
@@ -118,6 +119,9 @@ public static class DefaultDictionary
             var t = ShopTitle(id);
             list.Add(("ShopItem" + id, [t.En, t.Hans, t.Hant, t.Ko]));
         }
+        // the game refuses a whole dictionary with a repeated key, so a repeat stops the build here
+        var repeated = list.GroupBy(e => e.Item1).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        if (repeated.Count > 0) throw new InvalidOperationException("dictionary keys given twice: " + string.Join(", ", repeated));
         return list;
     }
 
