@@ -20,6 +20,8 @@ public sealed class KIVSettingForm : UGuiForm
     public const int LanguageFormId = 11002;
     public const int DevFormId = 10005;
     public const int MusicId = 1;
+    public const string FeedbackAnswerKey = "UI_FeedbackAnswer";
+    public const string RestoreAnswerKey = "UI_RestoreAnswer";
     private const string Switches = "ContentBase/ImagBigBg/ImageSmallBg/";
 
     private UiNode? _music, _sound, _vibration, _dev;
@@ -94,9 +96,15 @@ public sealed class KIVSettingForm : UGuiForm
 
     public void OnDevClick() => UIExtension.OpenUIForm(DevFormId);
 
-    public void OnFeedbackClick() { }
+    /// <summary>The desktop has no mail composer to open: the player is told so.</summary>
+    public void OnFeedbackClick() => KIVMsgDialog.ShowLocalizedMsg(FeedbackAnswerKey);
 
-    public void OnRestoreClick() { }
+    /// <summary>Asks the store for the player's subscriptions again and says that it did.</summary>
+    public void OnRestoreClick()
+    {
+        Tovara.Game.Platform.PlatformGameHooks.Bridge?.CheckSubscribeState();
+        KIVMsgDialog.ShowLocalizedMsg(RestoreAnswerKey);
+    }
 
     public void OnCloseClick() => Close(true);
 
