@@ -61,24 +61,43 @@ public class DialogTourWindowTests
                 KIVGameEntryBase.SetLanguage(language);
                 Frames(10);
                 var latin = new List<string>();
+                var missing = new List<string>();
                 void Shot(string name)
                 {
                     Frames(40);
                     host.SaveDesignFrame(Path.Combine(outDir, $"dialogs-{tag}-{name}.png"));
                     foreach (var t in game.Scene.Scene.Root.GetComponentsInChildren<Tovara.Engine.Graphics.UiText>(includeInactive: false))
-                        if (System.Text.RegularExpressions.Regex.IsMatch(t.Text ?? "", "[A-Za-z]{2,}")) latin.Add($"{name}: {t.Node.Name} '{t.Text}' {PathOf(t.Node)}");
+                    {
+                        string shown = t.Text ?? "";
+                        if (shown.Contains("<NoKey>")) missing.Add($"{name}: {PathOf(t.Node)} '{shown}'");
+                        // names that read the same in every language: the game's, the tier's and each language's own
+                        if (System.Text.RegularExpressions.Regex.IsMatch(shown, "[A-Za-z]{2,}") && shown is not ("Tovara" or "VIP" or "English"))
+                            latin.Add($"{name}: {PathOf(t.Node)} '{shown}'");
+                    }
                 }
                 static string PathOf(Tovara.Engine.Nodes.UiNode n) => n.Parent is null ? n.Name : PathOf(n.Parent) + "/" + n.Name;
                 Shot("start");
                 var level = KIVLevelService.Instance.CurLevelData;
+                var guideRow = new Tovara.Game.Startup.DataTable.KIVGuideInfo();
+                guideRow.ParseDataRow("\t6\t\t4\t0\tGuide6\t1\t12001\tContent/Top/NodeLifeHarts\t300\t1", null);
+                var hearts = UIExtension.GetUIForm(ui, 12001)?.Node.Find("Content/Top/NodeLifeHarts");
                 foreach (var (id, arg, name) in new (int, object?, string)[]
                 {
                     (11001, null, "settings"), (11002, null, "language"), (11003, null, "avatar"), (11016, null, "signin"),
-                    (12002, null, "pause"), (12003, ReviveEnum.Time, "revive"), (12004, level, "win"), (12005, level, "picture-reward"),
+                    (10004, new KIVGuideFormData(guideRow, hearts), "guide"), (12002, null, "pause"), (12003, ReviveEnum.Time, "revive"), (12004, level, "win"), (12005, level, "picture-reward"),
+                    (12007, level, "video-win"), (11004, 103, "prop-buy"), (12006, level, "loading"), (11032, null, "evaluate"),
                 })
                 {
                     UIExtension.OpenUIForm(id, arg);
                     Shot(name);
+                    if (id == 11016)
+                    {
+                        // today's day claimed: the stamp shows and the note says when to come back
+                        ((KIVDailySigninForm)UIExtension.GetUIForm(ui, id)!).OnContinueClick();
+                        Frames(10);
+                        UIExtension.OpenUIForm(id);
+                        Shot("signin-claimed");
+                    }
                     UIExtension.CloseUIForm(id);
                     Frames(5);
                 }
@@ -88,6 +107,9 @@ public class DialogTourWindowTests
                 KIVMsgDialog.ShowLocalizedMsg("SaveImage");
                 Shot("toast");
                 File.WriteAllLines(Path.Combine(outDir, $"dialogs-{tag}-latin.txt"), latin.Distinct());
+                Assert.True(missing.Count == 0, "texts without a dictionary entry: " + string.Join("; ", missing.Distinct()));
+                if (language != Language.English)
+                    Assert.True(latin.Count == 0, "English left on screen: " + string.Join("; ", latin.Distinct()));
             }
             finally
             {
