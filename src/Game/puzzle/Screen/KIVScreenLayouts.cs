@@ -234,7 +234,7 @@ public static class KIVScreenLayouts
         Sprite(Place(slider, "TextBack", V(0.5f, 0.5f), V(0, 100), V(560, 90)), CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(210);
         var loading = Label(Place(slider, "TextLoading", V(0.5f, 0.5f), V(-80, 100), V(360, 80)), 48, Rgba.White, TextAnchor.MiddleRight);
         Keyed(Fitted(loading), "UI_Loading");
-        var text = Place(slider, "ProgressTxt", V(0.5f, 0.5f), V(170, 100), V(160, 80));
+        var text = Place(slider, "ProgressTxt", V(0.5f, 0.5f), V(195, 100), V(160, 80));
         Label(text, 50, Rgba.FromHex(0xFFD166), TextAnchor.MiddleLeft).Text = "0%";
 
         root.AddComponent<KIVGameLoadForm>();
