@@ -41,16 +41,15 @@ public sealed class KIVDailySigninForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _close = Node.Find("Content/ButtonClose")?.GetComponent<Button>();
-        _buttonBar = Node.Find("Content/NodeButton");
-        var ad = Node.Find("Content/NodeButton/ButtonAd");
+        _close = Node.Bind<Button>("Content/ButtonClose");
+        _buttonBar = Node.Bind("Content/NodeButton");
+        var ad = Node.Bind("Content/NodeButton/ButtonAd");
         _adButton = ad?.GetComponent<Button>();
-        _adText = ad?.Find("Text (Legacy)")?.GetComponent<UiText>();
-        _continue = _buttonBar?.Find("ButtonContinue");
-        _note = Node.Find("Content/TextTomorrow")?.GetComponent<UiText>();
+        _adText = ad?.Bind<UiText>("Text (Legacy)");
+        _continue = _buttonBar?.Bind("ButtonContinue");
+        _note = Node.Bind<UiText>("Content/TextTomorrow");
         _items.Clear();
-        if (Node.Find("Content/RewardNode/Nodes") is { } cells)
-            foreach (var cell in cells.Children) _items.Add(new KIVDailySigninRewardItem(cell));
+        foreach (var cell in Node.Bind("Content/RewardNode/Nodes").Children) _items.Add(new KIVDailySigninRewardItem(cell));
         _close?.OnClick.AddListener(() => Close(true));
         _adButton?.OnClick.AddListener(OnAdClick);
         _continue?.GetComponent<Button>()?.OnClick.AddListener(OnContinueClick);
@@ -150,9 +149,9 @@ public sealed class KIVDailySigninForm : UGuiForm
         Keyed(Fitted(note), "UI_ComeTomorrow");
         var bar = Child(content, "NodeButton", new Vector2(0, -540), new Vector2(900, 200));
         var ad = SpriteButton(bar, "ButtonAd", new Vector2(-220, 0), new Vector2(410, 150), "btn_blue", "", 46);
-        ad.Find("Text")!.Name = "Text (Legacy)";
+        ad.Bind("Text").Name = "Text (Legacy)";
         Sprite(Child(ad, "Image", new Vector2(-160, 0), new Vector2(64, 64)), "Common", "ad_icon");
-        var legacy = ad.Find("Text (Legacy)")!.GetComponent<UiText>()!;
+        var legacy = ad.Bind<UiText>("Text (Legacy)");
         legacy.RectTransform.OffsetMin = new Vector2(70, 8);
         Fitted(legacy);
         SpriteButton(bar, "ButtonContinue", new Vector2(220, 0), new Vector2(410, 150), "btn_green", "UI_Claim");
