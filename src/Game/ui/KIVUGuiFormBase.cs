@@ -232,17 +232,14 @@ public abstract class KIVUGuiFormBase : UiFormLogic
         var current = KIVGameEntryBase.Localization?.Language ?? Language.Unspecified;
         if (m_Language == current) return;
         m_Language = current;
-        // texts keyed after the first pass (list cells, texts set from code) are picked up each time
-        foreach (var text in Node.GetComponentsInChildren<KIVUILocalization>(includeInactive: true))
-            if (!textsLocalization.Contains(text)) textsLocalization.Add(text);
-        isFristLocalization = true;
-        textsLocalization.RemoveAll(t => t.Node.IsDestroyed);
+        if (!isFristLocalization)
+        {
+            foreach (var text in Node.GetComponentsInChildren<KIVUILocalization>(includeInactive: true))
+                if (!textsLocalization.Contains(text)) textsLocalization.Add(text);
+            isFristLocalization = true;
+        }
         foreach (var text in textsLocalization) text.SetText();
-        OnLocalized();
     }
-
-    /// <summary>Runs after the form's keyed texts took the current language: texts built from code refresh here.</summary>
-    protected virtual void OnLocalized() { }
 
     /// <summary>Registers and applies every localized text of the form's tree.</summary>
     public virtual void ReLocalization()

@@ -16,6 +16,13 @@ public static partial class UIUtils
         var localization = text.Node.GetComponent<KIVUILocalization>() ?? text.Node.AddComponent<KIVUILocalization>();
         if (args.Length == 0) localization.ClearValues();
         localization.SetKey(key, args);
+        // the form that holds the text re-applies it on every language change from now on
+        for (var node = text.Node; node is not null; node = node.Parent)
+            if (node.GetComponent<KIVUGuiFormBase>() is { } form)
+            {
+                form.ReLocalization(localization);
+                break;
+            }
         return localization;
     }
 
