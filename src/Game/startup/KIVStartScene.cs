@@ -77,15 +77,7 @@ public sealed class KIVStartScene
         KIVGameEntryBase.KIVConfig = config;
         KIVConfigFile.EnsureMediaCacheSecrets(config, fw.Get<SettingComponent>());
 
-        PlatformLogger.DefaultForward = PlatformGameWiring.ForwardToGameLog;
-        var platformServices = new PlatformServices().UseGameCore();
-        // a purchase the store confirms again later still takes effect: the tier, then the picture packs
-        platformServices.OnRecheckPurchase = pay =>
-        {
-            Tovara.Game.Shop.KIVVipService.Instance.OnPaySuccess(pay);
-            Tovara.Game.Shop.KIVPackService.Instance.OnPaySuccess(pay);
-        };
-        fw.Add(new KIVTovaComponent(platformServices));
+        fw.Add(new KIVTovaComponent(new PlatformServices()));
         fw.Add(new KIVBuiltinDataComponent
         {
             BuildInfoText = ReadBuiltin(options.ContentRoot, BuildInfoFile),
@@ -116,10 +108,9 @@ public sealed class KIVStartScene
         // the game clock advances with the host's real time; the dispatcher credits play time to the player
         KIVTimeUtils.RealTimeSinceStartup = () => host.Clock.RealTimeSinceStartup;
         new UiNode("KIVLifeTimeNode", scene.Root).AddComponent<KIVLifeTimeNode>();
-        KIVLifeTimeNode.PlayTimeRecord = () => Tovara.Game.Home.KIVPlayerService.Instance;
 
         var game = fw.GetRequired<KIVBuiltinDataComponentGame>();
-        var road = NetworkRoad.Install(fw,
+        NetworkRoad.Install(fw,
             probeUrls: options.ProbeUrls,
             downloadRoot: Path.Combine(options.DataFolder, "Downloads"),
             fireStage: stage => UpdateResourceEventArgs.Fire(null, (UpdateResourceEventType)stage),
@@ -131,7 +122,6 @@ public sealed class KIVStartScene
                 dialog.SetTexts(message, confirm, cancel);
                 dialog.Show(true, answer);
             });
-        road.WirePlatform(platformServices);
 
         var procedures = fw.GetRequired<ProcedureComponent>();
         procedures.Initialize(new ProcedureLaunch(), new ProcedureSplash(), new ProcedureCheckVersion(),
