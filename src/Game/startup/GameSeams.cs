@@ -11,6 +11,13 @@ namespace Tovara.Game.Startup;
 /// </summary>
 public static class GameSeams
 {
+    /// <summary>Puts one seam back to the game's own value.</summary>
+    public static void UseDefault(Type owner, string name)
+    {
+        var seam = Defaults.Keys.Single(p => p.DeclaringType == owner && p.Name == name);
+        seam.SetValue(null, Defaults[seam]);
+    }
+
     /// <summary>The assemblies whose seams are kept: the engine's and the game's.</summary>
     public static IReadOnlyList<Assembly> Assemblies { get; } =
         new[] { typeof(Tovara.Engine.Host.IHost).Assembly, typeof(GameSeams).Assembly };

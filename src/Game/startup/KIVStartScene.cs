@@ -70,6 +70,12 @@ public sealed class KIVStartScene
             SettingsFileName = options.SettingsFileName,
         });
 
+        // the sound groups the game plays in: one music track at a time, sound effects side by side
+        var sound = fw.GetRequired<SoundComponent>();
+        sound.AddSoundGroup(Tovara.Game.UI.SoundExtension.MusicGroup, agentCount: 1);
+        sound.AddSoundGroup(Tovara.Game.UI.SoundExtension.SoundGroup, agentCount: 8);
+        sound.AddSoundGroup(Tovara.Game.UI.SoundExtension.UISoundGroup, agentCount: 4);
+
         var config = fw.Add(new KIVConfigComponent());
         KIVConfigFile.LoadInto(config, Path.Combine(options.ContentRoot, KIVConfigFile.AssetName));
         if (options.ServerUrl is not null) NetworkRoad.PointAt(config, options.ServerUrl);
