@@ -88,7 +88,7 @@ public sealed class KIVPayService : KIVInstance<KIVPayService>
             return;
         }
         target.Clear();
-        foreach (var item in list.mValue)
+        foreach (var item in list.mValue ?? new List<KIVPayData?>())
             if (item != null) target.Add(item);
         KIVNotification.Push(this, 8000, "PayReloadData");
     }
