@@ -23,27 +23,33 @@ public class CompositionTests
     [Fact]
     public void Every_seam_of_the_composed_game_holds_a_working_answer_of_the_game_itself()
     {
-        using var g = new ComposedGame().RunToMain();
-        var faults = new List<string>();
-        foreach (var seam in GameSeams.All)
-            if (Fault(seam.GetValue(null) as Delegate, logSink: LogSinks.Contains(seam.DeclaringType!.Name + "." + seam.Name)) is { } why)
-                faults.Add($"{seam.DeclaringType!.Name}.{seam.Name}: {why}");
-        // the bridge's edges: configuration, stores, clocks, sound, network
-        foreach (var edge in typeof(PlatformServices).GetProperties().Where(p => typeof(Delegate).IsAssignableFrom(p.PropertyType)))
-            if (Fault(edge.GetValue(g.Bridge.Services) as Delegate) is { } why) faults.Add($"PlatformServices.{edge.Name}: {why}");
-        Assert.True(GameSeams.All.Count > 0);
-        Assert.Empty(faults);
+        OnWindowThread(() =>
+        {
+            using var g = new ComposedGame().RunToMain();
+            var faults = new List<string>();
+            foreach (var seam in GameSeams.All)
+                if (Fault(seam.GetValue(null) as Delegate, logSink: LogSinks.Contains(seam.DeclaringType!.Name + "." + seam.Name)) is { } why)
+                    faults.Add($"{seam.DeclaringType!.Name}.{seam.Name}: {why}");
+            // the bridge's edges: configuration, stores, clocks, sound, network
+            foreach (var edge in typeof(PlatformServices).GetProperties().Where(p => typeof(Delegate).IsAssignableFrom(p.PropertyType)))
+                if (Fault(edge.GetValue(g.Bridge.Services) as Delegate) is { } why) faults.Add($"PlatformServices.{edge.Name}: {why}");
+            Assert.True(GameSeams.All.Count > 0);
+            Assert.Empty(faults);
+        });
     }
 
     [Fact]
     public void The_reset_puts_back_a_value_a_test_put_in()
     {
-        var before = PlatformGameHooks.ShowMsg;
-        PlatformGameHooks.ShowMsg = _ => { };
-        Assert.NotNull(Fault(PlatformGameHooks.ShowMsg));
-        GameSeams.UseDefaults();
-        Assert.Same(before, PlatformGameHooks.ShowMsg);
-        Assert.Null(Fault(PlatformGameHooks.ShowMsg));
+        OnWindowThread(() =>
+        {
+            var before = PlatformGameHooks.ShowMsg;
+            PlatformGameHooks.ShowMsg = _ => { };
+            Assert.NotNull(Fault(PlatformGameHooks.ShowMsg));
+            GameSeams.UseDefaults();
+            Assert.Same(before, PlatformGameHooks.ShowMsg);
+            Assert.Null(Fault(PlatformGameHooks.ShowMsg));
+        });
     }
 
     [Theory]
@@ -51,116 +57,143 @@ public class CompositionTests
     [InlineData("", "none")]
     public void A_deep_link_sends_sin_call(string payload, string word)
     {
-        using var g = new ComposedGame().RunToMain();
-        g.Scripted!.ClearJournal();
-        g.Scripted.Send(NativeCallbackName.OnDeepLinkData, payload);
-        g.Frames(3);
-        var sent = g.Scripted.Calls("onTrack").Where(c => c.Arg(0) == "sin_call").ToList();
-        Assert.Single(sent);
-        Assert.Equal(word, (string?)JsonNode.Parse(sent[0].Arg(1))!["link"]);
+        OnWindowThread(() =>
+        {
+            using var g = new ComposedGame().RunToMain();
+            g.Scripted!.ClearJournal();
+            g.Scripted.Send(NativeCallbackName.OnDeepLinkData, payload);
+            g.Frames(3);
+            var sent = g.Scripted.Calls("onTrack").Where(c => c.Arg(0) == "sin_call").ToList();
+            Assert.Single(sent);
+            Assert.Equal(word, (string?)JsonNode.Parse(sent[0].Arg(1))!["link"]);
+        });
     }
 
     [Fact]
     public void A_product_list_from_the_store_gives_the_shop_its_price()
     {
-        using var g = new ComposedGame().RunToMain();
-        var row = KIVShopTables.ShopRows().First(r => r.Price > 0);
-        string tablePrice = KIVShopActions.PriceText(row);
-        g.Scripted!.Send(NativeCallbackName.PaymentDataList,
-            $"{{\"mType\":1,\"mValue\":[{{\"mPayId\":{row.Id},\"mProductId\":\"{row.ProductId}\",\"mPrice\":\"12,34 €\"}}]}}");
-        g.Frames(3);
-        Assert.NotEqual("12,34 €", tablePrice);
-        Assert.Equal("12,34 €", KIVShopActions.PriceText(row));
-        Assert.Equal("12,34 €", KIVPayService.Instance.GetPriceTextById(row.Id));
+        OnWindowThread(() =>
+        {
+            using var g = new ComposedGame().RunToMain();
+            var row = KIVShopTables.ShopRows().First(r => r.Price > 0);
+            string tablePrice = KIVShopActions.PriceText(row);
+            g.Scripted!.Send(NativeCallbackName.PaymentDataList,
+                $"{{\"mType\":1,\"mValue\":[{{\"mPayId\":{row.Id},\"mProductId\":\"{row.ProductId}\",\"mPrice\":\"12,34 €\"}}]}}");
+            g.Frames(3);
+            Assert.NotEqual("12,34 €", tablePrice);
+            Assert.Equal("12,34 €", KIVShopActions.PriceText(row));
+            Assert.Equal("12,34 €", KIVPayService.Instance.GetPriceTextById(row.Id));
+        });
     }
 
     [Fact]
     public void The_desktop_store_reports_its_prices_to_the_shop_and_its_dialog_shows_them()
     {
-        var row0 = (Id: 0, Product: "");
-        using var g = new ComposedGame(scripted: false, prepareData: data => { });
-        g.RunToMain();
-        var row = KIVShopTables.ShopRows().First(r => r.Price > 0 && r.ProductId.Length > 0);
-        row0 = (row.Id, row.ProductId);
-        g.Dispose();
+        OnWindowThread(() =>
+        {
+            var row0 = (Id: 0, Product: "");
+            using var g = new ComposedGame(scripted: false, prepareData: data => { });
+            g.RunToMain();
+            var row = KIVShopTables.ShopRows().First(r => r.Price > 0 && r.ProductId.Length > 0);
+            row0 = (row.Id, row.ProductId);
+            g.Dispose();
 
-        using var h = new ComposedGame(scripted: false, prepareData: data => File.WriteAllText(Path.Combine(data, "store.json"),
-            $"{{\"products\":[{{\"payId\":{row0.Id},\"productId\":\"{row0.Product}\",\"title\":\"Pack\",\"price\":\"7,77 €\",\"list\":1}}]}}"));
-        h.RunToMain();
-        h.Frames(3);
-        Assert.Equal("7,77 €", KIVPayService.Instance.GetPriceTextById(row0.Id));
-        var layer = (Tovara.DesktopNative.DesktopNativeLayer)NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
-        layer.ToPay(row0.Id, 1);
-        Assert.Equal("7,77 €", layer.ShowingStore!.Product!.price);
+            using var h = new ComposedGame(scripted: false, prepareData: data => File.WriteAllText(Path.Combine(data, "store.json"),
+                $"{{\"products\":[{{\"payId\":{row0.Id},\"productId\":\"{row0.Product}\",\"title\":\"Pack\",\"price\":\"7,77 €\",\"list\":1}}]}}"));
+            h.RunToMain();
+            h.Frames(3);
+            Assert.Equal("7,77 €", KIVPayService.Instance.GetPriceTextById(row0.Id));
+            var layer = (Tovara.DesktopNative.DesktopNativeLayer)NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
+            layer.ToPay(row0.Id, 1);
+            Assert.Equal("7,77 €", layer.ShowingStore!.Product!.price);
+        });
     }
 
     [Fact]
     public void A_toast_opens_the_toast_form_with_its_text()
     {
-        using var g = new ComposedGame().RunToMain();
-        PlatformGameHooks.ShowMsg("A purchase is already in progress");
-        g.Scripted!.Send(NativeCallbackName.OnVideoDownCallback, "/tmp/clip.mp4");
-        g.Frames(3);
-        var shown = Toasts();
-        Assert.Contains("A purchase is already in progress", shown);
-        Assert.Contains(KIVGameEntryBase.Localization!.GetString("SaveVideo"), shown);
-        Assert.DoesNotContain(shown, string.IsNullOrEmpty);
+        OnWindowThread(() =>
+        {
+            using var g = new ComposedGame().RunToMain();
+            PlatformGameHooks.ShowMsg("A purchase is already in progress");
+            g.Scripted!.Send(NativeCallbackName.OnVideoDownCallback, "/tmp/clip.mp4");
+            g.Frames(3);
+            var shown = Toasts();
+            Assert.Contains("A purchase is already in progress", shown);
+            Assert.Contains(KIVGameEntryBase.Localization!.GetString("SaveVideo"), shown);
+            Assert.DoesNotContain(shown, string.IsNullOrEmpty);
+        });
     }
 
     [Fact]
     public void A_full_screen_ad_mutes_music_and_sounds_and_its_close_restores_them()
     {
-        using var g = new ComposedGame(scripted: false).RunToMain();
-        float music = SoundExtension.GetSoundGroupVolume("Music"), sound = SoundExtension.GetSoundGroupVolume("Sound");
-        Assert.True(music > 0 && sound > 0, $"music {music}, sound {sound}");
-        g.Bridge.ShowConfigAd(AdsType.AT_RewardVideo, "reward_composed", _ => { });
-        g.Frames(3);
-        Assert.Equal((0f, 0f), (SoundExtension.GetSoundGroupVolume("Music"), SoundExtension.GetSoundGroupVolume("Sound")));
-        var layer = (Tovara.DesktopNative.DesktopNativeLayer)NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
-        layer.CloseShowingAd();
-        g.Frames(3);
-        Assert.Equal((music, sound), (SoundExtension.GetSoundGroupVolume("Music"), SoundExtension.GetSoundGroupVolume("Sound")));
+        OnWindowThread(() =>
+        {
+            using var g = new ComposedGame(scripted: false).RunToMain();
+            float music = SoundExtension.GetSoundGroupVolume("Music"), sound = SoundExtension.GetSoundGroupVolume("Sound");
+            Assert.True(music > 0 && sound > 0, $"music {music}, sound {sound}");
+            g.Bridge.ShowConfigAd(AdsType.AT_RewardVideo, "reward_composed", _ => { });
+            g.Frames(3);
+            Assert.Equal((0f, 0f), (SoundExtension.GetSoundGroupVolume("Music"), SoundExtension.GetSoundGroupVolume("Sound")));
+            var layer = (Tovara.DesktopNative.DesktopNativeLayer)NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
+            layer.CloseShowingAd();
+            g.Frames(3);
+            Assert.Equal((music, sound), (SoundExtension.GetSoundGroupVolume("Music"), SoundExtension.GetSoundGroupVolume("Sound")));
+        });
     }
 
     [Fact]
     public void An_unreachable_network_is_probed_again_after_sixty_seconds()
     {
-        using var g = new ComposedGame().RunToMain();
-        int probes = 0;
-        // the probe is the network edge: here it never reaches a page
-        g.Bridge.Services.StartNetCheck = answer => { probes++; answer(false); };
-        g.Bridge.KIVEnumNetWorkState = KIVEnumNetWorkState.AloneAPPNotNet;
-        g.Bridge.UpdateNetWork();
-        Assert.Equal(1, probes);
-        g.Frames(59, 1f);
-        Assert.Equal(1, probes);
-        g.Frames(2, 1f);
-        Assert.Equal(2, probes);
+        OnWindowThread(() =>
+        {
+            using var g = new ComposedGame().RunToMain();
+            int probes = 0;
+            // the probe is the network edge: here it never reaches a page
+            g.Bridge.Services.StartNetCheck = answer => { probes++; answer(false); };
+            g.Bridge.KIVEnumNetWorkState = KIVEnumNetWorkState.AloneAPPNotNet;
+            g.Bridge.UpdateNetWork();
+            Assert.Equal(1, probes);
+            g.Frames(59, 1f);
+            Assert.Equal(1, probes);
+            g.Frames(2, 1f);
+            Assert.Equal(2, probes);
+        });
     }
 
     [Fact]
     public void A_saved_game_answer_reaches_the_save_game_service()
     {
-        using var g = new ComposedGame().RunToMain();
-        g.Scripted!.Send(NativeCallbackName.OnGetSnapshot, "{\"status\":1,\"saveName\":\"slot1\",\"snapshotData\":\"abc\"}");
-        g.Frames(2);
-        Assert.Equal("abc", g.Bridge.SaveGames.KIVSnapshotData?.snapshotData);
+        OnWindowThread(() =>
+        {
+            using var g = new ComposedGame().RunToMain();
+            g.Scripted!.Send(NativeCallbackName.OnGetSnapshot, "{\"status\":1,\"saveName\":\"slot1\",\"snapshotData\":\"abc\"}");
+            g.Frames(2);
+            Assert.Equal("abc", g.Bridge.SaveGames.KIVSnapshotData?.snapshotData);
+        });
     }
 
     [Fact]
     public void A_chosen_home_picture_is_kept_after_the_next_first_win()
     {
-        using var g = new ComposedGame().RunToMain();
-        var pictures = KIVPuzzleTables.ImageRows()!.Where(r => r.Type == KIVImageSourceType.Level).Take(2).ToArray();
-        var images = KIVImageService.Instance;
-        images.OnLevelPassed(new KIVLevelData { Level = 1, InfoId = pictures[0].Id, ImageName = pictures[0].ImageName });
-        var chosen = images.CurrentImage!.Id;
-        // the player picks it on the photo page: the player record keeps the choice
-        KIVPlayerService.Instance.SetBackgroundFlag(1);
-        images.OnLevelPassed(new KIVLevelData { Level = 2, InfoId = pictures[1].Id, ImageName = pictures[1].ImageName });
-        Assert.Equal(chosen, images.CurrentImage!.Id);
-        Assert.Contains(images.GetImageList(KIVImageSourceType.Level), r => r.InfoId == pictures[1].Id);
+        OnWindowThread(() =>
+        {
+            using var g = new ComposedGame().RunToMain();
+            var pictures = KIVPuzzleTables.ImageRows()!.Where(r => r.Type == KIVImageSourceType.Level).Take(2).ToArray();
+            var images = KIVImageService.Instance;
+            images.OnLevelPassed(new KIVLevelData { Level = 1, InfoId = pictures[0].Id, ImageName = pictures[0].ImageName });
+            var chosen = images.CurrentImage!.Id;
+            // the player picks it on the photo page: the player record keeps the choice
+            KIVPlayerService.Instance.SetBackgroundFlag(1);
+            images.OnLevelPassed(new KIVLevelData { Level = 2, InfoId = pictures[1].Id, ImageName = pictures[1].ImageName });
+            Assert.Equal(chosen, images.CurrentImage!.Id);
+            Assert.Contains(images.GetImageList(KIVImageSourceType.Level), r => r.InfoId == pictures[1].Id);
+        });
     }
+
+    /// <summary>The game's state is the process's: a composed game runs on the window thread, one at a time with the window tests.</summary>
+    private static void OnWindowThread(Action test) => WindowThread.Instance.Run(_ => test());
 
     /// <summary>The texts of the toast forms open now.</summary>
     private static List<string> Toasts() =>
