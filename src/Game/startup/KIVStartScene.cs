@@ -155,6 +155,8 @@ public sealed class KIVStartScene
         (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationQuit();
         NetworkRoad.Current?.Dispose();
         KIVGameEntryBase.Shutdown(KIVShutdownType.Quit);
+        // the run is over: its configuration answers no later bridge or service in this process
+        KIVGameEntryBase.KIVConfig = null;
     }
 
     private static UiNode Stretch(UiNode parent, string name)
