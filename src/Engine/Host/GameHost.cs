@@ -125,7 +125,12 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         LastFrameDrawn = _backend.FrameChanged || w != _drawnWidth || h != _drawnHeight || focused != _drawnFocused;
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (LastFrameDrawn) Present(w, h, focused);
-        else Raylib.PollInputEvents();
+        else
+        {
+            // a frame lasts one frame's time, drawn or not
+            SleepUntil(_frameStart + FrameSlot);
+            Raylib.PollInputEvents();
+        }
         if (Environment.GetEnvironmentVariable("TOVARA_DEBUG_HOST") is not null)
         {
             _dbgFrames++; _dbgPipe += System.Diagnostics.Stopwatch.GetElapsedTime(now, t1).TotalMilliseconds;
@@ -145,7 +150,8 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     private void SleepUntilNeeded()
     {
         long idleEnd = _frameStart + (long)(IdleTick.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
-        long next = _frameStart + FrameSlot;
+        // the frame itself already lasted one slot and read input at its end
+        long next = _frameStart + 2 * FrameSlot;
         while (!ShouldClose && !InputArrived() && _posted.IsEmpty)
         {
             SleepUntil(next);
