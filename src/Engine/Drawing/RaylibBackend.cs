@@ -153,7 +153,7 @@ public sealed class RaylibBackend : IRenderBackend
     /// </summary>
     public RectF? ChangedArea { get; private set; }
 
-    /// <summary>The next frame counts as changed, whatever it holds (after a resize or a lost window picture).</summary>
+    /// <summary>The next frame counts as changed, whatever it holds (the whole frame is drawn again).</summary>
     public void ForgetPrevious() => _hasPrevious = false;
 
     /// <summary>

@@ -23,7 +23,6 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     private bool _hasCanvas;
     private bool _open;
     private long _frameStart;
-    private long _dbgFrames, _dbgDrawn, _dbgStart; private double _dbgPipe, _dbgDraw, _dbgA, _dbgB, _dbgArea;
     private int _drawnWidth, _drawnHeight;
     private bool _drawnFocused;
     private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
@@ -33,6 +32,12 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
 
     /// <summary>Whether the last frame was drawn to the window (false: it looked the same as the one before).</summary>
     public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>Whether a frame lasts at least 1/60 s (on by default; off to measure what a frame costs).</summary>
+    public bool CapFrameRate { get; set; } = true;
+
+    /// <summary>The next frame is drawn whole, changed or not.</summary>
+    public void RedrawAll() => _backend.ForgetPrevious();
 
     /// <summary>Frames drawn to the window since it opened.</summary>
     public long FramesDrawn { get; private set; }
@@ -120,26 +125,14 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         _backend.EndFrame();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         bool focused = Raylib.IsWindowFocused();
-        // a resized, refocused or restored window may have lost its picture: draw it again
-        if (w != _drawnWidth || h != _drawnHeight || focused != _drawnFocused) _backend.ForgetPrevious();
+        // a resized or refocused window may have lost its picture: it is shown again
         LastFrameDrawn = _backend.FrameChanged || w != _drawnWidth || h != _drawnHeight || focused != _drawnFocused;
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (LastFrameDrawn) Present(w, h, focused);
         else
         {
             // a frame lasts one frame's time, drawn or not
-            SleepUntil(_frameStart + FrameSlot);
+            if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
             Raylib.PollInputEvents();
-        }
-        if (Environment.GetEnvironmentVariable("TOVARA_DEBUG_HOST") is not null)
-        {
-            _dbgFrames++; _dbgPipe += System.Diagnostics.Stopwatch.GetElapsedTime(now, t1).TotalMilliseconds;
-            _dbgDraw += System.Diagnostics.Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(_dbgStart).TotalSeconds >= 1)
-            {
-                Console.Error.WriteLine($"host: {_dbgFrames} frames, {FramesDrawn - _dbgDrawn} drawn, pipeline {_dbgPipe / _dbgFrames:F2} ms, present {_dbgDraw / _dbgFrames:F2} ms, cmds {_backend.CommandCount} flush {_dbgA / _dbgFrames:F2} swap {_dbgB / _dbgFrames:F2} area {_dbgArea / _dbgFrames:F0}"); _dbgA = _dbgB = 0; _dbgArea = 0;
-                _dbgFrames = 0; _dbgPipe = 0; _dbgDraw = 0; _dbgDrawn = FramesDrawn; _dbgStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            }
         }
     }
 
@@ -266,23 +259,14 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
             _backend.Draw(scale, vp.X, vp.Y, HostSettings.DesignWidth, HostSettings.DesignHeight);
         }
         Raylib.EndTextureMode();
-        long q0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Rlgl.DrawRenderBatchActive();
-        if (changed is { } cc2) _dbgArea += cc2.Width * cc2.Height; else _dbgArea += 1080 * 1920;
         Raylib.BeginDrawing();
         // copy the picture as it is: translucent pixels must not blend with the window's black
         Raylib.BeginBlendMode(BlendMode.Custom);
         Rlgl.SetBlendFactors(1, 0, 0x8006); // ONE, ZERO, FUNC_ADD
         Raylib.DrawTextureRec(_canvas.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
         Raylib.EndBlendMode();
-        long q1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
-        long q2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _dbgA += System.Diagnostics.Stopwatch.GetElapsedTime(q0, q1).TotalMilliseconds;
-        _dbgB += System.Diagnostics.Stopwatch.GetElapsedTime(q1, q2).TotalMilliseconds;
-        SleepUntil(_frameStart + FrameSlot);
-        Raylib.PollInputEvents();
+        if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
+        Raylib.EndDrawing();
         _drawnWidth = w;
         _drawnHeight = h;
         _drawnFocused = focused;
