@@ -170,10 +170,15 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     public byte[] ReadDesignFrame()
     {
         DrawDesignFrame();
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        return ReadTexture(_target.Texture);
+    }
+
+    // render textures come back bottom row first
+    private static byte[] ReadTexture(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
         try
         {
-            // render textures come back bottom row first
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var bytes = new byte[image.Width * image.Height * 4];
@@ -203,6 +208,14 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
             Raylib.ExportImage(image, path);
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The window's picture as last shown, RGBA rows, top row first (for tests of partial redraws).</summary>
+    internal byte[] ReadWindowPicture(out int width, out int height)
+    {
+        width = _canvas.Texture.Width;
+        height = _canvas.Texture.Height;
+        return ReadTexture(_canvas.Texture);
     }
 
     /// <summary>Draws the recorded frame at full design size into the read-back target (made on first use).</summary>
