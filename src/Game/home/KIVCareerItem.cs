@@ -18,7 +18,7 @@ public sealed class KIVCareerItem : Component
 
     private KIVImageNode? _image;
     private UiNode? _lock, _stars;
-    private readonly UiNode?[] _star = new UiNode?[3];
+    private UiNode?[] _star = new UiNode?[3];
     private UiText? _number;
     private bool _bound;
 
@@ -31,15 +31,25 @@ public sealed class KIVCareerItem : Component
 
     protected override void Awake() => Bind();
 
+    /// <summary>A copy of the cell finds its own children and listens to its own button when it wakes.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        _star = new UiNode?[3];
+        _image = null;
+        _lock = _stars = null;
+        _number = null;
+        _bound = false;
+    }
+
     private void Bind()
     {
         if (_bound) return;
         _bound = true;
-        _image = Node.Find("Mask/Image")?.GetOrAddComponent<KIVImageNode>();
-        _lock = Node.Find("ImageLock");
-        _stars = Node.Find("Layout");
-        for (int k = 0; k < 3; k++) _star[k] = _stars?.Find("Image" + (k + 1));
-        _number = Node.Find("Image/TextBase")?.GetComponent<UiText>();
+        _image = Node.Bind("Mask/Image").GetOrAddComponent<KIVImageNode>();
+        _lock = Node.Bind("ImageLock");
+        _stars = Node.Bind("Layout");
+        for (int k = 0; k < 3; k++) _star[k] = _stars.Bind("Image" + (k + 1));
+        _number = Node.Bind<UiText>("Image/TextBase");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

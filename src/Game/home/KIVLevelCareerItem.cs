@@ -9,7 +9,7 @@ public sealed class KIVLevelCareerItem : UICell
 {
     public const int PerRow = 5;
 
-    private readonly KIVCareerItem?[] _cells = new KIVCareerItem?[PerRow];
+    private KIVCareerItem?[] _cells = new KIVCareerItem?[PerRow];
     private UiNode? _line;
     private bool _bound;
 
@@ -19,12 +19,20 @@ public sealed class KIVLevelCareerItem : UICell
 
     protected override void Awake() => Bind();
 
+    /// <summary>A copy of the row (the list clones its template) binds its own five cells when it wakes.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        _cells = new KIVCareerItem?[PerRow];
+        _line = null;
+        _bound = false;
+    }
+
     private void Bind()
     {
         if (_bound) return;
         _bound = true;
-        for (int j = 0; j < PerRow; j++) _cells[j] = Node.Find("KIVCareerItem" + (j + 1))?.GetOrAddComponent<KIVCareerItem>();
-        _line = Node.Find("Lines1");
+        for (int j = 0; j < PerRow; j++) _cells[j] = Node.Bind("KIVCareerItem" + (j + 1)).GetOrAddComponent<KIVCareerItem>();
+        _line = Node.Bind("Lines1");
     }
 
     public void SetRow(int row)

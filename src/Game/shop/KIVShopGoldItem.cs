@@ -43,13 +43,13 @@ public sealed class KIVShopGoldItem : Component
     {
         if (_bound) return;
         _bound = true;
-        _icon = Node.Find("Image")?.GetComponent<Image>();
-        var ad = Node.Find("ButtonAd");
+        _icon = Node.Bind<Image>("Image");
+        var ad = Node.Bind("ButtonAd");
         _adButton = ad?.GetComponent<Button>();
-        _adIcon = ad?.Find("Image");
-        _buyButton = Node.Find("ButtonBuy")?.GetComponent<Button>();
-        _num = Node.Find("TextNum");
-        _price = Node.Find("ButtonBuy/TextPrice");
+        _adIcon = ad?.Bind("Image");
+        _buyButton = Node.Bind<Button>("ButtonBuy");
+        _num = Node.Bind("TextNum");
+        _price = Node.Bind("ButtonBuy/TextPrice");
         _adButton?.OnClick.AddListener(OnAdClick);
         _buyButton?.OnClick.AddListener(OnBuyClick);
     }
@@ -124,7 +124,7 @@ public sealed class KIVShopGoldItem : Component
         KIVShopService.Instance.RecordPurchase(row);
         KIVShopActions.GrantEntry(entry, false, true);
         if (UiNode.IsAlive(Node)) Refresh();
-        KIVShopActions.CoinGet(entry.nums, 2);
+        KIVShopActions.CoinGet(entry.nums, KIVGoldGetScene.ShopFree);
     }
 
     public void OnBuyClick()
@@ -136,7 +136,7 @@ public sealed class KIVShopGoldItem : Component
             if (pay?.mStatus != CallBackStatus.CALL_SUCCESS) return;
             KIVShopActions.GrantReward(row.RewardId, true);
             int gold = KIVShopActions.RewardPropNum(row.RewardId, GoldPropId);
-            KIVShopActions.CoinGet(gold, 3);
+            KIVShopActions.CoinGet(gold, KIVGoldGetScene.ShopBuy);
         });
     }
 

@@ -34,14 +34,14 @@ public sealed class KIVWinDownForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _down = Node.Find("Content/NodeButton/ButtonDown");
+        _down = Node.Bind("Content/NodeButton/ButtonDown");
         _down?.GetComponent<Button>()?.OnClick.AddListener(OnDownloadClick);
-        _ad = Node.Find("Content/NodeButton/ButtonAd");
+        _ad = Node.Bind("Content/NodeButton/ButtonAd");
         _ad?.GetComponent<Button>()?.OnClick.AddListener(OnAdButton);
-        Node.Find("Content/NodeButton/ButtonContinue")?.GetComponent<Button>()?.OnClick.AddListener(OnContinue);
-        _stars = Node.Find("Content/NodeTitle/KIVPropItem")?.GetComponent<KIVPropItem>();
+        Node.Bind<Button>("Content/NodeButton/ButtonContinue").OnClick.AddListener(OnContinue);
+        _stars = Node.Bind<KIVPropItem>("Content/NodeTitle/KIVPropItem");
         _stars?.SetProp((int)KIVPropEnum.Star, false);
-        _image = Node.Find("Content/NodeImage/ImageBg2/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
+        _image = Node.Bind("Content/NodeImage/ImageBg2/Mask/Image").GetOrAddComponent<KIVImageNode>();
     }
 
     protected override void OnOpen(object? userData)

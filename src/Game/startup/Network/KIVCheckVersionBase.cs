@@ -6,7 +6,7 @@ using Tovara.Game.Core;
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>A base for version-check procedures with helpers for version names and the remote configuration file.</summary>
-public abstract class KIVCheckVersionBase : Procedure
+public abstract class KIVCheckVersionBase : KIVProcedureBase
 {
     protected KIVVersionInfo? m_KIVVersionInfo;
     protected BuildInfo? m_BuildInfo;
