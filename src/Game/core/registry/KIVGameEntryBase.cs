@@ -69,6 +69,11 @@ public class KIVGameEntryBase : Component
         Event = framework.Get<EventComponent>();
         Fsm = framework.Get<FsmComponent>();
         Localization = framework.Get<LocalizationComponent>();
+        if (Localization is not null)
+        {
+            Localization.KeyMissing -= Tovara.Game.UI.UiProblems.OnKeyMissing;
+            Localization.KeyMissing += Tovara.Game.UI.UiProblems.OnKeyMissing;
+        }
         Network = framework.Get<NetworkComponent>();
         ObjectPool = framework.Get<ObjectPoolComponent>();
         Procedure = framework.Get<ProcedureComponent>();
