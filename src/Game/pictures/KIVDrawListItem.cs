@@ -4,6 +4,7 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Pictures;
 
@@ -31,12 +32,12 @@ public sealed class KIVDrawListItem : Component
     {
         if (_bound) return;
         _bound = true;
-        Fill = Node.Find("Mask/Mask");
+        Fill = Node.Bind("Mask/Mask");
         if (Fill is not null) FullSize = Fill.RectTransform.SizeDelta;
-        _picture = Node.Find("Mask/Mask/Image")?.GetComponent<KIVImageNode>();
-        Cover = Node.Find("Mask/ImageMask");
-        Lock = Node.Find("ImageLock");
-        Text = Node.Find("Mask/TextProgress")?.GetComponent<UiText>();
+        _picture = Node.Bind<KIVImageNode>("Mask/Mask/Image");
+        Cover = Node.Bind("Mask/ImageMask");
+        Lock = Node.Bind("ImageLock");
+        Text = Node.Bind<UiText>("Mask/TextProgress");
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

@@ -53,15 +53,15 @@ public sealed class KIVPhotoForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Gold = Node.Find("Content/Top/PropItem")?.GetComponent<KIVPropItem>();
+        Gold = Node.Bind<KIVPropItem>("Content/Top/PropItem");
         Gold?.SetProp(GoldPropId, false);
         for (int i = 1; i <= 3; i++)
         {
             var tab = (KIVPhotoEnum)i;
             string tag = $"{TagsPath}/TagNode{i}";
             AddButtonListener(tag, () => SelectTab(tab));
-            _markers[i - 1] = Node.Find(tag + "/ImageSelect");
-            var list = Node.Find(ScrollViewPath + i)?.GetComponent<KIVScrollList>();
+            _markers[i - 1] = Node.Bind(tag + "/ImageSelect");
+            var list = Node.Bind<KIVScrollList>(ScrollViewPath + i);
             if (list is not null)
             {
                 list.onCellForRowAtIndexPath = OnCellForRow;

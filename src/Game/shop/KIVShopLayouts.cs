@@ -8,6 +8,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -76,7 +77,7 @@ public static class KIVShopLayouts
         var adButton = ColourButton(goldItem, "ButtonAd", new Vector2(0, -160), new Vector2(260, 90), Ad, "Free");
         Child(adButton, "Image", new Vector2(-95, 0), new Vector2(60, 60)).AddComponent<Image>().Color = Rgba.White;
         var buyButton = ColourButton(goldItem, "ButtonBuy", new Vector2(0, -160), new Vector2(260, 90), Buy, "");
-        buyButton.Find("Text")!.Name = "TextPrice";
+        buyButton.Bind("Text").Name = "TextPrice";
 
         // pack and starter-pack cells
         var packSection = Section(list, "LayoutPack", 1, 0);
@@ -98,7 +99,7 @@ public static class KIVShopLayouts
         propItem.AddComponent<LayoutElement>().PreferredWidth = 240;
         PropNum(propItem, "PropNumItem", new Vector2(0, 60));
         var goldButton = ColourButton(propItem, "ButtonGold", new Vector2(0, -120), new Vector2(200, 80), Buy, "");
-        goldButton.Find("Text")!.Name = "TextPrice";
+        goldButton.Bind("Text").Name = "TextPrice";
         return root;
     }
 
@@ -145,7 +146,7 @@ public static class KIVShopLayouts
         content.AddComponent<Image>().Color = Panel;
         Text(content, "Title", new Vector2(0, 440), new Vector2(700, 150), "VIP pack", 72, Bar);
         var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -380), new Vector2(520, 170), Buy, "");
-        buy.Find("Text")!.Name = "TextPrice";
+        buy.Bind("Text").Name = "TextPrice";
         ColourButton(content, "ButtonClose", new Vector2(380, 480), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
         return root;
     }
@@ -172,15 +173,15 @@ public static class KIVShopLayouts
         for (int i = 0; i < 3; i++)
         {
             var b = ColourButton(buttons, "VIPBtn" + (i + 1), new Vector2((i - 1) * (size.X - 80) / 3, 0), new Vector2(280, 280), Bar, "");
-            b.Find("Text")!.Name = "Title";
-            b.Find("Title")!.RectTransform.AnchoredPosition = new Vector2(0, 60);
+            b.Bind("Text").Name = "Title";
+            b.Bind("Title").RectTransform.AnchoredPosition = new Vector2(0, 60);
             Text(b, "PriceText", new Vector2(0, -60), new Vector2(260, 80), "", 44, Rgba.White);
             var mark = Child(b, "Select", new Vector2(0, 150), new Vector2(80, 40));
             mark.AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
         }
         Text(content, "TipsText", new Vector2(0, 600), new Vector2(size.X - 100, 80), "", 40, Ink);
         var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -560), new Vector2(560, 150), Buy, "");
-        buy.Find("Text")!.Name = "TextPrice";
+        buy.Bind("Text").Name = "TextPrice";
         Text(buy, "TipsText", new Vector2(0, -100), new Vector2(700, 60), "", 34, Ink);
         var time = Child(content, "TimeBtn", new Vector2(0, -560), new Vector2(560, 150));
         time.AddComponent<Image>().Color = Ad;
@@ -237,7 +238,7 @@ public static class KIVShopLayouts
             PropNum(second, "PropNumItem2", new Vector2(160, 0));
         }
         var buy = ColourButton(cell, "ButtonBuy", new Vector2(330, -140), new Vector2(280, 100), Buy, "");
-        buy.Find("Text")!.Name = "TextPrice";
+        buy.Bind("Text").Name = "TextPrice";
     }
 
     /// <summary>A prop counter: background, icon, count and the add mark.</summary>

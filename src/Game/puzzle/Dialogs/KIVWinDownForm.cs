@@ -28,21 +28,21 @@ public sealed class KIVWinDownForm : UGuiForm
     /// <summary>Opens a form by id; tests put a journal in its place.</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    /// <summary>Leaves the level at level 5 through the rate prompt; until that prompt is in place, leaves the level.</summary>
-    public static Action ShowEvaluateOrContinue { get; set; } = () => KIVGameService.Instance.ExitGame();
+    /// <summary>Leaves the level at level 5 through the rate prompt.</summary>
+    private static void ShowEvaluateOrContinue() => Tovara.Game.Home.KIVHomeService.Instance.ShowEvaluateOrContinue();
 
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _down = Node.Find("Content/NodeButton/ButtonDown");
+        _down = Node.Bind("Content/NodeButton/ButtonDown");
         _down?.GetComponent<Button>()?.OnClick.AddListener(OnDownloadClick);
-        _ad = Node.Find("Content/NodeButton/ButtonAd");
+        _ad = Node.Bind("Content/NodeButton/ButtonAd");
         _ad?.GetComponent<Button>()?.OnClick.AddListener(OnAdButton);
-        Node.Find("Content/NodeButton/ButtonContinue")?.GetComponent<Button>()?.OnClick.AddListener(OnContinue);
-        _stars = Node.Find("Content/NodeTitle/KIVPropItem")?.GetComponent<KIVPropItem>();
+        Node.Bind<Button>("Content/NodeButton/ButtonContinue").OnClick.AddListener(OnContinue);
+        _stars = Node.Bind<KIVPropItem>("Content/NodeTitle/KIVPropItem");
         _stars?.SetProp((int)KIVPropEnum.Star, false);
-        _image = Node.Find("Content/NodeImage/ImageBg2/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
-        _video = Node.Find("Content/NodeImage/ImageBg2/Mask/Video")?.GetComponent<Tovara.Game.Pictures.KIVVideoNode>();
+        _image = Node.Bind("Content/NodeImage/ImageBg2/Mask/Image").GetOrAddComponent<KIVImageNode>();
+        _video = Node.Bind<Tovara.Game.Pictures.KIVVideoNode>("Content/NodeImage/ImageBg2/Mask/Video");
     }
 
     private Tovara.Game.Pictures.KIVVideoNode? _video;
