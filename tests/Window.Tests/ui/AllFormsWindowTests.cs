@@ -149,7 +149,7 @@ public class AllFormsWindowTests
         var pack = KIVPackService.Instance.PackRows.FirstOrDefault();
         return id switch
         {
-            10002 => new KIVConfirmData { Text = "1001" },
+            10002 => new KIVConfirmData { Text = Tovara.Game.Puzzle.Screen.ScreenKit.Localize("LOAD101"), TextConfirmKey = "LOAD103", TextCancelKey = "LOAD102" },
             10003 => "1001",
             10004 => KIVGuideRows().FirstOrDefault() is { } guide ? new KIVGuideFormData(guide, null) : null,
             11004 => KIVPuzzleTables.PropRows()?.FirstOrDefault()?.Id ?? 1,
