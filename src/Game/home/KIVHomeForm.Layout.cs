@@ -5,6 +5,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.Widgets;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Home;
 
