@@ -3,6 +3,7 @@ using System.Numerics;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
+using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
 namespace Tovara.Game.Pictures;
@@ -24,7 +25,8 @@ public sealed class KIVDrawListItem : Component
     public UiText? Text { get; private set; }
     public Vector2 FullSize { get; private set; }
 
-    private KIVImageNode? _picture;
+    private KIVImageNode? _picture, _greyPicture;
+    private UiNode? _badge;
     private bool _bound;
 
     public void BindWidgets()
@@ -37,6 +39,10 @@ public sealed class KIVDrawListItem : Component
         Cover = Node.Find("Mask/ImageMask");
         Lock = Node.Find("ImageLock");
         Text = Node.Find("Mask/TextProgress")?.GetComponent<UiText>();
+        _badge = Node.Find("Mask/TextProgress/Badge");
+        // the part still to colour shows in grey under the coloured fill
+        _greyPicture = Node.Find("Mask/ImageGrey")?.GetComponent<KIVImageNode>();
+        if (_greyPicture is not null) UIUtils.SetGray(_greyPicture.Node, true);
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 
@@ -55,9 +61,14 @@ public sealed class KIVDrawListItem : Component
             Cover?.SetActive(true);
             Lock?.SetActive(true);
             if (Text is not null) Text.Text = "";
+            _badge?.SetActive(false);
+            _greyPicture?.Node.SetActive(false);
             return;
         }
         _picture?.SetImage(record.GetImageInfo(), record.ImageName, true, true);
+        _greyPicture?.Node.SetActive(record.PassTime <= 0);
+        if (record.PassTime <= 0) _greyPicture?.SetImage(record.GetImageInfo(), record.ImageName, true, true);
+        _badge?.SetActive(record.PassTime <= 0);
         Lock?.SetActive(false);
         Cover?.SetActive(false);
         if (Text is not null) Text.Text = record.PassTime <= 0 ? string.Format(CultureInfo.InvariantCulture, "{0}%", record.Progress) : "";

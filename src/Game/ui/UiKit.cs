@@ -166,4 +166,27 @@ public static class UiKit
         label = Text(node, "Text", Vector2.Zero, size, caption, fontSize ?? MathF.Min(60, size.Y * 0.55f), ink ?? Rgba.White, raycast: false);
         return button;
     }
+
+    // ---------------------------------------------------------------- dictionary texts
+
+    /// <summary>
+    /// Gives a label the dictionary key its form shows in the current language (applied when the form
+    /// opens and when the language changes); long texts shrink to fit their box, down to half the size.
+    /// </summary>
+    public static UiText Localized(UiText text, string key, bool fit = true)
+    {
+        text.Node.GetOrAddComponent<KIVUILocalization>().WithKey(key);
+        if (fit)
+        {
+            text.BestFit = true;
+            text.MaxSize = text.FontSize;
+            text.MinSize = MathF.Max(12, text.FontSize / 2);
+            text.Wrap = true;
+        }
+        return text;
+    }
+
+    /// <summary>A child "Text" that fills the node and shows a dictionary text.</summary>
+    public static UiText KeyCaption(UiNode node, string key, float fontSize, Rgba? colour = null) =>
+        Localized(Label(Stretched(node, "Text"), fontSize, colour), key);
 }

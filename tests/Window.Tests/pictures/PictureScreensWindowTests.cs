@@ -42,6 +42,11 @@ public class PictureScreensWindowTests
         new("shop", 11005, () => null),
     ];
 
+    private static Screen[] Shown() =>
+        Environment.GetEnvironmentVariable("TOVARA_SCREENS") is { Length: > 0 } only
+            ? Screens().Where(s => only.Split(',').Contains(s.Name)).ToArray()
+            : Screens();
+
     [Fact]
     public void Every_picture_and_shop_screen_opens_over_the_game_in_English_and_Korean()
     {
@@ -63,16 +68,20 @@ public class PictureScreensWindowTests
                 for (int i = 0; i < 2400 && !UIExtension.HasUIForm(ui, 12006) && !UIExtension.HasUIForm(ui, 10001); i++) host.RunFrame(1f / 60);
                 UIExtension.CloseUIForm(ui, 12006);
                 for (int i = 0; i < 10; i++) host.RunFrame(1f / 60);
+                UIExtension.CloseUIForm(ui, 12001);
+                UIExtension.OpenUIForm(ui, 11006, null);
+                for (int i = 0; i < 30; i++) host.RunFrame(1f / 60);
                 SeedPlayer();
                 string dir = Path.Combine(WindowThread.OutDir, "screens");
                 Directory.CreateDirectory(dir);
                 foreach (var language in new[] { Language.English, Language.Korean })
                 {
                     KIVGameEntryBase.SetLanguage(language);
-                    foreach (var screen in Screens())
+                    for (int i = 0; i < 10; i++) host.RunFrame(1f / 60);
+                    foreach (var screen in Shown())
                     {
                         UIExtension.OpenUIForm(ui, screen.FormId, screen.Data());
-                        for (int i = 0; i < 90; i++) host.RunFrame(1f / 60);
+                        for (int i = 0; i < 40; i++) host.RunFrame(1f / 60);
                         host.SaveDesignFrame(Path.Combine(dir, $"{screen.Name}-{(language == Language.English ? "en" : "ko")}.png"));
                         if (UIExtension.HasUIForm(ui, screen.FormId)) seen.Add(screen.Name);
                         foreach (var s in Screens()) UIExtension.CloseUIForm(ui, s.FormId);
@@ -94,7 +103,7 @@ public class PictureScreensWindowTests
             }
             return seen;
         });
-        Assert.Equal(Screens().Length * 2, opened.Count);
+        Assert.Equal(Shown().Length * 2, opened.Count);
     }
 
     /// <summary>A player some levels in: a few won pictures, gold and stars.</summary>

@@ -198,7 +198,7 @@ public static class PictureSprites
         var c = Paint.New(size); float m = size / 2f;
         c.Shape(0, 0, size, size, (x, y) => Paint.Heart(x, y, m, m + size * 0.05f, size * 0.8f) - size * 0.04f, Paint.Outline, 0.85f);
         c.Shape(0, 0, size, size, (x, y) => Paint.Heart(x, y, m, m + size * 0.05f, size * 0.8f), Rgb.Hex(0xFFFFFF), 0.9f);
-        c.Shape(0, 0, size, size, (x, y) => Paint.Heart(x, y, m, m + size * 0.05f, size * 0.62f), Rgb.Hex(0xF8BBD0));
+        c.Shape(0, 0, size, size, (x, y) => Paint.Heart(x, y, m, m + size * 0.05f, size * 0.62f), Rgb.Hex(0xE3E7EA));
         return c;
     }
 
