@@ -81,7 +81,7 @@ public static class KIVDrawLayouts
         Sprite(draw, Atlas, "btn_green", sliced: true, raycast: true);
         draw.AddComponent<KIVTouchButton>();
         CostButtonFace(draw, "icon_star", "Draw_Paint", Rgba.White);
-        Sprite(Place(draw, "FingerNode", new Vector2(1f, 1f), new Vector2(-30, 0), new Vector2(110, 110)), Atlas, "icon_finger");
+        Sprite(Place(draw, "FingerNode", new Vector2(1f, 0.5f), new Vector2(-10, -20), new Vector2(100, 100), new Vector2(1f, 0.5f)), Atlas, "icon_finger");
         var done = MakeButton(bottom, "ButtonCompleted", new Vector2(0.5f, 0f), new Vector2(240, 0), new Vector2(440, 170), Atlas, "btn_yellow", new Vector2(0.5f, 0f));
         CostButtonFace(done, "icon_coin", "Draw_Finish", Ink);
         root.AddComponent<KIVDrawForm>();
@@ -144,9 +144,8 @@ public static class KIVDrawLayouts
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<KIVImageNode>();
         Sprite(Stretched(outer, "ImageMask"), Atlas, "cover_grey", sliced: true);
-        var text = Place(outer, "TextProgress", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(200, 64), new Vector2(0.5f, 0f));
-        Sprite(Place(text, "Badge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 64)), Atlas, "percent_badge", sliced: true);
-        Label(text, 40);
+        Sprite(Place(outer, "Badge", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(150, 64), new Vector2(0.5f, 0f)), Atlas, "percent_badge", sliced: true);
+        Label(Place(outer, "TextProgress", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(200, 64), new Vector2(0.5f, 0f)), 40);
         Sprite(Place(cell, "ImageLock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130)), Atlas, "icon_lock");
         cell.AddComponent<KIVDrawListItem>();
         return cell;

@@ -39,7 +39,7 @@ public sealed class KIVDrawListItem : Component
         Cover = Node.Find("Mask/ImageMask");
         Lock = Node.Find("ImageLock");
         Text = Node.Find("Mask/TextProgress")?.GetComponent<UiText>();
-        _badge = Node.Find("Mask/TextProgress/Badge");
+        _badge = Node.Find("Mask/Badge");
         // the part still to colour shows in grey under the coloured fill
         _greyPicture = Node.Find("Mask/ImageGrey")?.GetComponent<KIVImageNode>();
         if (_greyPicture is not null) UIUtils.SetGray(_greyPicture.Node, true);
