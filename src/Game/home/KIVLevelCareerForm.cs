@@ -69,7 +69,8 @@ public sealed class KIVLevelCareerForm : UGuiForm
 
     public void OnListInit() => JumpToCurrent();
 
-    public void JumpToCurrent() => _list?.JumpToViewItem(GetCurrentRow(), false);
+    /// <summary>Brings the row of the latest passed level to the bottom edge of the view.</summary>
+    public void JumpToCurrent() => _list?.JumpToViewItem(GetCurrentRow(), 1f);
 
     public static UiNode BuildLayout()
     {

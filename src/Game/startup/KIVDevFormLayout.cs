@@ -6,6 +6,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Home;
+using Tovara.Game.UI;
 
 using static Tovara.Game.UI.UiKit;
 
@@ -95,5 +96,7 @@ public static class KIVDevFormLayout
         var text = Text(node, "Text", Vector2.Zero, size, "", 44, Ink);
         text.RaycastTarget = false;
         field.TextComponent = text;
+        field.ShouldHideMobileInput = true;
+        node.AddComponent<KIVInputFieldReactive>().m_InputField = field;
     }
 }
