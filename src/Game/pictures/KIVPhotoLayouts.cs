@@ -206,17 +206,7 @@ public static class KIVPhotoLayouts
         return node;
     }
 
-    /// <summary>The gold counter: a dark bar with the prop's icon, its count and a hidden add mark.</summary>
-    public static UiNode GoldCounter(UiNode top, string name, string atlas = Atlas)
-    {
-        var gold = Place(top, name, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(320, 96), new Vector2(1f, 0.5f));
-        Sprite(Stretched(gold, "ImageBg"), atlas, "prop_bar", sliced: true);
-        Place(gold, "ImageIcon", new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(84, 84), new Vector2(0, 0.5f)).AddComponent<Image>().RaycastTarget = false;
-        var num = Label(Stretched(gold, "TextNum"), 46, Rgba.White);
-        num.RectTransform.OffsetMin = new Vector2(90, 0);
-        num.RectTransform.OffsetMax = new Vector2(-20, 0);
-        Sprite(Place(gold, "ImageAdd", new Vector2(1, 0.5f), new Vector2(10, 0), new Vector2(64, 64), new Vector2(1, 0.5f)), atlas, "icon_add");
-        gold.AddComponent<KIVPropItem>();
-        return gold;
-    }
+    /// <summary>The gold counter at the right end of a top bar.</summary>
+    public static UiNode GoldCounter(UiNode top, string name) =>
+        PropCounter(top, name, new Vector2(1f, 0.5f), new Vector2(-40, 0), Atlas, new Vector2(1f, 0.5f));
 }

@@ -104,7 +104,7 @@ public sealed class KIVWinDownForm : UGuiForm
     public void OnDownloadClick()
     {
         if (_video is not null && _video.Node.ActiveSelf) CustomMethod("SaveVideo2Local", _video.CachedFile);
-        else _image?.SaveToGallery(DownloadAd);
+        else _image?.SaveToGallery(KIVAnalysDownEnum.Ad);
     }
 
     private void OnAdButton() => KIVAdService.Instance.ShowAd(DownloadAd, r =>
