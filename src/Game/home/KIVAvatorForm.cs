@@ -26,9 +26,9 @@ public sealed class KIVAvatorForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("Content/ImagBigBg/ButtonBase")?.GetComponent<Button>()?.OnClick.AddListener(OnConfirmClick);
-        Node.Find("Content/ImagBigBg/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        _list = Node.Find("Content/ImagBigBg/ImageSmallBg/Scroll View")?.GetComponent<KIVScrollList>();
+        Node.Bind<Button>("Content/ImagBigBg/ButtonBase").OnClick.AddListener(OnConfirmClick);
+        Node.Bind<Button>("Content/ImagBigBg/ButtonClose").OnClick.AddListener(OnCloseClick);
+        _list = Node.Bind<KIVScrollList>("Content/ImagBigBg/ImageSmallBg/Scroll View");
         if (_list != null)
         {
             _list.onCellForRowAtIndexPath = OnCellForRow;

@@ -40,15 +40,14 @@ public sealed class KIVDailySigninForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _close = Node.Find("Content/ButtonClose")?.GetComponent<Button>();
-        _buttonBar = Node.Find("Content/NodeButton");
-        var ad = Node.Find("Content/NodeButton/ButtonAd");
+        _close = Node.Bind<Button>("Content/ButtonClose");
+        _buttonBar = Node.Bind("Content/NodeButton");
+        var ad = Node.Bind("Content/NodeButton/ButtonAd");
         _adButton = ad?.GetComponent<Button>();
-        _adText = ad?.Find("Text (Legacy)")?.GetComponent<UiText>();
-        _continue = _buttonBar?.Find("ButtonContinue");
+        _adText = ad?.Bind<UiText>("Text (Legacy)");
+        _continue = _buttonBar?.Bind("ButtonContinue");
         _items.Clear();
-        if (Node.Find("Content/RewardNode/Nodes") is { } cells)
-            foreach (var cell in cells.Children) _items.Add(new KIVDailySigninRewardItem(cell));
+        foreach (var cell in Node.Bind("Content/RewardNode/Nodes").Children) _items.Add(new KIVDailySigninRewardItem(cell));
         _close?.OnClick.AddListener(() => Close(true));
         _adButton?.OnClick.AddListener(OnAdClick);
         _continue?.GetComponent<Button>()?.OnClick.AddListener(OnContinueClick);
@@ -147,7 +146,7 @@ public sealed class KIVDailySigninForm : UGuiForm
 
         var bar = Child(content, "NodeButton", new Vector2(0, -520), new Vector2(900, 200));
         var ad = ColourButton(bar, "ButtonAd", new Vector2(-220, 0), new Vector2(400, 160), Orange, "", 56);
-        ad.Find("Text")!.Name = "Text (Legacy)";
+        ad.Bind("Text").Name = "Text (Legacy)";
         ColourButton(bar, "ButtonContinue", new Vector2(220, 0), new Vector2(400, 160), Green, "Claim", 56);
         return root;
     }

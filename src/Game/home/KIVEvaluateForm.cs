@@ -44,10 +44,10 @@ public sealed class KIVEvaluateForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find(Big + "/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        _submit = Node.Find(Big + "/ButtonLanguage");
+        Node.Bind<Button>(Big + "/ButtonClose").OnClick.AddListener(OnCloseClick);
+        _submit = Node.Bind(Big + "/ButtonLanguage");
         _submit?.GetComponent<Button>()?.OnClick.AddListener(OnLanguageClick);
-        var layout = Node.Find(Big + "/ImageSmallBg/StarLayout");
+        var layout = Node.Bind(Big + "/ImageSmallBg/StarLayout");
         if (layout is null) return;
         foreach (var star in layout.Children)
         {
@@ -83,7 +83,7 @@ public sealed class KIVEvaluateForm : UGuiForm
     public void RefreshStars()
     {
         for (int i = 0; i < _stars.Count; i++)
-            _stars[i].Find("Click")?.SetActive(i < StarCount);
+            _stars[i].Bind("Click").SetActive(i < StarCount);
         _submit?.SetActive(StarCount > 0);
     }
 

@@ -52,11 +52,11 @@ public sealed class KIVGuideForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _mask = Node.Find("MaskNode/Image")?.GetComponent<KIVGuideTouchImage>();
-        _hole = Node.Find("MaskNode/MaskHole");
-        _finger = Node.Find("MaskNode/ImageFinger");
-        _tips = Node.Find("TipsNode");
-        _tipText = Node.Find("TipsNode/Text")?.GetComponent<UiText>();
+        _mask = Node.Bind<KIVGuideTouchImage>("MaskNode/Image");
+        _hole = Node.Bind("MaskNode/MaskHole");
+        _finger = Node.Bind("MaskNode/ImageFinger");
+        _tips = Node.Bind("TipsNode");
+        _tipText = Node.Bind<UiText>("TipsNode/Text");
     }
 
     protected override void OnOpen(object? userData)

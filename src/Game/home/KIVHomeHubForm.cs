@@ -97,14 +97,14 @@ public sealed class KIVHomeHubForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _select = Node.Find(Bottom + "/ImageSelect");
+        _select = Node.Bind(Bottom + "/ImageSelect");
         for (int i = 1; i <= TabCount; i++)
         {
             var tab = (KIVHomeEnum)i;
-            var button = Node.Find(Bottom + "/NodeTags/ButtonTag" + i);
+            var button = Node.Bind(Bottom + "/NodeTags/ButtonTag" + i);
             button?.GetComponent<Button>()?.OnClick.AddListener(() => OnTabClick(tab));
             _buttons[i - 1] = button;
-            _highlights[i - 1] = Node.Find(Bottom + "/NodeTagsSelect/SelectTag" + i);
+            _highlights[i - 1] = Node.Bind(Bottom + "/NodeTagsSelect/SelectTag" + i);
         }
     }
 

@@ -25,8 +25,8 @@ public sealed class KIVLanguageForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("ContentBase/ImagBigBg/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        _list = Node.Find("ContentBase/ImagBigBg/ImageSmallBg/Scroll View")?.GetComponent<KIVScrollList>();
+        Node.Bind<Button>("ContentBase/ImagBigBg/ButtonClose").OnClick.AddListener(OnCloseClick);
+        _list = Node.Bind<KIVScrollList>("ContentBase/ImagBigBg/ImageSmallBg/Scroll View");
         if (_list != null)
         {
             _list.onCellForRowAtIndexPath = OnCellForRow;

@@ -52,12 +52,12 @@ public sealed class KIVLevelSelectItem : Component
         _ad = Listen("ButtonAd", OnAdClick);
         _refresh = Listen("ButtonRefresh", UseRefresh);
         _vip = Listen("ButtonVip", OnVipClick);
-        _image = Node.Find("Mask/Image")?.GetOrAddComponent<KIVImageNode>();
+        _image = Node.Bind("Mask/Image").GetOrAddComponent<KIVImageNode>();
     }
 
     private UiNode? Listen(string path, Action action)
     {
-        var node = Node.Find(path);
+        var node = Node.Bind(path);
         node?.GetComponent<Button>()?.OnClick.AddListener(() => action());
         return node;
     }

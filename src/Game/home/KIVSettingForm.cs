@@ -41,7 +41,7 @@ public sealed class KIVSettingForm : UGuiForm
 
     private UiNode? Listen(string path, Action action)
     {
-        var node = Node.Find(path);
+        var node = Node.Bind(path);
         node?.GetComponent<Button>()?.OnClick.AddListener(() => action());
         return node;
     }
@@ -60,8 +60,8 @@ public sealed class KIVSettingForm : UGuiForm
     /// <summary>Shows "ImageMute" for a muted switch and "ImageOn" otherwise.</summary>
     private static void ShowSwitch(UiNode? node, bool muted)
     {
-        node?.Find("ImageMute")?.SetActive(muted);
-        node?.Find("ImageOn")?.SetActive(!muted);
+        node?.Bind("ImageMute").SetActive(muted);
+        node?.Bind("ImageOn").SetActive(!muted);
     }
 
     public void OnMusicClick()

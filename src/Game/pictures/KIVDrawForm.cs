@@ -70,25 +70,25 @@ public sealed class KIVDrawForm : UGuiForm
         AddButtonListener("Content/Top/ButtonPhoto", () => OpenForm(ListFormId, null));
         AddButtonListener("Content/Top/ButtonHelp", () => OpenForm(HelpFormId, null));
         AddButtonListener("Content/Top/ButtonClose", () => Close(true));
-        Node.Find("Content/Top/KIVPropItem")?.GetComponent<KIVPropItem>()?.SetProp(GoldId, false);
-        Frame = Node.Find("Content/Center/Layout");
-        Mask = Node.Find("Content/Center/Layout/Mask");
-        _picture = Node.Find("Content/Center/Layout/Mask/Image")?.GetComponent<KIVImageNode>();
+        Node.Bind<KIVPropItem>("Content/Top/KIVPropItem").SetProp(GoldId, false);
+        Frame = Node.Bind("Content/Center/Layout");
+        Mask = Node.Bind("Content/Center/Layout/Mask");
+        _picture = Node.Bind<KIVImageNode>("Content/Center/Layout/Mask/Image");
         // the picture still to colour shows in grey under the coloured part
-        _greyPicture = Node.Find("Content/Center/Layout/ImageGrey")?.GetComponent<KIVImageNode>();
-        if (_greyPicture is not null) UIUtils.SetGray(_greyPicture.Node, true);
-        _target = Node.Find("Content/Center/Layout/Mask/TargetNode");
-        _percent = Node.Find("Content/Center/Layout/PercentNode");
-        TextProgress = Node.Find("Content/Center/Layout/PercentNode/TextProgress")?.GetComponent<UiText>();
-        _brush = Node.Find("Content/Center/Layout/ImagePaint");
+        _greyPicture = Node.Bind<KIVImageNode>("Content/Center/Layout/ImageGrey");
+        UIUtils.SetGray(_greyPicture.Node, true);
+        _target = Node.Bind("Content/Center/Layout/Mask/TargetNode");
+        _percent = Node.Bind("Content/Center/Layout/PercentNode");
+        TextProgress = Node.Bind<UiText>("Content/Center/Layout/PercentNode/TextProgress");
+        _brush = Node.Bind("Content/Center/Layout/ImagePaint");
         if (_brush is not null)
         {
             _brushRest = _brush.RectTransform.AnchoredPosition;
             _brushRestRotation = _brush.RectTransform.Rotation;
         }
-        ButtonDraw = Node.Find("Content/Bottom/ButtonDraw");
-        TextStars = Node.Find("Content/Bottom/ButtonDraw/TextPrice")?.GetComponent<UiText>();
-        Finger = Node.Find("Content/Bottom/ButtonDraw/FingerNode");
+        ButtonDraw = Node.Bind("Content/Bottom/ButtonDraw");
+        TextStars = Node.Bind<UiText>("Content/Bottom/ButtonDraw/TextPrice");
+        Finger = Node.Bind("Content/Bottom/ButtonDraw/FingerNode");
         if (ButtonDraw?.GetComponent<KIVTouchButton>() is { } touch)
         {
             touch.LongPressTime = 0.5f;
@@ -96,8 +96,8 @@ public sealed class KIVDrawForm : UGuiForm
             touch.OnLongPress = OnPaintHold;
             touch.OnUp = OnPaintUp;
         }
-        ButtonCompleted = AddButtonListener("Content/Bottom/ButtonCompleted", CompleteNow)?.Node ?? Node.Find("Content/Bottom/ButtonCompleted");
-        TextPrice = Node.Find("Content/Bottom/ButtonCompleted/TextPrice")?.GetComponent<UiText>();
+        ButtonCompleted = AddButtonListener("Content/Bottom/ButtonCompleted", CompleteNow).Node;
+        TextPrice = Node.Bind<UiText>("Content/Bottom/ButtonCompleted/TextPrice");
     }
 
     protected override void OnOpen(object? userData)

@@ -33,16 +33,16 @@ public sealed class KIVDrawListItem : Component
     {
         if (_bound) return;
         _bound = true;
-        Fill = Node.Find("Mask/Mask");
+        Fill = Node.Bind("Mask/Mask");
         if (Fill is not null) FullSize = Fill.RectTransform.SizeDelta;
-        _picture = Node.Find("Mask/Mask/Image")?.GetComponent<KIVImageNode>();
-        Cover = Node.Find("Mask/ImageMask");
-        Lock = Node.Find("ImageLock");
-        Text = Node.Find("Mask/TextProgress")?.GetComponent<UiText>();
-        _badge = Node.Find("Mask/Badge");
+        _picture = Node.Bind<KIVImageNode>("Mask/Mask/Image");
+        Cover = Node.Bind("Mask/ImageMask");
+        Lock = Node.Bind("ImageLock");
+        Text = Node.Bind<UiText>("Mask/TextProgress");
+        _badge = Node.Bind("Mask/Badge");
         // the part still to colour shows in grey under the coloured fill
-        _greyPicture = Node.Find("Mask/ImageGrey")?.GetComponent<KIVImageNode>();
-        if (_greyPicture is not null) UIUtils.SetGray(_greyPicture.Node, true);
+        _greyPicture = Node.Bind<KIVImageNode>("Mask/ImageGrey");
+        UIUtils.SetGray(_greyPicture.Node, true);
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

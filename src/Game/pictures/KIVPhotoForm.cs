@@ -58,7 +58,7 @@ public sealed class KIVPhotoForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Gold = Node.Find("Content/Top/PropItem")?.GetComponent<KIVPropItem>();
+        Gold = Node.Bind<KIVPropItem>("Content/Top/PropItem");
         Gold?.SetProp(GoldPropId, false);
         EmptyNote = Node.Find("Content/Center/TextEmpty");
         _emptyText = EmptyNote?.Find("Text")?.GetComponent<KIVUILocalization>();
@@ -67,8 +67,8 @@ public sealed class KIVPhotoForm : UGuiForm
             var tab = (KIVPhotoEnum)i;
             string tag = $"{TagsPath}/TagNode{i}";
             AddButtonListener(tag, () => SelectTab(tab));
-            _markers[i - 1] = Node.Find(tag + "/ImageSelect");
-            var list = Node.Find(ScrollViewPath + i)?.GetComponent<KIVScrollList>();
+            _markers[i - 1] = Node.Bind(tag + "/ImageSelect");
+            var list = Node.Bind<KIVScrollList>(ScrollViewPath + i);
             if (list is not null)
             {
                 list.onCellForRowAtIndexPath = OnCellForRow;

@@ -81,13 +81,13 @@ public abstract class KIVStepItemBase : UICell
         LockButton = Bind("ButtonLock", OnLockClick);
         PlayButton = Bind("ButtonPlay", OnPlayClick);
         PayButton = Bind("ButtonPay", OnPayClick);
-        PriceLabel = Node.Find("ButtonPay/Image/TextPrice")?.GetComponent<UiText>();
-        Picture = Node.Find("Mask/Image")?.GetComponent<KIVImageNode>();
+        PriceLabel = Node.Bind<UiText>("ButtonPay/Image/TextPrice");
+        Picture = Node.Bind<KIVImageNode>("Mask/Image");
     }
 
     private UiNode? Bind(string path, Action action)
     {
-        var node = Node.Find(path);
+        var node = Node.Bind(path);
         node?.GetComponent<Button>()?.OnClick.AddListener(action);
         return node;
     }

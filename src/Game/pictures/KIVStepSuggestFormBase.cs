@@ -23,7 +23,7 @@ public abstract class KIVStepSuggestFormBase : UGuiForm
     protected abstract KIVStepRecordBase? FirstStep { get; }
     protected abstract void ShowStep(KIVStepRecordBase step);
 
-    protected KIVImageNode? Picture => Node.Find(ImagePath)?.GetComponent<KIVImageNode>();
+    protected KIVImageNode? Picture => Node.Bind<KIVImageNode>(ImagePath);
 
     protected override void OnInit(object? userData)
     {

@@ -36,7 +36,7 @@ public sealed class KIVVideoForm : UGuiForm
         base.OnInit(userData);
         AddButtonListener(CloseButtonPath, () => Close(true));
         AddButtonListener(BuyAllButtonPath, () => { });
-        List = Node.Find(ScrollViewPath)?.GetComponent<KIVScrollList>();
+        List = Node.Bind<KIVScrollList>(ScrollViewPath);
         if (List is not null)
         {
             List.onCellForRowAtIndexPath = OnCellForRow;

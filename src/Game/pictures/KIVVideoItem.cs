@@ -88,27 +88,27 @@ public sealed class KIVVideoItem : UICell
         BuyButton = Bind("ImageMask/ButtonBuy", OnBuyClick);
         DescButton = Bind("ImageMask/ButtonDesc", () => { });
         PlayButton = Bind("ButtonPlay", OnPlayClick);
-        LockCover = Node.Find("ImageMask");
-        Background = Node.Find("ImageBg")?.GetComponent<Image>();
-        Line1 = Node.Find("ImageBg/ImageLine1")?.GetComponent<Image>();
-        Line2 = Node.Find("ImageBg/ImageLine2")?.GetComponent<Image>();
-        DescText = Node.Find("ImageMask/ButtonDesc/TextDesc")?.GetComponent<UiText>();
-        PriceText = Node.Find("ImageMask/ButtonBuy/TextPrice")?.GetComponent<UiText>();
-        TitleText = Node.Find("TextTitle")?.GetComponent<UiText>();
+        LockCover = Node.Bind("ImageMask");
+        Background = Node.Bind<Image>("ImageBg");
+        Line1 = Node.Bind<Image>("ImageBg/ImageLine1");
+        Line2 = Node.Bind<Image>("ImageBg/ImageLine2");
+        DescText = Node.Bind<UiText>("ImageMask/ButtonDesc/TextDesc");
+        PriceText = Node.Bind<UiText>("ImageMask/ButtonBuy/TextPrice");
+        TitleText = Node.Bind<UiText>("TextTitle");
         for (int i = 0; i < SlotCount; i++)
         {
             int slot = i + 1;
             string path = $"Layout/Item{slot}";
             _slots[i] = Bind(path, () => OnSlotClick(slot));
-            _pictures[i] = Node.Find(path + "/Mask/Image")?.GetComponent<KIVImageNode>();
-            _unknown[i] = Node.Find(path + "/Mask/ImageUnknow");
-            _borders[i] = Node.Find(path + "/ImageBorder")?.GetComponent<Image>();
+            _pictures[i] = Node.Bind<KIVImageNode>(path + "/Mask/Image");
+            _unknown[i] = Node.Bind(path + "/Mask/ImageUnknow");
+            _borders[i] = Node.Bind<Image>(path + "/ImageBorder");
         }
     }
 
     private UiNode? Bind(string path, Action action)
     {
-        var node = Node.Find(path);
+        var node = Node.Bind(path);
         node?.GetComponent<Button>()?.OnClick.AddListener(action);
         return node;
     }

@@ -53,10 +53,10 @@ public sealed class KIVVideoPackForm : UGuiForm
         base.OnInit(userData);
         AddButtonListener(BuyButtonPath, OnBuyClick);
         AddButtonListener(CloseButtonPath, () => Close(true));
-        BuyButton = Node.Find(BuyButtonPath);
-        Price = Node.Find(PricePath)?.GetComponent<UiText>();
+        BuyButton = Node.Bind(BuyButtonPath);
+        Price = Node.Bind<UiText>(PricePath);
         for (int i = 0; i < PictureCount; i++)
-            _pictures[i] = Node.Find($"Content/Bg/ImageBg{i + 1}/Mask/Image")?.GetComponent<KIVImageNode>();
+            _pictures[i] = Node.Bind<KIVImageNode>($"Content/Bg/ImageBg{i + 1}/Mask/Image");
     }
 
     protected override void OnOpen(object? userData)

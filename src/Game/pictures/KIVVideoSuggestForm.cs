@@ -34,9 +34,9 @@ public sealed class KIVVideoSuggestForm : UGuiForm
         AddButtonListener(CloseButtonPath, () => Close(true));
         AddButtonListener(BuyButtonPath, () => { });
         AddButtonListener(ContinueButtonPath, OnContinue);
-        Video = Node.Find(VideoNodePath)?.GetComponent<KIVVideoNode>();
-        Cover = Node.Find(CoverPath);
-        ContinueButton = Node.Find(ContinueButtonPath);
+        Video = Node.Bind<KIVVideoNode>(VideoNodePath);
+        Cover = Node.Bind(CoverPath);
+        ContinueButton = Node.Bind(ContinueButtonPath);
     }
 
     protected override void OnOpen(object? userData)

@@ -8,6 +8,7 @@ using Tovara.Game.Pictures;
 using Tovara.Game.Widgets;
 using static Tovara.Game.Shop.KIVShopLayouts;
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -100,7 +101,7 @@ public static class KIVOfferLayouts
         for (int i = 0; i < 3; i++) Cell(list, "Item" + (i + 1), new Vector2(-260 + i * 260, 0), new Vector2(180, 180));
 
         var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -480), new Vector2(520, 160), Buy, "");
-        buy.Find("Text")!.Name = "TextPrice";
+        buy.Bind("Text").Name = "TextPrice";
         return root;
     }
 

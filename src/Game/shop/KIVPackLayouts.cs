@@ -6,6 +6,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Home;
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -72,7 +73,7 @@ public static class KIVPackLayouts
         Text(title, "TextTitle", Vector2.Zero, new Vector2(560, 110), "", 52, Ink);
         ColourButton(cell, "ButtonBuy", new Vector2(200, -90), new Vector2(360, 120), Buy, "", 56);
         var locked = ColourButton(cell, "ButtonLock", Vector2.Zero, new Vector2(1000, 420), Lock.WithAlpha(200), "", 56);
-        locked.Find("Text")!.Name = "TextLock";
+        locked.Bind("Text").Name = "TextLock";
     }
 
     /// <summary>A pack's detail: its pictures three a row and the buy button.</summary>

@@ -113,8 +113,9 @@ public static class KIVShopActions
             item.SetData(entry);
             return;
         }
-        SetText(widget.Find("TextNum") ?? widget.Find("Text"), Amount(entry.nums));
+        // a prop widget has its count as "TextNum", a plain cell as "Text"
+        SetText(widget.BindOptional("TextNum") ?? widget.Bind("Text"), Amount(entry.nums));
         if (entry.gid < 10000)
-            SetSprite(widget.Find("Icon")?.GetComponent<Image>(), "Props", KIVPropsService.Instance.GetPropText(entry.gid));
+            SetSprite(widget.Bind<Image>("Icon"), "Props", KIVPropsService.Instance.GetPropText(entry.gid));
     }
 }

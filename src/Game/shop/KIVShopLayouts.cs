@@ -8,6 +8,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 

@@ -52,10 +52,10 @@ public sealed class KIVConfirmForm : UGuiForm
         base.OnInit(userData);
         m_BtnCancel = AddButtonListener(CancelPath, OnCancelClick);
         m_BtnConfirm = AddButtonListener(ConfirmPath, OnConfirmClick);
-        m_Text = Node.Find(TextPath)?.GetComponent<UiText>();
-        m_TextConfirm = Node.Find(ConfirmLabelPath)?.GetComponent<UiText>();
-        m_TextCancel = Node.Find(CancelLabelPath)?.GetComponent<UiText>();
-        m_Title = Node.Find(TitlePath);
+        m_Text = Node.Bind<UiText>(TextPath);
+        m_TextConfirm = Node.Bind<UiText>(ConfirmLabelPath);
+        m_TextCancel = Node.Bind<UiText>(CancelLabelPath);
+        m_Title = Node.Bind(TitlePath);
     }
 
     protected override void OnOpen(object? userData)

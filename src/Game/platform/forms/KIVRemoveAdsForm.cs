@@ -42,12 +42,12 @@ public sealed class KIVRemoveAdsForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        var buyNode = Node.Find("Content/ButtonBuy");
+        var buyNode = Node.Bind("Content/ButtonBuy");
         _buy = buyNode?.GetComponent<Button>();
-        _price = buyNode?.Find("Text")?.GetComponent<UiText>();
-        _close = Node.Find("Content/Title/ButtonClose")?.GetComponent<Button>();
-        _layout = Node.Find("Content/RewardLayout");
-        var template = _layout?.Find("Item");
+        _price = buyNode?.Bind<UiText>("Text");
+        _close = Node.Bind<Button>("Content/Title/ButtonClose");
+        _layout = Node.Bind("Content/RewardLayout");
+        var template = _layout?.Bind("Item");
         _items.Clear();
         if (template != null) _items.Add(template);
         _buy?.OnClick.AddListener(OnBuyClick);
@@ -76,7 +76,7 @@ public sealed class KIVRemoveAdsForm : UGuiForm
                 _items.Add(item);
             }
             item.SetActive(true);
-            var image = item.Find("Image");
+            var image = item.Bind("Image");
             if (image != null) image.RectTransform.LocalScale = Vector2.One * (entries[i].gid == GoldPropId ? 1f : 0.52f);
             BindItem(item, entries[i]);
         }
@@ -99,7 +99,7 @@ public sealed class KIVRemoveAdsForm : UGuiForm
 
     private static void DefaultBindItem(UiNode item, KIVPropRewardData entry)
     {
-        var label = item.Find("Count")?.GetComponent<UiText>();
+        var label = item.Bind<UiText>("Count");
         if (label != null) label.Text = "x" + entry.nums.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -7,6 +7,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Puzzle.Screen;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle.Dialogs;
 
@@ -208,7 +209,7 @@ public static class KIVLevelDialogLayouts
         var top = Place(content, "Top", V(0.5f, 1f), V(0, -230), V(1040, 120), pivot: V(0.5f, 1f));
         PropCounter(top, "ItemPropGold", V(0.3f, 0.5f), Vector2.Zero);
         var star = PropCounter(top, "ItemPropStar", V(0.7f, 0.5f), Vector2.Zero);
-        Sprite(star.Find("ImageIcon")!, PropsAtlas, "star");
+        Sprite(star.Bind("ImageIcon"), PropsAtlas, "star");
         var center = Place(content, "Center", V(0.5f, 0.5f), Vector2.Zero, V(1040, 1100));
         Label(Place(center, "Title", V(0.5f, 1f), V(0, -60), V(900, 140)), 80, Rgba.White).Text = "Reward";
         var rewardNode = Place(center, "RewardNode", V(0.5f, 0.5f), V(0, 60), V(1000, 420));

@@ -42,18 +42,18 @@ public sealed class KIVWinDownForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _down = Node.Find("Content/NodeButton/ButtonDown");
+        _down = Node.Bind("Content/NodeButton/ButtonDown");
         _down?.GetComponent<Button>()?.OnClick.AddListener(OnDownloadClick);
-        _ad = Node.Find("Content/NodeButton/ButtonAd");
-        _adButton = _ad?.GetComponent<KIVButtonAd>();
+        _ad = Node.Bind("Content/NodeButton/ButtonAd");
+        _adButton = _ad.GetComponent<KIVButtonAd>();
         // a layout without the rewarded-ad widget still unlocks through one ad
-        if (_adButton is null) _ad?.GetComponent<Button>()?.OnClick.AddListener(OnAdButton);
-        _like = Node.Find("Content/NodeImage/ButtonLike")?.GetComponent<KIVButtonLike>();
-        _video = Node.Find("Content/NodeImage/ImageBg2/Mask/Video")?.GetComponent<Tovara.Game.Pictures.KIVVideoNode>();
-        Node.Find("Content/NodeButton/ButtonContinue")?.GetComponent<Button>()?.OnClick.AddListener(OnContinue);
-        _stars = Node.Find("Content/NodeTitle/KIVPropItem")?.GetComponent<KIVPropItem>();
+        if (_adButton is null) _ad.GetComponent<Button>()?.OnClick.AddListener(OnAdButton);
+        _like = Node.BindOptional<KIVButtonLike>("Content/NodeImage/ButtonLike");
+        _video = Node.BindOptional<Tovara.Game.Pictures.KIVVideoNode>("Content/NodeImage/ImageBg2/Mask/Video");
+        Node.Bind<Button>("Content/NodeButton/ButtonContinue").OnClick.AddListener(OnContinue);
+        _stars = Node.Bind<KIVPropItem>("Content/NodeTitle/KIVPropItem");
         _stars?.SetProp((int)KIVPropEnum.Star, false);
-        _image = Node.Find("Content/NodeImage/ImageBg2/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
+        _image = Node.Bind("Content/NodeImage/ImageBg2/Mask/Image").GetOrAddComponent<KIVImageNode>();
     }
 
     protected override void OnOpen(object? userData)

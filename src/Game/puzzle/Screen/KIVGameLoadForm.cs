@@ -40,11 +40,11 @@ public sealed class KIVGameLoadForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _bar = Node.Find("LoadSlider")?.GetComponent<Slider>();
-        _text = Node.Find("LoadSlider/ProgressTxt")?.GetComponent<UiText>();
-        _image = Node.Find("Image")?.GetComponent<Image>();
-        _bg = Node.Find("BgImage")?.GetOrAddComponent<Tovara.Game.Widgets.KIVImageNode>();
-        _bgVideo = Node.Find("BgVideo");
+        _bar = Node.Bind<Slider>("LoadSlider");
+        _text = Node.Bind<UiText>("LoadSlider/ProgressTxt");
+        _image = Node.Bind<Image>("Image");
+        _bg = Node.Bind("BgImage").GetOrAddComponent<Tovara.Game.Widgets.KIVImageNode>();
+        _bgVideo = Node.Bind("BgVideo");
     }
 
     private Tovara.Game.Widgets.KIVImageNode? _bg;

@@ -1,6 +1,7 @@
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle.Screen;
 
@@ -17,13 +18,13 @@ public sealed class KIVNodeCombo : Component
 
     public void BindWidgets()
     {
-        _bar = Node.Find("Slider")?.GetComponent<Slider>();
-        _text = Node.Find("TextCombo")?.GetComponent<UiText>();
+        _bar = Node.Bind<Slider>("SliderArea/Slider");
+        _text = Node.Bind<UiText>("TextCombo");
     }
 
     public void Tick(float deltaTime)
     {
-        BindWidgets();
+        if (_text is null) BindWidgets();
         var g = KIVGameService.Instance;
         g.TickCombo(deltaTime);
         if (g.ComboTime > 0)

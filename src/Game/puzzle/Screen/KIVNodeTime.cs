@@ -2,6 +2,7 @@ using Tovara.Engine.Drawing;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Shop;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle.Screen;
 
@@ -21,7 +22,7 @@ public sealed class KIVNodeTime : Component
     {
         if (_bound) return;
         _bound = true;
-        _text = Node.Find("TextTime")?.GetComponent<UiText>();
+        _text = Node.Bind<UiText>("TextTime");
     }
 
     public UiText? TimeText => _text;

@@ -39,11 +39,11 @@ public sealed class KIVPropUseItem : Component
     public void BindWidgets()
     {
         if (_icon is not null) return;
-        _icon = Node.Find("ImageIcon")?.GetComponent<Image>();
-        _numBg = Node.Find("ImageNumBg")?.GetComponent<Image>();
-        _lock = Node.Find("ImageLock")?.GetComponent<Image>();
-        _name = Node.Find("ImageIcon/TextName")?.GetComponent<UiText>();
-        _num = Node.Find("ImageNumBg/TextNum")?.GetComponent<UiText>();
+        _icon = Node.Bind<Image>("ImageIcon");
+        _numBg = Node.Bind<Image>("ImageNumBg");
+        _lock = Node.Bind<Image>("ImageLock");
+        _name = Node.Bind<UiText>("ImageIcon/TextName");
+        _num = Node.Bind<UiText>("ImageNumBg/TextNum");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnUseClick);
     }
 
