@@ -61,6 +61,7 @@ public sealed class KIVDrawListItem : Component
             Cover?.SetActive(true);
             Lock?.SetActive(true);
             if (Text is not null) Text.Text = "";
+            Text?.Node.SetActive(false);
             _badge?.SetActive(false);
             _greyPicture?.Node.SetActive(false);
             return;
@@ -72,6 +73,7 @@ public sealed class KIVDrawListItem : Component
         Lock?.SetActive(false);
         Cover?.SetActive(false);
         if (Text is not null) Text.Text = record.PassTime <= 0 ? string.Format(CultureInfo.InvariantCulture, "{0}%", record.Progress) : "";
+        Text?.Node.SetActive(record.PassTime <= 0);
         if (Fill is not null) Fill.RectTransform.SizeDelta = new Vector2(Fill.RectTransform.SizeDelta.X, FullSize.Y * record.Progress / 100f);
     }
 

@@ -129,7 +129,7 @@ public static class KIVPhotoLayouts
     {
         var root = new UiNode(PageAsset);
         root.RectTransform.Stretch();
-        Fill(Stretched(root, "ImageBg"), Rgba.FromHex(0x2B2135).WithAlpha(245), raycast: true);
+        Fill(Stretched(root, "ImageBg"), Rgba.FromHex(0x2B2135), raycast: true);
         var content = Stretched(root, "Content");
 
         var top = Place(content, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));

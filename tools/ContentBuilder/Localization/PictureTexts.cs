@@ -54,6 +54,8 @@ public static class PictureTexts
         ("Shop_Free", "Free", "免费", "免費", "무료"),
         ("Shop_Packs", "Picture packs", "图包", "圖包", "그림 팩"),
         ("Shop_PackText", "Unlock every picture of this pack", "解锁本图包的所有图片", "解鎖本圖包的所有圖片", "이 팩의 모든 그림을 열어요"),
+        ("Pack_KeepGoing", "Keep going with your pack", "继续收集你的图包", "繼續收集你的圖包", "팩을 계속 모아 보세요"),
+        ("Pack_Complete", "Pack complete!", "图包集齐了！", "圖包集齊了！", "팩 완성!"),
         ("Shop_Owned", "Owned", "已拥有", "已擁有", "보유 중"),
         ("Shop_Starter", "Starter pack", "新手礼包", "新手禮包", "스타터 팩"),
         ("Shop_StarterText", "A head start for new players", "新玩家的起步礼", "新玩家的起步禮", "새 플레이어를 위한 출발 선물"),

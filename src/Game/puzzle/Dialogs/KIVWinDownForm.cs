@@ -48,8 +48,9 @@ public sealed class KIVWinDownForm : UGuiForm
         _adButton = _ad.GetComponent<KIVButtonAd>();
         // a layout without the rewarded-ad widget still unlocks through one ad
         if (_adButton is null) _ad.GetComponent<Button>()?.OnClick.AddListener(OnAdButton);
-        _like = Node.BindOptional<KIVButtonLike>("Content/NodeImage/ButtonLike");
-        _video = Node.BindOptional<Tovara.Game.Pictures.KIVVideoNode>("Content/NodeImage/ImageBg2/Mask/Video");
+        // the like toggle and the video player are optional parts of the dialog's layout
+        _like = Node.BindOptional("Content/NodeImage/ButtonLike")?.GetComponent<KIVButtonLike>();
+        _video = Node.BindOptional("Content/NodeImage/ImageBg2/Mask/Video")?.GetComponent<Tovara.Game.Pictures.KIVVideoNode>();
         Node.Bind<Button>("Content/NodeButton/ButtonContinue").OnClick.AddListener(OnContinue);
         _stars = Node.Bind<KIVPropItem>("Content/NodeTitle/KIVPropItem");
         _stars?.SetProp((int)KIVPropEnum.Star, false);
