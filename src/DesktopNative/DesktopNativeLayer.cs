@@ -395,6 +395,8 @@ public sealed class DesktopNativeLayer : INativeLayer
                     return;
                 }
                 ShowingAd = new FullScreenAd(type, placeId, _options.AdCountdownSeconds);
+                // as a phone does, a full-screen ad sends the game to the background: its music and sounds go quiet
+                Post(NativeCallbackName.SimulateBackgroundAction, "1");
                 Status(type, CallBackStatus.CALL_AD_SHOW, placeId);
                 Result(type, CallBackStatus.CALL_AD_SHOW, placeId);
                 break;
@@ -422,6 +424,7 @@ public sealed class DesktopNativeLayer : INativeLayer
         else if (ShowingAd is { } ad && ad.Type == type)
         {
             ShowingAd = null;
+            Post(NativeCallbackName.SimulateBackgroundAction, "0");
             Result(type, CallBackStatus.CALL_CLOSE, ad.PlaceId);
         }
         Status(type, CallBackStatus.CALL_CLOSE, "");
@@ -437,6 +440,7 @@ public sealed class DesktopNativeLayer : INativeLayer
             : ad.Remaining <= 0 ? CallBackStatus.CALL_SUCCESS
             : CallBackStatus.CALL_SKIPPED;
         Note($"ad {ad.Type} closed: {status}");
+        Post(NativeCallbackName.SimulateBackgroundAction, "0");
         Status(ad.Type, CallBackStatus.CALL_CLOSE, ad.PlaceId);
         Result(ad.Type, status, ad.PlaceId);
     }

@@ -7,8 +7,10 @@ namespace Tovara.Engine.Host;
 
 /// <summary>
 /// The windowed host. The thread that calls <see cref="Open"/> is the one thread that may call Raylib;
-/// work from other threads reaches it through <see cref="Post"/>. Each frame is drawn into a
-/// 1080x1920 design frame that is scaled to the window with letterboxing.
+/// work from other threads reaches it through <see cref="Post"/>. The 1080x1920 design frame is drawn
+/// straight at the window's size, letterboxed. A frame that looks the same as the last one is not drawn
+/// again, and <see cref="Run"/> then sleeps until input, a wake asked for through <see cref="FrameWake"/>,
+/// or the idle tick. The full design frame is drawn only when it is read back.
 /// </summary>
 public sealed class GameHost : IHost, IFrameReadback, IDisposable
 {
@@ -16,7 +18,29 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     private readonly RaylibBackend _backend = new();
     private FrameContext? _frame;
     private RenderTexture2D _target;
+    private bool _hasTarget;
+    private RenderTexture2D _canvas;
+    private bool _hasCanvas;
     private bool _open;
+    private long _frameStart;
+    private int _drawnWidth, _drawnHeight;
+    private bool _drawnFocused;
+    private static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+
+    /// <summary>How long an unchanged window sleeps at most before the game runs a frame again.</summary>
+    public static readonly TimeSpan IdleTick = TimeSpan.FromSeconds(0.1);
+
+    /// <summary>Whether the last frame was drawn to the window (false: it looked the same as the one before).</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>Whether a frame lasts at least 1/60 s (on by default; off to measure what a frame costs).</summary>
+    public bool CapFrameRate { get; set; } = true;
+
+    /// <summary>The next frame is drawn whole, changed or not.</summary>
+    public void RedrawAll() => _backend.ForgetPrevious();
+
+    /// <summary>Frames drawn to the window since it opened.</summary>
+    public long FramesDrawn { get; private set; }
     private bool _quit;
     private int _raylibThreadId;
 
@@ -41,16 +65,19 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(windowWidth, windowHeight, HostSettings.WindowTitle);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
-        Raylib.SetTargetFPS(HostSettings.TargetFps);
-        _target = Raylib.LoadRenderTexture(HostSettings.DesignWidth, HostSettings.DesignHeight);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // frames are paced here, so that a frame that is not drawn can sleep as well
+        Raylib.SetTargetFPS(0);
         _frame = new FrameContext(Clock, _backend);
         _raylibThreadId = Environment.CurrentManagedThreadId;
         _open = true;
     }
 
     /// <summary>Queues work for the Raylib thread; it runs at the start of the next frame.</summary>
-    public void Post(Action work) => _posted.Enqueue(work);
+    public void Post(Action work)
+    {
+        _posted.Enqueue(work);
+        FrameWake.Now();
+    }
 
     public void RequestQuit() => _quit = true;
 
@@ -72,32 +99,86 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     /// <summary>Runs frames until the window closes or <see cref="RequestQuit"/> is called.</summary>
     public void Run(int maxFrames = int.MaxValue)
     {
-        for (int i = 0; i < maxFrames && !ShouldClose; i++) RunFrame();
+        for (int i = 0; i < maxFrames && !ShouldClose; i++)
+        {
+            RunFrame();
+            if (!LastFrameDrawn) SleepUntilNeeded();
+        }
     }
 
-    /// <summary>Runs one frame with the real frame time.</summary>
+    /// <summary>
+    /// Runs one frame with the real frame time (or <paramref name="seconds"/>), and draws it to the window
+    /// when it differs from the last one drawn.
+    /// </summary>
     public void RunFrame(float? seconds = null)
     {
         if (!_open || _frame is null) throw new InvalidOperationException("the window is not open");
+        FrameWake.Clear();
         while (_posted.TryDequeue(out var work)) work();
         CheckMinimized();
-        Clock.Advance(seconds ?? Raylib.GetFrameTime());
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Color.Black);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        float real = _frameStart == 0 ? 1f / HostSettings.TargetFps : (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        _frameStart = now;
+        Clock.Advance(seconds ?? real);
         _backend.BeginFrame(HostSettings.DesignWidth, HostSettings.DesignHeight);
         Pipeline.Run(_frame);
         _backend.EndFrame();
-        Raylib.EndTextureMode();
-        Present();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        bool focused = Raylib.IsWindowFocused();
+        // a resized or refocused window may have lost its picture: it is shown again
+        LastFrameDrawn = _backend.FrameChanged || w != _drawnWidth || h != _drawnHeight || focused != _drawnFocused;
+        if (LastFrameDrawn) Present(w, h, focused);
+        else
+        {
+            // a frame lasts one frame's time, drawn or not
+            if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
+            Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>
+    /// After a frame that was not drawn: sleeps in steps of one frame, reading input, until there is input,
+    /// posted work, a wake asked for, the idle tick, or the window is to close.
+    /// </summary>
+    private void SleepUntilNeeded()
+    {
+        long idleEnd = _frameStart + (long)(IdleTick.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        // the frame itself already lasted one slot and read input at its end
+        long next = _frameStart + 2 * FrameSlot;
+        while (!ShouldClose && !InputArrived() && _posted.IsEmpty)
+        {
+            SleepUntil(next);
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= Math.Min(idleEnd, FrameWake.Due)) return;
+            Raylib.PollInputEvents();
+            next += FrameSlot;
+        }
+    }
+
+    /// <summary>Whether the last read of input holds anything the game may act on.</summary>
+    private bool InputArrived()
+    {
+        var delta = Raylib.GetMouseDelta();
+        if (delta.X != 0 || delta.Y != 0 || Raylib.GetMouseWheelMove() != 0) return true;
+        for (int b = 0; b <= (int)MouseButton.Back; b++)
+            if (Raylib.IsMouseButtonDown((MouseButton)b) || Raylib.IsMouseButtonReleased((MouseButton)b)) return true;
+        foreach (var k in Keys)
+            if (Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k)) return true;
+        return Raylib.IsWindowResized() || Raylib.IsWindowMinimized() != _minimized || Raylib.IsWindowFocused() != _drawnFocused;
     }
 
     /// <summary>Reads the last design frame back as RGBA rows, top row first.</summary>
     public byte[] ReadDesignFrame()
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        DrawDesignFrame();
+        return ReadTexture(_target.Texture);
+    }
+
+    // render textures come back bottom row first
+    private static byte[] ReadTexture(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
         try
         {
-            // render textures come back bottom row first
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var bytes = new byte[image.Width * image.Height * 4];
@@ -107,10 +188,9 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    /// <summary>The design frame as drawn so far (pending drawing is flushed first); Raylib thread only.</summary>
+    /// <summary>The design frame as drawn so far in this frame; Raylib thread only.</summary>
     public byte[] ReadFrame(out int width, out int height)
     {
-        Rlgl.DrawRenderBatchActive();
         width = HostSettings.DesignWidth;
         height = HostSettings.DesignHeight;
         return ReadDesignFrame();
@@ -119,6 +199,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     /// <summary>Saves the last design frame to a PNG file.</summary>
     public void SaveDesignFrame(string path)
     {
+        DrawDesignFrame();
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
@@ -129,28 +210,87 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    private void Present()
+    /// <summary>The window's picture as last shown, RGBA rows, top row first (for tests of partial redraws).</summary>
+    internal byte[] ReadWindowPicture(out int width, out int height)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        width = _canvas.Texture.Width;
+        height = _canvas.Texture.Height;
+        return ReadTexture(_canvas.Texture);
+    }
+
+    /// <summary>Draws the recorded frame at full design size into the read-back target (made on first use).</summary>
+    private void DrawDesignFrame()
+    {
+        if (!_hasTarget)
+        {
+            _target = Raylib.LoadRenderTexture(HostSettings.DesignWidth, HostSettings.DesignHeight);
+            _hasTarget = true;
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Color.Black);
+        _backend.Draw(1f, 0f, 0f, HostSettings.DesignWidth, HostSettings.DesignHeight);
+        Raylib.EndTextureMode();
+    }
+
+    private static readonly long FrameSlot = System.Diagnostics.Stopwatch.Frequency / HostSettings.TargetFps;
+
+    private static void SleepUntil(long timestamp)
+    {
+        long left = timestamp - System.Diagnostics.Stopwatch.GetTimestamp();
+        if (left <= 0) return;
+        int ms = (int)(left * 1000 / System.Diagnostics.Stopwatch.Frequency);
+        if (ms > 0) Thread.Sleep(ms);
+        while (System.Diagnostics.Stopwatch.GetTimestamp() < timestamp) Thread.Yield();
+    }
+
+    private void Present(int w, int h, bool focused)
+    {
         float scale = MathF.Min(w / (float)HostSettings.DesignWidth, h / (float)HostSettings.DesignHeight);
         float vw = HostSettings.DesignWidth * scale, vh = HostSettings.DesignHeight * scale;
         ViewportInWindow = new RectF((w - vw) / 2f, (h - vh) / 2f, vw, vh);
+        var vp = ViewportInWindow;
+        // the window's picture is kept in a texture of its size, so that a frame in which only a part
+        // changed draws only that part again
+        var changed = _backend.ChangedArea;
+        if (!_hasCanvas || _canvas.Texture.Width != w || _canvas.Texture.Height != h)
+        {
+            if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
+            _canvas = Raylib.LoadRenderTexture(w, h);
+            _hasCanvas = true;
+            changed = null;
+        }
+        Raylib.BeginTextureMode(_canvas);
+        if (changed is { } c)
+        {
+            // a pixel of margin for smoothed edges
+            var area = new RectF(vp.X + c.X * scale - 2, vp.Y + c.Y * scale - 2, c.Width * scale + 4, c.Height * scale + 4);
+            _backend.Draw(scale, vp.X, vp.Y, HostSettings.DesignWidth, HostSettings.DesignHeight, area);
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
+            _backend.Draw(scale, vp.X, vp.Y, HostSettings.DesignWidth, HostSettings.DesignHeight);
+        }
+        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // copy the frame as it is: translucent pixels must not blend with the window's black
+        // copy the picture as it is: translucent pixels must not blend with the window's black
         Raylib.BeginBlendMode(BlendMode.Custom);
         Rlgl.SetBlendFactors(1, 0, 0x8006); // ONE, ZERO, FUNC_ADD
-        Raylib.DrawTexturePro(_target.Texture,
-            new Rectangle(0, 0, HostSettings.DesignWidth, -HostSettings.DesignHeight),
-            new Rectangle(ViewportInWindow.X, ViewportInWindow.Y, vw, vh), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTextureRec(_canvas.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
         Raylib.EndBlendMode();
+        if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
         Raylib.EndDrawing();
+        _drawnWidth = w;
+        _drawnHeight = h;
+        _drawnFocused = focused;
+        FramesDrawn++;
     }
 
     public void Dispose()
     {
         if (!_open) return;
-        Raylib.UnloadRenderTexture(_target);
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
         Raylib.CloseWindow();
         _open = false;
     }

@@ -27,7 +27,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     internal const string CloseRoutine = "CloseWait";
 
     /// <summary>Whether the device has a notch; desktops have none. Asked in portrait only.</summary>
-    public static Func<bool>? NotchQuery { get; set; }
+    public static Func<bool> NotchQuery { get; set; } = () => Tovara.Engine.Host.DeviceInfo.HasNotch;
 
     /// <summary>The main font shared by all forms.</summary>
     protected static Tovara.Engine.Text.Font? m_MainFont;
@@ -154,7 +154,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     public virtual void OpeniPhoneX(Tovara.Engine.Layout.RectTransform rect)
     {
         if (!IsPortrait()) return;
-        IsIphoneXDevice = NotchQuery?.Invoke() ?? false;
+        IsIphoneXDevice = NotchQuery();
         if (IsIphoneXDevice) rect.OffsetMax = new Vector2(0, -mBangsHeight);
     }
 

@@ -16,6 +16,9 @@ public sealed class KIVNodeCombo : Component
     public Slider? Bar => _bar;
     public UiText? ComboText => _text;
 
+    private int _shownCombo = int.MinValue;
+    private string? _shownText;
+
     public void BindWidgets()
     {
         _bar = Node.Bind<Slider>("SliderArea/Slider");
@@ -30,7 +33,13 @@ public sealed class KIVNodeCombo : Component
         if (g.ComboTime > 0)
         {
             _bar?.SetValueWithoutNotify(g.ComboTime / KIVGameService.ComboWindow);
-            ScreenKit.SetText(_text, ScreenKit.Localize(ComboKey) + " x" + g.Combo);
+            // the text is made again only when the combo changes
+            if (g.Combo != _shownCombo || _text is null || !ReferenceEquals(_text.Text, _shownText))
+            {
+                _shownCombo = g.Combo;
+                _shownText = ScreenKit.Localize(ComboKey) + " x" + g.Combo;
+                ScreenKit.SetText(_text, _shownText);
+            }
         }
         else
         {

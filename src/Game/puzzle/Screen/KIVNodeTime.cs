@@ -27,6 +27,9 @@ public sealed class KIVNodeTime : Component
 
     public UiText? TimeText => _text;
 
+    private int _shownKey = int.MinValue;
+    private string? _shownText;
+
     public static Rgba ColourFor(float left) => left > 120f ? Green : left > 60f ? Yellow : Red;
 
     /// <summary>One frame of the clock; frozen is the permanent-VIP flag taken when the screen opened.</summary>
@@ -44,7 +47,14 @@ public sealed class KIVNodeTime : Component
         BindWidgets();
         if (_text is null) return;
         var g = KIVGameService.Instance;
-        _text.Text = g.GetTimeText();
+        // the text is made again only when the shown minute or second changes
+        int key = (int)MathF.Floor(g.LeftTime / 60f) * 100 + (int)MathF.Floor(g.LeftTime % 60f);
+        if (key != _shownKey || !ReferenceEquals(_text.Text, _shownText))
+        {
+            _shownText = g.GetTimeText();
+            _shownKey = key;
+            _text.Text = _shownText;
+        }
         _text.Color = ColourFor(g.LeftTime);
     }
 }

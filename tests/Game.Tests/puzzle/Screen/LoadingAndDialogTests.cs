@@ -81,7 +81,8 @@ public sealed class LoadingAndDialogTests : IDisposable
     public void Continue_from_the_picture_reward(int level, int opened, bool exits)
     {
         bool evaluated = false;
-        KIVWinDownForm.ShowEvaluateOrContinue = () => evaluated = true;
+        // level 5 goes through the home service's rate prompt
+        Tovara.Game.Home.KIVHomeService.OpenEvaluateForm = () => { evaluated = true; return 1; };
         try
         {
             var form = _w.Ui.Open<KIVWinDownForm>(12005, Level(level, 1))!;
@@ -90,7 +91,7 @@ public sealed class LoadingAndDialogTests : IDisposable
             Assert.Equal(exits, _w.GameEvents.Any(e => e.Key == "GameExit"));
             Assert.Equal(level == 5, evaluated);
         }
-        finally { KIVWinDownForm.ShowEvaluateOrContinue = () => KIVGameService.Instance.ExitGame(); }
+        finally { Tovara.Game.Startup.GameSeams.UseDefaults(); }
     }
 
     [Fact]
