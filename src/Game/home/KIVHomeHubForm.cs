@@ -27,6 +27,7 @@ public sealed class KIVHomeHubForm : UGuiForm
     public const float MoveSeconds = 0.2f;
     public const float HighlightDelay = 0.1f;
 
+    public const int HomeFormId = 10001;
     public const int CareerFormId = 11017;
     public const int ShopFormId = 11005;
     public const int VipFormId = 11018;
@@ -97,6 +98,7 @@ public sealed class KIVHomeHubForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
+        _content = Node.Bind("Content");
         _select = Node.Bind(Bottom + "/ImageSelect");
         for (int i = 1; i <= TabCount; i++)
         {
@@ -124,6 +126,9 @@ public sealed class KIVHomeHubForm : UGuiForm
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
+        // a full screen over the home screen (the colouring screen) hides the home screen, and the bar with it
+        bool show = !HomeHidden();
+        if (_content is not null && _content.ActiveSelf != show) _content.SetActive(show);
         // a page closed by its own button hands the bar back to the home tab
         if (PageGone(CurrentTab))
         {
@@ -132,6 +137,12 @@ public sealed class KIVHomeHubForm : UGuiForm
             Refresh();
         }
     }
+
+    private UiNode? _content;
+
+    /// <summary>Whether the home screen is open but hidden under another full screen.</summary>
+    private static bool HomeHidden() =>
+        UIExtension.UI is { } ui && UIExtension.GetUIForm(ui, HomeFormId) is { } home && !home.Node.ActiveInHierarchy;
 
     /// <summary>Whether a tab with a page no longer has it open or loading.</summary>
     private bool PageGone(KIVHomeEnum tab)
