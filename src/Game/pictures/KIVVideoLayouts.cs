@@ -97,7 +97,8 @@ public static class KIVVideoLayouts
             mask.RectTransform.OffsetMax = new Vector2(-6, -6);
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
-            picture.AddComponent<Image>().RaycastTarget = false;
+            // the picture mark stands in the card until the slide's picture arrives
+            Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
             Sprite(Stretched(mask, "ImageUnknow"), Atlas, "unknown", preserve: false);
             Sprite(Stretched(slot, "ImageBorder"), Atlas, "ui_Video_mask_2", sliced: true);
@@ -172,7 +173,8 @@ public static class KIVVideoLayouts
             var mask = Stretched(frame, "Mask");
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
-            picture.AddComponent<Image>().RaycastTarget = false;
+            // the picture mark stands in the card until the slide's picture arrives
+            Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
         }
         var heading = Place(content, "Title", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(600, 110), new Vector2(0.5f, 1f));
@@ -201,7 +203,8 @@ public static class KIVVideoLayouts
             var mask = Stretched(image, "Mask");
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
-            picture.AddComponent<Image>().RaycastTarget = false;
+            // the picture mark stands in the card until the slide's picture arrives
+            Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
         }
         MakeButton(root, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110), Atlas, "arrow_left", new Vector2(0, 0.5f));
