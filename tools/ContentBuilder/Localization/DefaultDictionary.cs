@@ -110,6 +110,7 @@ public static class DefaultDictionary
         var list = new List<(string, string[])>();
         foreach (var f in Fixed) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
         foreach (var f in DialogTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
+        foreach (var f in PictureTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
         foreach (var p in PropTexts)
         {
             list.Add(("PropName" + p.Id, [p.En, p.Hans, p.Hant, p.Ko]));
