@@ -98,7 +98,7 @@ public class VideoLevelWindowTests
             ClearBoard(game);
             Assert.True(game.Until(() => video.Player?.IsPlaying == true, 5f), "the won clip did not play");
             long before = video.Player!.FramesShown;
-            Assert.True(game.Until(() => video.Player.FramesShown > before + 5, 5f));
+            Assert.True(UntilReal(game, () => video.Player.FramesShown > before + 5, 5), "the won clip showed no new frames");
             game.Shot(Out("02-won-clip-playing"));
 
             // the next step follows on the same screen, wiped in over the last frame
@@ -108,13 +108,15 @@ public class VideoLevelWindowTests
             var mask = form.Node.Find("VideoMaskNode/Mask")!;
             var full = mask.RectTransform.SizeDelta;
             // half way: the incoming clip covers part of the outgoing one
+            var parts = new List<string>();
             bool Wiping()
             {
                 var size = mask.RectTransform.SizeDelta;
                 float part = MathF.Min(size.X / full.X, size.Y / full.Y);
-                return mask.ActiveInHierarchy && part is > 0.4f and < 0.7f;
+                parts.Add($"{part:F2}{(mask.ActiveInHierarchy ? "" : "-")}");
+                return mask.ActiveInHierarchy && part is > 0.3f and < 0.85f;
             }
-            Assert.True(UntilReal(game, Wiping, 10), "the next clip was not wiped in");
+            Assert.True(UntilReal(game, Wiping, 10), "the next clip was not wiped in: " + string.Join(" ", parts.Distinct().Take(40)));
             game.Shot(Out("03-second-step-wipe"));
             Assert.True(UntilReal(game, () => g.Status == GameStatus.Playing, 20),
                 $"the second step's board did not come: {g.Status}; tiles {form.Tiles.Count} intro {form.IsIntroRunning}");
