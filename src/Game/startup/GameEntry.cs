@@ -42,6 +42,9 @@ public sealed class GameEntry : KIVGameEntryBase
     /// <summary>True once the wiring ran to its end.</summary>
     public bool Wired { get; private set; }
 
+    /// <summary>Tells the player when progress could not be saved.</summary>
+    public KIVSaveFailureNotice? SaveFailureNotice { get; private set; }
+
     protected override void Start()
     {
         base.Start();
@@ -54,6 +57,7 @@ public sealed class GameEntry : KIVGameEntryBase
         if (Wired) return;
         var fw = SceneFramework ?? Framework ?? throw new InvalidOperationException("the start scene has no framework");
         InitBuiltinComponents(fw);
+        if (Setting is not null) SaveFailureNotice ??= new KIVSaveFailureNotice(Setting);
         if (!InitCustomComponents(fw)) return;
         KIVLogHelper.LogMessageReceived();
         DataNode?.SetData("play.needOffLine", true);
