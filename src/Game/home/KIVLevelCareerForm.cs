@@ -69,8 +69,11 @@ public sealed class KIVLevelCareerForm : UGuiForm
 
     public void OnListInit() => JumpToCurrent();
 
-    /// <summary>Brings the row of the latest passed level to the bottom edge of the view.</summary>
-    public void JumpToCurrent() => _list?.JumpToViewItem(GetCurrentRow(), 1f);
+    /// <summary>
+    /// Brings the row of the latest passed level into view near the bottom, with the row of passes before it
+    /// under it (the list keeps the jump inside its ends).
+    /// </summary>
+    public void JumpToCurrent() => _list?.JumpToViewItem(Math.Min(GetCurrentRow() + 1, RowCount - 1), 1f);
 
     public static UiNode BuildLayout()
     {

@@ -91,7 +91,8 @@ public static class KIVVideoLayouts
             var mask = Stretched(slot, "Mask");
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
-            picture.AddComponent<Image>().RaycastTarget = false;
+            // the picture mark stands in the card until the slide's picture arrives
+            Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
             var unknown = Stretched(mask, "ImageUnknow");
             Sprite(unknown, Atlas, "tile_cover", preserve: false);
@@ -158,7 +159,8 @@ public static class KIVVideoLayouts
             var mask = Stretched(frame, "Mask");
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
-            picture.AddComponent<Image>().RaycastTarget = false;
+            // the picture mark stands in the card until the slide's picture arrives
+            Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
         }
         var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(420, 140), Atlas, "frame_video", new Vector2(0.5f, 0f));
@@ -183,7 +185,8 @@ public static class KIVVideoLayouts
             var mask = Stretched(image, "Mask");
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
-            picture.AddComponent<Image>().RaycastTarget = false;
+            // the picture mark stands in the card until the slide's picture arrives
+            Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
         }
         MakeButton(root, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110), Atlas, "play", new Vector2(0, 0.5f));

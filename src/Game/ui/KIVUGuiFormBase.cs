@@ -27,7 +27,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     internal const string CloseRoutine = "CloseWait";
 
     /// <summary>Whether the device has a notch; desktops have none. Asked in portrait only.</summary>
-    public static Func<bool>? NotchQuery { get; set; }
+    public static Func<bool> NotchQuery { get; set; } = () => Tovara.Engine.Host.DeviceInfo.HasNotch;
 
     /// <summary>The main font shared by all forms.</summary>
     protected static Tovara.Engine.Text.Font? m_MainFont;
@@ -154,7 +154,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     public virtual void OpeniPhoneX(Tovara.Engine.Layout.RectTransform rect)
     {
         if (!IsPortrait()) return;
-        IsIphoneXDevice = NotchQuery?.Invoke() ?? false;
+        IsIphoneXDevice = NotchQuery();
         if (IsIphoneXDevice) rect.OffsetMax = new Vector2(0, -mBangsHeight);
     }
 
@@ -234,7 +234,8 @@ public abstract class KIVUGuiFormBase : UiFormLogic
         m_Language = current;
         if (!isFristLocalization)
         {
-            textsLocalization.AddRange(Node.GetComponentsInChildren<KIVUILocalization>(includeInactive: true));
+            foreach (var text in Node.GetComponentsInChildren<KIVUILocalization>(includeInactive: true))
+                if (!textsLocalization.Contains(text)) textsLocalization.Add(text);
             isFristLocalization = true;
         }
         foreach (var text in textsLocalization) text.SetText();

@@ -32,7 +32,15 @@ public static class UiProblems
         }
     }
 
+    /// <summary>Logs a problem as an error and keeps it.</summary>
     public static void Report(string problem)
+    {
+        Keep(problem);
+        KIVDebug.Error(problem);
+    }
+
+    /// <summary>Keeps a problem whose error the caller has logged in its own words.</summary>
+    public static void Keep(string problem)
     {
         lock (Gate)
         {
@@ -40,8 +48,11 @@ public static class UiProblems
             Kept.Add(problem);
             if (Kept.Count > Capacity) Kept.RemoveAt(0);
         }
-        KIVDebug.Error(problem);
     }
+
+    /// <summary>A text asked for by a key the dictionary of the current language does not hold.</summary>
+    public static void OnKeyMissing(string key) =>
+        Report($"missing dictionary key: '{key}' ({KIVGameEntryBase.Localization?.Language.ToString() ?? "no language"})");
 
     public static void Clear()
     {

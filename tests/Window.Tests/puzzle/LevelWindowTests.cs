@@ -80,9 +80,10 @@ public class LevelWindowTests
             Directory.CreateDirectory(data);
             var before = host.Pipeline.StepNames.ToHashSet();
             ResetServices();
-            // these runs play the level itself; the tutorial over level 1 has its own tests
-            Tovara.Game.Home.KIVGuideService.GuideRow = _ => null;
             var game = GameLauncher.Start(host, content, data, window: null);
+            // these runs play the level itself; the tutorial over level 1 has its own tests
+            // (set after the start: the composition root starts every run from the game's own seams)
+            Tovara.Game.Home.KIVGuideService.GuideRow = _ => null;
             try
             {
                 var ui = game.Scene.Framework.GetRequired<UiComponent>();

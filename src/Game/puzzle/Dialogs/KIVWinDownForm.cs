@@ -28,8 +28,8 @@ public sealed class KIVWinDownForm : UGuiForm
     /// <summary>Opens a form by id; tests put a journal in its place.</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    /// <summary>Leaves the level at level 5 through the rate prompt; until that prompt is in place, leaves the level.</summary>
-    public static Action ShowEvaluateOrContinue { get; set; } = () => KIVGameService.Instance.ExitGame();
+    /// <summary>Leaves the level at level 5 through the rate prompt.</summary>
+    private static void ShowEvaluateOrContinue() => Tovara.Game.Home.KIVHomeService.Instance.ShowEvaluateOrContinue();
 
     protected override void OnInit(object? userData)
     {
