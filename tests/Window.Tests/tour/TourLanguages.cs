@@ -69,9 +69,9 @@ public static class TourLanguages
         g.Tap(play);
         if (g.Until(() => g.Has(TourRoutes.Chooser), 2f))
         {
-            w.Leave(new TourScreen(name + "-chooser", TourRoutes.Chooser, _ => null), HomeId);
-            w.Notes.Add($"{name}: the play button opened the chooser; no pause dialog this time");
-            return;
+            g.Wait(0.5f);
+            w.Look(name + "-chooser", TourRoutes.Chooser);
+            g.Tap(g.Node(TourRoutes.Chooser, "ContentBase/ImagBigBg/ImageSmallBg/Layout/LevelItem2/Button")!);
         }
         if (!g.Until(() => g.Has(TourRoutes.Level) && !g.Has(TourRoutes.Loading), 20f)) { w.Problem($"{name}: the level did not start"); return; }
         g.Wait(1f);
