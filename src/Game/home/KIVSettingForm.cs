@@ -42,12 +42,7 @@ public sealed class KIVSettingForm : UGuiForm
         _dev = Listen("ButtonDev", OnDevClick);
     }
 
-    private UiNode? Listen(string path, Action action)
-    {
-        var node = Node.Bind(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(() => action());
-        return node;
-    }
+    private UiNode? Listen(string path, Action action) => Node.BindClick(path, action);
 
     protected override void OnOpen(object? userData)
     {
