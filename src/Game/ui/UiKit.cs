@@ -166,4 +166,11 @@ public static class UiKit
         label = Text(node, "Text", Vector2.Zero, size, caption, fontSize ?? MathF.Min(60, size.Y * 0.55f), ink ?? Rgba.White, raycast: false);
         return button;
     }
+
+    /// <summary>Shows the dictionary text of <paramref name="key"/> on a button's caption "Text" (the form applies it when it opens).</summary>
+    public static Button Localize(Button button, string key)
+    {
+        button.Node.Bind("Text").AddComponent<KIVUILocalization>().WithKey(key);
+        return button;
+    }
 }

@@ -56,6 +56,11 @@ public class TourTests
             TourRoutes.WalkHome(w);
             TourRoutes.PlayFromHome(w, "from-home");
             TourRoutes.PlayFromCareer(w, "from-career");
+            TourRoutes.BuyVip(w);
+            TourRoutes.ChooseLanguage(w, "한국어");
+            TourRoutes.AtHome(w, "home-korean");
+            foreach (var page in TourScreens.HubPages) w.Visit(page with { Name = page.Name + "-korean" });
+            TourRoutes.ChooseLanguage(w, "English");
         });
         walker!.AssertClean();
     }
