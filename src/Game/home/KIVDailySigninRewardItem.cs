@@ -51,7 +51,7 @@ public sealed class KIVDailySigninRewardItem
                 if (CountText != null) CountText.Text = "x " + entry.nums.ToString(CultureInfo.InvariantCulture);
             }
         }
-        if (Title != null) Title.Text = KIVHomeText.Format("S1001", day.Id);
+        if (Title != null) UIUtils.SetLocalizedText(Title, "S1001", day.Id);
 
         if (day.IsGet)
         {

@@ -40,8 +40,8 @@ public sealed partial class KIVHomeForm
         var nodes = Stretched(center, "BtnNodes");
         PlayButton(nodes, "ButtonLevel", V(-150, 420), V(520, 180));
         PlayButton(nodes, "ButtonLevel2", V(0, 420), V(560, 180));
-        IconButton(nodes, "ButtonBeauty", V(0.5f, 0f), V(290, 420), "btn_draw", "HomeColour");
-        IconButton(center, "ButtonVideo", V(0.5f, 0f), V(0, 640), "btn_video", "HomeVideos");
+        IconButton(nodes, "ButtonBeauty", V(0.5f, 0f), V(290, 420), "btn_draw", "UI_Colour");
+        IconButton(center, "ButtonVideo", V(0.5f, 0f), V(0, 640), "btn_video", "UI_Videos");
 
         var avator = IconButton(top, "ButtonAvator", V(0f, 1f), V(110, -170), "ribbon", "");
         var icon = Place(avator.Node, "ImageIcon", V(0.5f, 0.5f), Vector2.Zero, V(120, 120));
@@ -52,14 +52,14 @@ public sealed partial class KIVHomeForm
 
         string[] leftButtons = { "ButtonAtlas", "ButtonSteps", "ButtonStepsVideo", "ButtonVipPack", "ButtonVideoPack", "ButtonRemoveAds" };
         string[] leftSprites = { "btn_pack", "btn_steps", "btn_steps", "btn_vip", "btn_video", "btn_noads" };
-        string[] leftCaptions = { "HomePacks", "HomeSteps", "HomeVideoSteps", "HomeVipPack", "HomeVideoPack", "HomeNoAds" };
+        string[] leftCaptions = { "UI_Packs", "UI_Steps", "UI_VideoSteps", "UI_VipPack", "UI_VideoPack", "UI_NoAds" };
         for (int i = 0; i < leftButtons.Length; i++)
             IconButton(left, leftButtons[i], V(0f, 1f), V(110, -360 - i * 190), leftSprites[i], leftCaptions[i]);
 
-        var daily = IconButton(right, "ButtonDailyReward", V(1f, 1f), V(-110, -360), "btn_daily", "HomeDaily");
+        var daily = IconButton(right, "ButtonDailyReward", V(1f, 1f), V(-110, -360), "btn_daily", "UI_Daily");
         var dot = Place(daily.Node, "RedIcon", V(1f, 1f), V(-18, -18), V(40, 40));
         Sprite(dot, CommonAtlas, "dot_red");
-        IconButton(right, "ButtonNewbeePack", V(1f, 1f), V(-110, -550), "btn_shop", "HomeStarter");
+        IconButton(right, "ButtonNewbeePack", V(1f, 1f), V(-110, -550), "btn_shop", "UI_Starter");
         // the countdown buttons' captions are the remaining time, set as they tick
         IconButton(right, "ButtonLimitPack", V(1f, 1f), V(-110, -740), "btn_pack", "", "10:00");
         IconButton(right, "ButtonLimitVideoPack", V(1f, 1f), V(-110, -930), "btn_video", "", "10:00");
@@ -88,7 +88,7 @@ public sealed partial class KIVHomeForm
         Fill(Place(button.Node, "CaptionBg", V(0.5f, 0f), V(0, -24), V(200, 46)), Rgba.Black.WithAlpha(120));
         var label = Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, -24), V(220, 48)), 34, Rgba.White);
         label.Text = caption;
-        if (captionKey.Length > 0) label.Node.AddComponent<KIVUILocalization>().WithKey(captionKey);
+        if (captionKey.Length > 0) Keyed(Fitted(label), captionKey);
         return button;
     }
 

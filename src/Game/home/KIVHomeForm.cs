@@ -84,12 +84,7 @@ public sealed partial class KIVHomeForm : UGuiForm
         _decoration = Node.Bind<Image>("Image");
     }
 
-    private UiNode? Listen(string path, Action action)
-    {
-        var node = Node.Bind(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(() => action());
-        return node;
-    }
+    private UiNode? Listen(string path, Action action) => Node.BindClick(path, action);
 
     private void Open(UIFormId id) => Open((int)id);
 

@@ -257,14 +257,13 @@ public sealed class KIVHomeHubForm : UGuiForm
         Sprite(select, HomeAtlas, "ui_select_box_1", sliced: true);
         var tags = Stretched(bottom, "NodeTags");
         var tagsSelect = Stretched(bottom, "NodeTagsSelect");
-        
+        string[] captions = { "UI_Career", "UI_Shop", "UI_Home", "UI_VIP", "UI_Album" };
         for (int i = 1; i <= TabCount; i++)
         {
             var x = (i - 3) * 216f;
             var button = MakeButton(tags, "ButtonTag" + i, V(0.5f, 0.5f), V(x, 0), V(216, 200), HomeAtlas, "tab_" + i, "");
             button.Node.GetComponent<Image>()!.Color = Rgba.White.WithAlpha(200);
-            Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, 30), V(216, 50)), 34, Rgba.White).Node
-                .AddComponent<KIVUILocalization>().WithKey("Hub" + i);
+            Keyed(Fitted(Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, 30), V(206, 50)), 34, Rgba.White)), captions[i - 1]);
             // the lit tab: a gold bar along its top edge (the tab's own icon and caption stay as they are)
             var on = Place(tagsSelect, "SelectTag" + i, V(0.5f, 0.5f), V(x, 96), V(150, 14));
             Fill(on, Rgba.FromHex(0xF6C945));

@@ -55,12 +55,7 @@ public sealed class KIVLevelSelectItem : Component
         _image = Node.Bind("Mask/Image").GetOrAddComponent<KIVImageNode>();
     }
 
-    private UiNode? Listen(string path, Action action)
-    {
-        var node = Node.Bind(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(() => action());
-        return node;
-    }
+    private UiNode? Listen(string path, Action action) => Node.BindClick(path, action);
 
     protected override void OnEnable() => KIVNotification.AddNotification(VipChannel, OnNotification);
 

@@ -41,8 +41,13 @@ public sealed class KIVPhotoForm : UGuiForm
     private readonly KIVScrollList?[] _lists = new KIVScrollList?[3];
 
     public const int GoldPropId = 101;
+    public const string EmptyNoteKey = "Photo_Empty";
 
     public KIVPropItem? Gold { get; private set; }
+
+    /// <summary>The note that says what the selected tab holds while it is empty.</summary>
+    public UiNode? EmptyNote { get; private set; }
+    private KIVUILocalization? _emptyText;
 
     public KIVPhotoEnum SelectedTab { get; private set; } = KIVPhotoEnum.Level;
     public IReadOnlyList<UiNode?> Markers => _markers;
@@ -55,6 +60,8 @@ public sealed class KIVPhotoForm : UGuiForm
         base.OnInit(userData);
         Gold = Node.Bind<KIVPropItem>("Content/Top/PropItem");
         Gold?.SetProp(GoldPropId, false);
+        EmptyNote = Node.Find("Content/Center/TextEmpty");
+        _emptyText = EmptyNote?.Find("Text")?.GetComponent<KIVUILocalization>();
         for (int i = 1; i <= 3; i++)
         {
             var tab = (KIVPhotoEnum)i;
@@ -104,6 +111,9 @@ public sealed class KIVPhotoForm : UGuiForm
             list.Node.SetActive(shown);
             if (shown) list.ChildCount = Photos.ListOf((KIVPhotoEnum)i)?.Count ?? 0;
         }
+        bool empty = (Photos.ListOf(SelectedTab)?.Count ?? 0) == 0;
+        EmptyNote?.SetActive(empty);
+        if (empty) _emptyText?.SetKey(EmptyNoteKey + (int)SelectedTab);
     }
 
     public void OnCellForRow(int index, UiNode cellObject, UICell? cell)

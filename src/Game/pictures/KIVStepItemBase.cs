@@ -85,12 +85,7 @@ public abstract class KIVStepItemBase : UICell
         Picture = Node.Bind<KIVImageNode>("Mask/Image");
     }
 
-    private UiNode? Bind(string path, Action action)
-    {
-        var node = Node.Bind(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(action);
-        return node;
-    }
+    private UiNode? Bind(string path, Action action) => Node.BindClick(path, action);
 
     public void Refresh()
     {

@@ -106,12 +106,7 @@ public sealed class KIVVideoItem : UICell
         }
     }
 
-    private UiNode? Bind(string path, Action action)
-    {
-        var node = Node.Bind(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(action);
-        return node;
-    }
+    private UiNode? Bind(string path, Action action) => Node.BindClick(path, action);
 
     public void Refresh()
     {
@@ -120,10 +115,10 @@ public sealed class KIVVideoItem : UICell
         if (record is null) return;
         if (TitleText is not null) TitleText.Text = LocalizeFormat("VTitle", record.Id);
         bool unlocked = record.UnLock == 1;
-        SetSprite(Background, unlocked ? "ui_Video_box_1" : "ui_Video_box_2");
+        UIUtils.ReplaceImageAtlasInModules(Background, Atlas, unlocked ? "ui_Video_box_1" : "ui_Video_box_2");
         string line = unlocked ? "ui_Video_box_1_1" : "ui_Video_box_2_1";
-        SetSprite(Line1, line);
-        SetSprite(Line2, line);
+        UIUtils.ReplaceImageAtlasInModules(Line1, Atlas, line);
+        UIUtils.ReplaceImageAtlasInModules(Line2, Atlas, line);
         LockCover?.SetActive(!unlocked);
         PlayButton?.SetActive(unlocked && record.CurPlayIdx < KIVVideoService.Watched);
         // a recycled cell must not keep the wait text or price of the video it showed before
@@ -147,13 +142,8 @@ public sealed class KIVVideoItem : UICell
             if (hidden) picture?.ResetToDefault();
             else if (slot < row.ImageIds.Count) picture?.SetImage(KIVPuzzleTables.ImageRow(row.ImageIds[slot]), "", true, true);
             _unknown[slot]?.SetActive(hidden);
-            SetSprite(_borders[slot], unlocked ? "ui_Video_mask_2" : "ui_Video_mask_3");
+            UIUtils.ReplaceImageAtlasInModules(_borders[slot], Atlas, unlocked ? "ui_Video_mask_2" : "ui_Video_mask_3");
         }
-    }
-
-    private static void SetSprite(Image? image, string sprite)
-    {
-        if (image is not null) UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
     }
 
     public void OnBuyClick()

@@ -56,12 +56,7 @@ public sealed class KIVDevForm : UGuiForm
         _adsText = Node.Bind<UiText>(AdsRow + "/ButtonChannel/Text (Legacy)");
     }
 
-    private void Bind(string path, Action handler)
-    {
-        var button = Node.Bind<Button>(path);
-        if (button is null) KIVDebug.LogWarning($"developer panel: no button at '{path}'");
-        else button.OnClick.AddListener(handler);
-    }
+    private void Bind(string path, Action handler) => Node.BindClick(path, handler);
 
     protected override void OnOpen(object? userData)
     {

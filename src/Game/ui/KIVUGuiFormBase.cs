@@ -234,7 +234,8 @@ public abstract class KIVUGuiFormBase : UiFormLogic
         m_Language = current;
         if (!isFristLocalization)
         {
-            textsLocalization.AddRange(Node.GetComponentsInChildren<KIVUILocalization>(includeInactive: true));
+            foreach (var text in Node.GetComponentsInChildren<KIVUILocalization>(includeInactive: true))
+                if (!textsLocalization.Contains(text)) textsLocalization.Add(text);
             isFristLocalization = true;
         }
         foreach (var text in textsLocalization) text.SetText();

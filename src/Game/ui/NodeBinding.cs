@@ -1,4 +1,5 @@
 using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
 
 namespace Tovara.Game.UI;
 
@@ -22,6 +23,15 @@ public static class NodeBinding
     /// <summary>The component of the node at a path under <paramref name="root"/>.</summary>
     public static T Bind<T>(this UiNode root, string path) where T : class =>
         Component<T>(root.Bind(path), root, path);
+
+    /// <summary>Binds the button at a path and adds a listener to its click; returns the button's node.</summary>
+    public static UiNode BindClick(this UiNode root, string path, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var node = root.Bind(path);
+        node.Bind<Button>().OnClick.AddListener(action);
+        return node;
+    }
 
     /// <summary>
     /// The component at a path that some layouts of a widget leave out (a counter without its add

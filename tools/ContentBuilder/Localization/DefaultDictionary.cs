@@ -32,7 +32,7 @@ public static class DefaultDictionary
         ("S1002", "Watch to make up", "看视频补签", "看影片補簽", "영상 보고 채우기"),
         ("SaveImage", "Saved to your album.", "已保存到相册。", "已儲存到相簿。", "앨범에 저장했어요."),
         ("SaveVideo", "Video saved to your album.", "视频已保存到相册。", "影片已儲存到相簿。", "영상을 앨범에 저장했어요."),
-        ("SaveFailed", "Your progress could not be saved. Free some disk space; the game keeps trying.", "无法保存进度。请释放一些磁盘空间，游戏会继续尝试保存。", "無法儲存進度。請釋放一些磁碟空間，遊戲會繼續嘗試儲存。", "진행 상황을 저장하지 못했어요. 디스크 공간을 확보해 주세요. 게임이 계속 저장을 시도해요."),
+        ("SaveFailed", "Progress could not be saved. Free some disk space.", "无法保存进度，请释放一些磁盘空间。", "無法儲存進度，請釋放一些磁碟空間。", "진행 상황을 저장하지 못했어요. 디스크 공간을 확보해 주세요."),
         ("AllVideo", "You have watched every video. New ones are on the way!", "所有视频都看完了，新视频即将上线！", "所有影片都看完了，新影片即將上線！", "모든 영상을 봤어요. 새 영상이 곧 나와요!"),
         ("VTitle", "Video {0}", "视频 {0}", "影片 {0}", "영상 {0}"),
         ("VLock", "Unlocks after {0} days of play", "游玩{0}天后解锁", "遊玩{0}天後解鎖", "{0}일 플레이 후 열려요"),
@@ -55,7 +55,7 @@ public static class DefaultDictionary
         ("Guide2", "Now tap its twin to link them!", "再点它的同伴，把它们连起来！", "再點它的同伴，把它們連起來！", "이제 짝을 눌러 이어 보세요!"),
         ("Guide4", "Stuck? A hint shows a pair you can link.", "卡住了？提示会告诉你一对可连的方块。", "卡住了？提示會告訴你一對可連的方塊。", "막혔나요? 힌트가 이을 수 있는 짝을 보여 줘요."),
         ("Guide5", "The bomb clears three pairs at once.", "炸弹一次消除三对方块。", "炸彈一次消除三對方塊。", "폭탄은 한 번에 세 쌍을 없애요."),
-        ("Guide6", "A wrong pair costs a heart. You have three.", "连错会失去一颗爱心，你共有三颗。", "連錯會失去一顆愛心，你共有三顆。", "틀린 짝은 하트 하나를 잃어요. 하트는 세 개예요."),
+        ("Guide6", "A wrong pair costs a heart. You have three. Tap the hearts to go on.", "连错会失去一颗爱心，你共有三颗。点一下爱心继续。", "連錯會失去一顆愛心，你共有三顆。點一下愛心繼續。", "틀린 짝은 하트 하나를 잃어요. 하트는 세 개예요. 하트를 눌러 계속해요."),
         ("Guide7", "Shuffle mixes the tiles you can see.", "洗牌会打乱看得见的方块。", "洗牌會打亂看得見的方塊。", "섞기는 보이는 타일을 섞어요."),
         ("Guide8", "Need a break? Pause here.", "想休息一下？点这里暂停。", "想休息一下？點這裡暫停。", "쉬고 싶나요? 여기서 일시정지해요."),
         ("Guide9", "Extra time adds thirty seconds.", "加时可增加三十秒。", "加時可增加三十秒。", "추가 시간은 30초를 더해 줘요."),
@@ -66,25 +66,20 @@ public static class DefaultDictionary
         ("Guide1004", "Videos are here: win levels to play them.", "视频来啦：过关即可观看。", "影片來啦：過關即可觀看。", "영상이 왔어요: 레벨을 깨면 볼 수 있어요."),
         ("Guide1005", "A video pack with a special price.", "特价视频礼包。", "特價影片禮包。", "특가 영상 팩이에요."),
         ("Guide1006", "Climb the video steps too.", "也来登上视频阶梯吧。", "也來登上影片階梯吧。", "영상 계단도 올라 보세요."),
-        ("Hub1", "Career", "生涯", "生涯", "기록"),
-        ("Hub2", "Shop", "商店", "商店", "상점"),
-        ("Hub3", "Home", "主页", "首頁", "홈"),
-        ("Hub4", "VIP", "VIP", "VIP", "VIP"),
-        ("Hub5", "Album", "相册", "相簿", "앨범"),
-        ("HomeColour", "Colour", "涂色", "塗色", "색칠"),
-        ("HomeVideos", "Videos", "视频", "影片", "영상"),
-        ("HomePacks", "Packs", "图包", "圖包", "그림 팩"),
-        ("HomeSteps", "Steps", "阶梯", "階梯", "계단"),
-        ("HomeVideoSteps", "Video steps", "视频阶梯", "影片階梯", "영상 계단"),
-        ("HomeVipPack", "VIP pack", "VIP礼包", "VIP禮包", "VIP 팩"),
-        ("HomeVideoPack", "Video pack", "视频礼包", "影片禮包", "영상 팩"),
-        ("HomeNoAds", "No ads", "去广告", "去廣告", "광고 제거"),
-        ("HomeDaily", "Daily", "签到", "簽到", "출석"),
-        ("HomeStarter", "Starter", "新手礼包", "新手禮包", "스타터"),
-        ("CareerMyLevel", "My level", "我的关卡", "我的關卡", "내 레벨"),
-        ("SelectTitle", "Next level", "下一关", "下一關", "다음 레벨"),
-        ("SelectPlay", "Play", "开始", "開始", "플레이"),
-        ("SelectNew", "New", "换一张", "換一張", "바꾸기"),
+        ("UI_Colour", "Colour", "涂色", "塗色", "색칠"),
+        ("UI_Videos", "Videos", "视频", "影片", "영상"),
+        ("UI_Packs", "Packs", "图包", "圖包", "그림 팩"),
+        ("UI_Steps", "Steps", "阶梯", "階梯", "계단"),
+        ("UI_VideoSteps", "Video steps", "视频阶梯", "影片階梯", "영상 계단"),
+        ("UI_VipPack", "VIP pack", "VIP礼包", "VIP禮包", "VIP 팩"),
+        ("UI_VideoPack", "Video pack", "视频礼包", "影片禮包", "영상 팩"),
+        ("UI_NoAds", "No ads", "去广告", "去廣告", "광고 제거"),
+        ("UI_Daily", "Daily", "签到", "簽到", "출석"),
+        ("UI_Starter", "Starter", "新手礼包", "新手禮包", "스타터"),
+        ("UI_MyLevel", "My level", "我的关卡", "我的關卡", "내 레벨"),
+        ("UI_NextLevel", "Next level", "下一关", "下一關", "다음 레벨"),
+        ("UI_Play", "Play", "开始", "開始", "플레이"),
+        ("UI_New", "New", "换一张", "換一張", "바꾸기"),
         ("PKGARDEN", "Garden", "花园", "花園", "정원"),
         ("PKSEASIDE", "Seaside", "海边", "海邊", "바닷가"),
         ("PKPEAKS", "Peaks", "群山", "群山", "산봉우리"),
@@ -128,6 +123,8 @@ public static class DefaultDictionary
     {
         var list = new List<(string, string[])>();
         foreach (var f in Fixed) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
+        foreach (var f in DialogTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
+        foreach (var f in PictureTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
         foreach (var p in PropTexts)
         {
             list.Add(("PropName" + p.Id, [p.En, p.Hans, p.Hant, p.Ko]));
@@ -138,6 +135,9 @@ public static class DefaultDictionary
             var t = ShopTitle(id);
             list.Add(("ShopItem" + id, [t.En, t.Hans, t.Hant, t.Ko]));
         }
+        // the game refuses a whole dictionary with a repeated key, so a repeat stops the build here
+        var repeated = list.GroupBy(e => e.Item1).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        if (repeated.Count > 0) throw new InvalidOperationException("dictionary keys given twice: " + string.Join(", ", repeated));
         return list;
     }
 

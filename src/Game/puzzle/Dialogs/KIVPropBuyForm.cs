@@ -50,9 +50,9 @@ public sealed class KIVPropBuyForm : UGuiForm
     public void ShowContent()
     {
         if (KIVPropsService.Instance.GetPropInfo(PropId) is not { } info) return;
-        ScreenKit.SetText(_title, ScreenKit.Localize("PropName" + PropId));
+        if (_title is not null) UIUtils.SetLocalizedText(_title, "PropName" + PropId);
         ScreenKit.SetText(_price, info.GoldPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        ScreenKit.SetText(_desc, ScreenKit.Localize("PropDesc" + PropId));
+        if (_desc is not null) UIUtils.SetLocalizedText(_desc, "PropDesc" + PropId);
         if (_icon is not null) UIUtils.ReplaceImageAtlasInModules(_icon, ScreenKit.PropsAtlas, info.Icon);
     }
 

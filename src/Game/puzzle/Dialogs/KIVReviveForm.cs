@@ -40,7 +40,7 @@ public sealed class KIVReviveForm : UGuiForm
         base.OnOpen(userData);
         Reason = userData is ReviveEnum r ? r : ReviveEnum.None;
         KIVNotification.AddNotification(VipChannel, OnVipEvent);
-        ScreenKit.SetText(_desc, ScreenKit.Localize(Reason == ReviveEnum.Time ? "20014" : "20013"));
+        if (_desc is not null) UIUtils.SetLocalizedText(_desc, Reason == ReviveEnum.Time ? "20014" : "20013");
         RefreshAdIcon();
     }
 

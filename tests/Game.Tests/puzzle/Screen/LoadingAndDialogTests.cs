@@ -150,9 +150,11 @@ public sealed class LoadingAndDialogTests : IDisposable
     [InlineData(ReviveEnum.Hearts, "20013")]
     public void The_revive_dialog_tells_why_the_level_ended(ReviveEnum reason, string key)
     {
+        _w.Ui.Localization.AddRawString("20014", "time is up");
+        _w.Ui.Localization.AddRawString("20013", "no hearts left");
         var form = _w.Ui.Open<KIVReviveForm>(12003, reason)!;
         Assert.Equal(reason, form.Reason);
-        Assert.Equal(key, form.ReasonText!.Text);
+        Assert.Equal(_w.Ui.Localization.GetString(key), form.ReasonText!.Text);
         Assert.True(form.IsAdIconShown);
     }
 
