@@ -85,7 +85,7 @@ public sealed class KIVLevelSelectForm : UGuiForm
         var content = Stretched(root, "ContentBase");
         var big = Place(content, "ImagBigBg", V(0.5f, 0.5f), Vector2.Zero, V(1000, 1400));
         Sprite(big, CommonAtlas, "panel", sliced: true);
-        Keyed(Fitted(Label(Place(big, "TextTitle", V(0.5f, 1f), V(0, -90), V(800, 100)), 64, Ink)), "UI_NextLevel");
+        Keyed(Fitted(Label(Place(big, "TextTitle", V(0.5f, 1f), V(0, -90), V(760, 100)), 64, Ink)), "UI_NextLevel");
         MakeButton(big, "ButtonClose", V(1f, 1f), V(-70, -70), V(100, 100), CommonAtlas, "close", "");
         var small = Place(big, "ImageSmallBg", V(0.5f, 0.5f), V(0, -40), V(920, 1180));
         var layout = Stretched(small, "Layout");

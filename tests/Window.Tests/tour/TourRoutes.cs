@@ -202,31 +202,6 @@ public static class TourRoutes
     }
 
     /// <summary>
-    /// Home screen, settings, language, a tap on the language shown as <paramref name="displayName"/>, and back
-    /// to the home screen: the way a player switches the game's language.
-    /// </summary>
-    public static void ChooseLanguage(TourWalker w, string displayName)
-    {
-        var g = w.Game;
-        const int Settings = (int)UIFormId.KIVSettingForm, Languages = (int)UIFormId.KIVLanguageForm;
-        g.Tap(g.Node(HomeId, "Content/Top/ButtonSetting")!);
-        if (!g.Until(() => g.Has(Settings), 3f)) { w.Problem("language: the settings button opened no settings"); return; }
-        g.Wait(0.5f);
-        g.Tap(g.Node(Settings, "ContentBase/ImagBigBg/ButtonLanguage")!);
-        if (!g.Until(() => g.Has(Languages), 3f)) { w.Problem("language: the language button opened no language list"); return; }
-        g.Wait(0.5f);
-        var item = TourWalker.Descendants(g.Form(Languages)!.Node)
-            .Select(n => n.GetComponent<Tovara.Game.Home.KIVLanguageItem>())
-            .FirstOrDefault(i => i is not null && i.Node.ActiveInHierarchy && i.ShownName == displayName);
-        if (item is null) { w.Problem($"language: the list shows no '{displayName}'"); return; }
-        g.Tap(item.Node);
-        g.Wait(0.5f);
-        w.Look("language-" + displayName, Languages, check: _ => item.IsMarked ? null : $"'{displayName}' is not marked after the tap");
-        w.Leave(new TourScreen("language", Languages, _ => null), Settings);
-        w.Leave(new TourScreen("settings", Settings, _ => null), HomeId);
-    }
-
-    /// <summary>
     /// The VIP tab, its buy button, and Buy in the store dialog of the desktop's native layer: afterwards the
     /// player is a VIP, and the home screen and the VIP page are looked at again.
     /// </summary>

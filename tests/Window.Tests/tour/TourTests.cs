@@ -54,13 +54,10 @@ public class TourTests
             TourRoutes.AtHome(w, "home");
             Assert.False(game.Has(TourRoutes.Level), "a returning player starts in a level");
             TourRoutes.WalkHome(w);
+            TourLanguages.WalkInKorean(w);
             TourRoutes.PlayFromHome(w, "from-home");
             TourRoutes.PlayFromCareer(w, "from-career");
             TourRoutes.BuyVip(w);
-            TourRoutes.ChooseLanguage(w, "한국어");
-            TourRoutes.AtHome(w, "home-korean");
-            foreach (var page in TourScreens.HubPages) w.Visit(page with { Name = page.Name + "-korean" });
-            TourRoutes.ChooseLanguage(w, "English");
         });
         walker!.AssertClean();
     }
