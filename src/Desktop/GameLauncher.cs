@@ -46,8 +46,10 @@ public sealed class GameLauncher : IDisposable
 
     public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window, GameEdges? edges = null)
     {
-        // a run starts from the game's own answer in every seam, whatever ran in this process before
+        // a run starts from the game's own answer in every seam and from fresh services, whatever ran in
+        // this process before
         GameSeams.UseDefaults();
+        Tovara.Game.Core.KIVInstances.ResetAll();
 
         var external = Environment.GetEnvironmentVariable(ServerUrlVariable);
         TovaraServer? server = null;
@@ -73,9 +75,12 @@ public sealed class GameLauncher : IDisposable
             catch (Exception ex) { Console.Error.WriteLine($"no audio: {ex.Message}"); }
         }
 
+        // the stand-in store sells the content's products unless the data folder brings its own list
+        string builtinStore = Path.Combine(contentDir, "Builtin", "store.json");
         var nativeOptions = new DesktopNativeOptions
         {
             DataFolder = dataDir,
+            StoreConfigPath = !File.Exists(Path.Combine(dataDir, "store.json")) && File.Exists(builtinStore) ? builtinStore : null,
             RemoteConfigUrl = serverUrl is null ? null : serverUrl + ServerContent.RemoteConfigPath,
             PicturesFolder = edges?.PicturesFolder,
         };
