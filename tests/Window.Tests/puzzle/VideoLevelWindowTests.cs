@@ -106,7 +106,7 @@ public class VideoLevelWindowTests
             Assert.Same(form, game.Form<KIVGameForm>(Level));
             Assert.False(game.Has(VideoWin));
             var mask = form.Node.Find("VideoMaskNode/Mask")!;
-            var full = mask.RectTransform.SizeDelta;
+            var full = form.Node.Find("VideoMaskNode")!.GetComponent<KIVVideoMaskNode>()!.FullSize;
             // half way: the incoming clip covers part of the outgoing one
             var parts = new List<string>();
             bool Wiping()
