@@ -101,7 +101,8 @@ public sealed partial class KIVHomeForm
         if (add) item.AddComponent<Tovara.Engine.Widgets.Button>().TargetGraphic = bg;
         Sprite(Place(item, "ImageIcon", V(0f, 0.5f), V(50, 0), V(90, 90)), PropsAtlas, sprite);
         Label(Place(item, "TextNum", V(0.5f, 0.5f), V(30, 0), V(180, 90)), 52, Rgba.White);
-        if (add) Sprite(Place(item, "ImageAdd", V(1f, 0.5f), V(-20, 0), V(60, 60)), CommonAtlas, "btn_green");
+        // the same "+" mark as the shop's and the VIP page's gold counters
+        if (add) Sprite(Place(item, "ImageAdd", V(1f, 0.5f), V(-20, 0), V(60, 60)), Tovara.Game.Shop.KIVShopLayouts.Atlas, "icon_add");
         item.AddComponent<KIVPropItem>();
     }
 }
