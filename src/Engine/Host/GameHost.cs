@@ -2,13 +2,17 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Tovara.Engine.Drawing;
+using Tovara.Engine.Input;
 
 namespace Tovara.Engine.Host;
 
 /// <summary>
 /// The windowed host. The thread that calls <see cref="Open"/> is the one thread that may call Raylib;
 /// work from other threads reaches it through <see cref="Post"/>. Each frame is drawn into a
-/// 1080x1920 design frame that is scaled to the window with letterboxing.
+/// 1080x1920 design frame that is scaled to the window with letterboxing. Escape does not close the
+/// window (the game uses it to go back); the window cannot be made smaller than
+/// <see cref="HostSettings.MinWindowWidth"/> x <see cref="HostSettings.MinWindowHeight"/>. The host keeps
+/// the frame rate itself and reads the window's input every millisecond while it waits for the next frame.
 /// </summary>
 public sealed class GameHost : IHost, IFrameReadback, IDisposable
 {
@@ -21,6 +25,9 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     private int _raylibThreadId;
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The window's mouse and keys, collected between frames.</summary>
+    public WindowInput Input { get; } = new(RaylibInputDevice.Instance);
     public FramePipeline Pipeline { get; } = new();
     public bool IsHeadless => false;
     public IRenderBackend Backend => _backend;
@@ -41,7 +48,11 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(windowWidth, windowHeight, HostSettings.WindowTitle);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
-        Raylib.SetTargetFPS(HostSettings.TargetFps);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(HostSettings.MinWindowWidth, HostSettings.MinWindowHeight);
+        // no wait inside Raylib: the host waits for the next frame itself, reading input meanwhile
+        Raylib.SetTargetFPS(0);
+        _nextFrameDue = Raylib.GetTime();
         _target = Raylib.LoadRenderTexture(HostSettings.DesignWidth, HostSettings.DesignHeight);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _frame = new FrameContext(Clock, _backend);
@@ -54,17 +65,39 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
 
     public void RequestQuit() => _quit = true;
 
-    /// <summary>The window was minimised (true) or restored (false): the app pauses and resumes.</summary>
+    /// <summary>The window was minimised or lost the focus (true), or is back (false): the app pauses and resumes.</summary>
     public event Action<bool>? PauseChanged;
 
-    private bool _minimized;
+    /// <summary>Whether the app is paused: the window is minimised or not focused.</summary>
+    public bool IsPaused { get; private set; }
 
-    private void CheckMinimized()
+    private void CheckPaused()
     {
-        bool minimized = Raylib.IsWindowMinimized();
-        if (minimized == _minimized) return;
-        _minimized = minimized;
-        PauseChanged?.Invoke(minimized);
+        var device = Input.Device;
+        bool paused = device.IsMinimized || !device.IsFocused;
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    private double _nextFrameDue;
+
+    /// <summary>Reads the window's pending input now (the host does so while it waits for a frame).</summary>
+    public void PumpInput() => Input.Pump();
+
+    /// <summary>Waits until the next frame is due, reading the window's input every millisecond.</summary>
+    private void WaitForNextFrame()
+    {
+        double period = 1.0 / HostSettings.TargetFps;
+        double now = Raylib.GetTime();
+        // a frame that ran late starts the count again rather than rushing the frames after it
+        _nextFrameDue = Math.Max(_nextFrameDue + period, now);
+        while (_nextFrameDue - now > 0.0005)
+        {
+            Thread.Sleep(_nextFrameDue - now > 0.0015 ? 1 : 0);
+            PumpInput();
+            now = Raylib.GetTime();
+        }
     }
 
     public bool ShouldClose => _quit || (_open && Raylib.WindowShouldClose());
@@ -80,7 +113,8 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     {
         if (!_open || _frame is null) throw new InvalidOperationException("the window is not open");
         while (_posted.TryDequeue(out var work)) work();
-        CheckMinimized();
+        Input.BeginFrame();
+        CheckPaused();
         Clock.Advance(seconds ?? Raylib.GetFrameTime());
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Color.Black);
@@ -89,6 +123,9 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         _backend.EndFrame();
         Raylib.EndTextureMode();
         Present();
+        // presenting polled the window's events: take them in, then wait for the next frame
+        Input.Sample();
+        WaitForNextFrame();
     }
 
     /// <summary>Reads the last design frame back as RGBA rows, top row first.</summary>

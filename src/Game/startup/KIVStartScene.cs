@@ -140,9 +140,10 @@ public sealed class KIVStartScene
         return new KIVStartScene(scene, fw, entry, loading);
     }
 
-    /// <summary>The app is paused (minimised) or resumed: the audio follows, records and the media digests are saved.</summary>
+    /// <summary>The app is paused (minimised or left for another window) or resumed: the audio follows, records and the media digests are saved, a level in play pauses.</summary>
     public void Pause(bool paused)
     {
+        if (paused) KIVBackKey.PauseLevel(Framework.Get<UiComponent>());
         Entry.OnApplicationPause(paused);
         PlayerData.OnApplicationPause(paused);
         (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationPause(paused);
