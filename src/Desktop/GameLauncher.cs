@@ -42,7 +42,8 @@ public sealed class GameLauncher : IDisposable
         return null;
     }
 
-    public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window)
+    /// <summary>Starts the game; the media cache goes in <paramref name="cacheDir"/> (the data folder when null).</summary>
+    public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window, string? cacheDir = null)
     {
         var external = Environment.GetEnvironmentVariable(ServerUrlVariable);
         TovaraServer? server = null;
@@ -65,7 +66,8 @@ public sealed class GameLauncher : IDisposable
         if (window is not null)
         {
             try { sound = new RaylibSoundDevice(); }
-            catch (Exception ex) { Console.Error.WriteLine($"no audio: {ex.Message}"); }
+            catch (Exception ex) { FrameworkLog.Warning($"no audio: {ex.Message}"); }
+            if (sound is not { IsReady: true }) Console.Error.WriteLine(RaylibSoundDevice.NoDeviceMessage);
         }
 
         var nativeOptions = new DesktopNativeOptions
@@ -77,6 +79,7 @@ public sealed class GameLauncher : IDisposable
         {
             ContentRoot = contentDir,
             DataFolder = dataDir,
+            CacheFolder = cacheDir,
             ServerUrl = serverUrl,
             ProbeUrls = server?.ProbeUrls,
             SoundDevice = sound is { IsReady: true } ? sound : null,

@@ -95,7 +95,10 @@ public sealed class KIVStartScene
         fw.Add(new KIVBuiltinDataComponentGame());
         var timers = fw.Add(new KIVTimerManager());
         KIVTimerManager.Use(timers);
-        fw.Add(new Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponent(options.HttpHandler) { DataFolder = options.DataFolder });
+        fw.Add(new Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponent(options.HttpHandler)
+        {
+            DataFolder = Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase.ChooseCacheRoot(options.DataFolder, options.CacheFolder),
+        });
 
         fw.GetRequired<LocalizationComponent>().Parser = new KIVLocalizationJsonHelper();
         RegisterDecoders(fw.GetRequired<ResourceComponent>());
