@@ -16,7 +16,7 @@ namespace Tovara.Server;
 /// <summary>
 /// The game's backend on 127.0.0.1. Start it embedded with <see cref="Start"/> (a free port unless
 /// one is given); <see cref="BaseUrl"/> then names it, <see cref="Faults"/> spoils answers on purpose,
-/// <see cref="Commands"/> scripts command answers and <see cref="Requests"/> records every request.
+/// <see cref="Commands"/> scripts command answers and <see cref="Requests"/> records the latest requests.
 /// </summary>
 public sealed class TovaraServer : IAsyncDisposable, IDisposable
 {
@@ -45,7 +45,10 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
 
     public ServerContent Content { get; }
 
-    /// <summary>Every request so far, oldest first.</summary>
+    /// <summary>
+    /// The latest requests (at most <see cref="ServerOptions.RecordLimit"/>), oldest first; bodies and
+    /// envelopes only when <see cref="ServerOptions.RecordBodies"/> is set.
+    /// </summary>
     public IReadOnlyList<ServerRequest> Requests => _requests.ToArray();
 
     public void ClearRequests() => _requests.Clear();
@@ -106,12 +109,7 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
     {
         var request = context.Request;
         string path = (request.Path.Value ?? "/").TrimStart('/');
-        string body = "";
-        if (request.ContentLength is > 0 || request.Headers.TransferEncoding.Count > 0)
-        {
-            using var reader = new StreamReader(request.Body, Encoding.UTF8);
-            body = await reader.ReadToEndAsync(context.RequestAborted);
-        }
+        var (body, tooLarge) = await ReadBodyAsync(request, _options.MaxBodyBytes, context.RequestAborted);
         string? libEncoding = request.Headers.TryGetValue("lib-encoding", out var h) ? h.ToString() : null;
         string shownPath = "/" + path + request.QueryString.Value;
 
@@ -122,8 +120,11 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         {
             if (recorded) return;
             recorded = true;
-            var record = new ServerRequest(request.Method, shownPath, body, libEncoding, note.Command, note.Envelope, status, fault?.Kind);
+            bool bodies = _options.RecordBodies;
+            var record = new ServerRequest(request.Method, shownPath, bodies ? body : "", libEncoding, note.Command,
+                bodies ? note.Envelope : null, status, fault?.Kind);
             _requests.Enqueue(record);
+            while (_requests.Count > Math.Max(0, _options.RecordLimit) && _requests.TryDequeue(out _)) { }
             if (_options.Log is { } log)
             {
                 string line = $"server: {request.Method} {shownPath} -> {(status == 0 ? "dropped" : status.ToString())}";
@@ -158,7 +159,10 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
                     context.Response.ContentLength = 0;
                     break;
                 default:
-                    await AnswerAsync(context, path, body, note);
+                    if (tooLarge)
+                        await WriteText(context.Response, 413, "text/plain", $"the body is larger than {_options.MaxBodyBytes} bytes");
+                    else
+                        await AnswerAsync(context, path, body, note);
                     break;
             }
         }
@@ -166,6 +170,25 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         {
             Record(0);
         }
+    }
+
+    /// <summary>The body as text, read up to <paramref name="limit"/> bytes; a longer body is left unread.</summary>
+    private static async Task<(string Body, bool TooLarge)> ReadBodyAsync(HttpRequest request, int limit, CancellationToken cancel)
+    {
+        if (request.ContentLength is not > 0 && request.Headers.TransferEncoding.Count == 0)
+            return ("", false);
+        if (request.ContentLength > limit)
+            return ("", true);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk, cancel)) > 0)
+        {
+            if (buffer.Length + read > limit)
+                return ("", true);
+            buffer.Write(chunk, 0, read);
+        }
+        return (Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), false);
     }
 
     private sealed class Note
@@ -183,21 +206,21 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         {
             string command = path[..^".action".Length];
             note.Command = command;
-            string? json = CommandEnvelope.DecodeRequestBody(body, out string? error);
-            if (json is null || JsonNode.Parse(json) is not JsonObject envelope)
+            var envelope = CommandEnvelope.ReadRequestBody(body, out string? error);
+            if (envelope is null)
             {
                 _options.Log?.Invoke($"server: refused command {command}: {error}");
                 await WriteText(response, 400, "text/plain", error ?? "bad envelope");
                 return;
             }
-            if (!CommandReplies.IsPlainName(command) || (envelope["mCommand"]?.ToString() ?? "") != command)
+            string json = envelope.ToJsonString();
+            note.Envelope = json;
+            if (!CommandReplies.IsPlainName(command) || envelope["mCommand"]!.GetValue<string>() != command)
             {
                 _options.Log?.Invoke($"server: refused command {command}: the envelope names another command");
-                note.Envelope = json;
                 await WriteText(response, 400, "text/plain", "command mismatch");
                 return;
             }
-            note.Envelope = json;
             await WriteText(response, 200, "text/plain", Commands.Answer(envelope, baseUrl));
             return;
         }
@@ -256,6 +279,10 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
                 return;
             }
         }
+        // Only byte ranges are ranges; any other unit ("items=0-5") gets the whole file.
+        var range = context.Request.Headers.Range;
+        if (range.Count > 0 && !range.All(r => r is not null && r.TrimStart().StartsWith("bytes=", StringComparison.OrdinalIgnoreCase)))
+            context.Request.Headers.Remove("Range");
         await Results.File(file, type, enableRangeProcessing: true).ExecuteAsync(context);
         return;
     }

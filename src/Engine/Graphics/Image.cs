@@ -20,6 +20,7 @@ public class Image : Graphic, ILayoutElement
     private bool _preserveAspect;
     private bool _fillCenter = true;
     private float _ppuMultiplier = 1f;
+    private float _alphaHitTestMinimumThreshold;
 
     public Sprite? Sprite { get => _sprite; set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; SetAllDirty(); } } }
     public ImageType Type { get => _type; set { _type = value; SetVerticesDirty(); } }
@@ -30,6 +31,57 @@ public class Image : Graphic, ILayoutElement
     public bool PreserveAspect { get => _preserveAspect; set { _preserveAspect = value; SetVerticesDirty(); } }
     public bool FillCenter { get => _fillCenter; set { _fillCenter = value; SetVerticesDirty(); } }
     public float PixelsPerUnitMultiplier { get => _ppuMultiplier; set { _ppuMultiplier = MathF.Max(0.01f, value); SetVerticesDirty(); } }
+
+    /// <summary>
+    /// Presses on sprite pixels whose alpha is below this value pass through the image; 0 (the default)
+    /// takes presses on the whole rectangle.
+    /// </summary>
+    public float AlphaHitTestMinimumThreshold { get => _alphaHitTestMinimumThreshold; set => _alphaHitTestMinimumThreshold = Math.Clamp(value, 0f, 1f); }
+
+    public override bool Raycast(Vector2 worldPoint)
+    {
+        if (!base.Raycast(worldPoint)) return false;
+        if (_alphaHitTestMinimumThreshold <= 0f || _sprite is null) return true;
+        return AlphaAt(RectTransform.WorldToLocal(worldPoint)) >= _alphaHitTestMinimumThreshold;
+    }
+
+    /// <summary>The sprite's alpha (0-1) under a local point of the rectangle; 0 outside what is drawn.</summary>
+    private float AlphaAt(Vector2 local)
+    {
+        var s = _sprite!;
+        var r = RectTransform.Rect;
+        if (_preserveAspect && _type is ImageType.Simple or ImageType.Filled) r = FitAspect(r, s.Size);
+        if (r.Width <= 0 || r.Height <= 0) return 0f;
+        float fx = (local.X - r.X) / r.Width, fy = (local.Y - r.Y) / r.Height;
+        if (fx < 0f || fx > 1f || fy < 0f || fy > 1f) return 0f;
+        float px, py;
+        if (_type is ImageType.Sliced or ImageType.Tiled && s.HasBorder)
+        {
+            // the corners keep their pixel size; the middle band stretches
+            float unit = 1f / (PixelsPerUnit * _ppuMultiplier);
+            px = SlicedPixel(local.X - r.X, r.Width, s.Border.X, s.Border.Z, unit, s.Rect.Width);
+            py = SlicedPixel(local.Y - r.Y, r.Height, s.Border.Y, s.Border.W, unit, s.Rect.Height);
+        }
+        else
+        {
+            px = fx * s.Rect.Width;
+            py = fy * s.Rect.Height;
+        }
+        // texture rows run downward from the top; local y runs upward from the bottom
+        int tx = (int)Math.Clamp(s.Rect.X + px, 0, s.Texture.Width - 1);
+        int ty = (int)Math.Clamp(s.Rect.Bottom - py, 0, s.Texture.Height - 1);
+        return s.Texture.AlphaAt(tx, ty) / 255f;
+    }
+
+    private static float SlicedPixel(float d, float length, float lowBorder, float highBorder, float unit, float spriteLength)
+    {
+        float low = lowBorder * unit, high = highBorder * unit;
+        if (low + high > length && low + high > 0) { float k = length / (low + high); low *= k; high *= k; unit *= k; }
+        if (d <= low) return unit > 0 ? d / unit : 0;
+        if (d >= length - high) return spriteLength - (unit > 0 ? (length - d) / unit : 0);
+        float middle = length - low - high, spriteMiddle = spriteLength - lowBorder - highBorder;
+        return lowBorder + (middle > 0 ? (d - low) / middle * spriteMiddle : 0);
+    }
 
     public override Texture? MainTexture => _sprite?.Texture ?? Texture.White;
 

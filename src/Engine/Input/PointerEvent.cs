@@ -31,6 +31,8 @@ public sealed class PointerEvent
     public UiNode? PointerEnter { get; internal set; }
 
     public bool IsPressed { get; internal set; }
+    /// <summary>Moves on at every press, so handlers can tell one press from the next.</summary>
+    public int PressId { get; internal set; }
     public bool IsDragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }
     public int ClickCount { get; internal set; }

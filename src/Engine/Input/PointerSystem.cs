@@ -109,6 +109,7 @@ public sealed class PointerSystem
     private void Press(PointerEvent e, UiNode? hitNode, Graphic? hit)
     {
         e.IsPressed = true;
+        e.PressId++;
         e.EligibleForClick = true;
         e.Delta = Vector2.Zero;
         e.IsDragging = false;

@@ -99,6 +99,13 @@ public sealed class Texture : IDisposable
         catch (Exception ex) { error = ex.Message; return false; }
     }
 
+    /// <summary>The alpha byte of one pixel (x from the left, y from the top row).</summary>
+    public byte AlphaAt(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return 0;
+        return _pixels[(y * Width + x) * 4 + 3];
+    }
+
     /// <summary>Replaces the pixels (same size) and marks the GPU copy stale.</summary>
     public void SetPixels(byte[] rgba)
     {

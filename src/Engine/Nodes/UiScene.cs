@@ -27,7 +27,11 @@ public sealed class UiScene
         Root.RectTransform.Pivot = Vector2.Zero;
         Scaler.ReferenceResolution = new Vector2(HostSettings.DesignWidth, HostSettings.DesignHeight);
         ScreenSize = new Vector2(screenWidth, screenHeight);
+        Camera = new Graphics.Camera(this);
     }
+
+    /// <summary>The camera the scene is seen through.</summary>
+    public Graphics.Camera Camera { get; }
 
     public UiNode Root { get; }
     public GameClock Clock { get; }
@@ -74,6 +78,7 @@ public sealed class UiScene
     /// <summary>Adds the scene's steps to the host's frame: input, component updates, layout and drawing.</summary>
     public void Attach(IHost host)
     {
+        Graphics.Camera.Main = Camera;
         if (host is GameHost window && Pointer.Source is null) Pointer.Source = new MousePointer(window);
         if (host is GameHost keys && Keyboard is null) Keyboard = new RaylibKeyboard(keys);
         host.Pipeline.Add(FrameStage.Input, "ui.input", f => ProcessInput(f));

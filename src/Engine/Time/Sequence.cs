@@ -101,6 +101,11 @@ public sealed class Sequence : Tween
     protected override void Apply(float t)
     {
         float time = t * Duration;
+        if (_reversed)
+        {
+            ApplyBackward(time);
+            return;
+        }
         for (int i = 0; i < _items.Count; i++)
         {
             var it = _items[i];
@@ -118,8 +123,46 @@ public sealed class Sequence : Tween
         }
     }
 
+    /// <summary>
+    /// A yoyo loop running back: every child shows where it stands at that time, so what the forward
+    /// loop did is undone in reverse order; a callback runs again when the time passes back over it.
+    /// </summary>
+    private void ApplyBackward(float time)
+    {
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            var it = _items[i];
+            if (it.Tween is { } tw)
+            {
+                if (tw.IsStarted && time <= it.At + tw.TotalDuration) tw.Seek(time - it.At);
+            }
+            else if (!it.Fired && time <= it.At)
+            {
+                it.Fired = true;
+                _items[i] = it;
+                try { it.Callback!(); }
+                catch (Exception ex) { Tovara.Engine.Framework.FrameworkLog.Error("sequence callback failed", ex); }
+            }
+        }
+    }
+
+    private bool _reversed;
+
     protected override void OnLoopRestart(int loop)
     {
+        if (Looping == LoopType.Yoyo)
+        {
+            _reversed = (loop & 1) == 1;
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var it = _items[i];
+                it.Fired = false;
+                // a forward loop starts its children again from where the reverse loop left them
+                if (!_reversed) it.Tween?.Rewind();
+                _items[i] = it;
+            }
+            return;
+        }
         if (Looping != LoopType.Restart) return;
         for (int i = _items.Count - 1; i >= 0; i--)
         {

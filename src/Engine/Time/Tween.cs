@@ -141,6 +141,31 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// Shows the tween as it stands <paramref name="time"/> seconds from its start, moving backward as
+    /// well as forward, without running its callbacks (used by a sequence playing a loop in reverse).
+    /// </summary>
+    internal void Seek(float time)
+    {
+        if (IsKilled || !_started) return;
+        time = Math.Clamp(time, 0f, float.IsInfinity(TotalDuration) ? float.MaxValue : TotalDuration);
+        _position = time;
+        IsComplete = false;
+        float local = MathF.Max(0f, time - DelayValue);
+        int loop;
+        float p;
+        if (Duration <= 0f) { loop = Math.Max(0, LoopCount - 1); p = 1f; }
+        else if (LoopCount >= 0 && local >= Duration * LoopCount) { loop = Math.Max(0, LoopCount - 1); p = 1f; }
+        else
+        {
+            float f = local / Duration;
+            loop = (int)MathF.Floor(f);
+            p = f - loop;
+        }
+        _lastLoop = loop;
+        ApplyProgress(p, loop);
+    }
+
     /// <summary>Back to the beginning, as if just created (used when a looping sequence restarts).</summary>
     internal void Rewind()
     {

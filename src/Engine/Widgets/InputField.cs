@@ -35,7 +35,24 @@ public class InputField : Selectable, IPointerClickHandler
 
     public bool IsFocused => Node.Scene?.FocusedInput == this;
 
-    public virtual void OnPointerClick(PointerEvent e) => Focus();
+    /// <summary>Whether the field's own input line is hidden while it is being typed into.</summary>
+    public bool ShouldHideMobileInput { get; set; }
+
+    private int _closedInPress = -1;
+
+    public virtual void OnPointerClick(PointerEvent e)
+    {
+        // a press that closed the field does not open it again when it is released
+        if (e.PressId == _closedInPress) { _closedInPress = -1; return; }
+        Focus();
+    }
+
+    /// <summary>Gives up the keyboard focus; the click that ends the press <paramref name="e"/> leaves it closed.</summary>
+    public void DeactivateInputField(PointerEvent? e = null)
+    {
+        _closedInPress = e?.PressId ?? -1;
+        if (TryScene() is { } scene && scene.FocusedInput == this) scene.FocusedInput = null;
+    }
 
     /// <summary>Takes the scene's keyboard focus, when active and interactable.</summary>
     public void Focus()

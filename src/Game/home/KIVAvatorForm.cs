@@ -7,6 +7,8 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.UI;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Home;
 
 /// <summary>The avatar dialog (form 11003): ten avatars; a tap marks one, the confirm button saves it.</summary>
@@ -81,16 +83,16 @@ public sealed class KIVAvatorForm : UGuiForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVAvatorForm>();
-        var bg = KIVHomeLayout.Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
+        var bg = Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
         bg.RectTransform.Stretch();
         bg.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
-        var content = KIVHomeLayout.Child(root, "Content", Vector2.Zero, new Vector2(960, 1100));
-        var big = KIVHomeLayout.Child(content, "ImagBigBg", Vector2.Zero, new Vector2(960, 1100));
+        var content = Child(root, "Content", Vector2.Zero, new Vector2(960, 1100));
+        var big = Child(content, "ImagBigBg", Vector2.Zero, new Vector2(960, 1100));
         big.AddComponent<Image>().Color = Rgba.FromHex(0xFFF4E0);
-        KIVHomeLayout.Text(big, "TextTitle", new Vector2(0, 470), new Vector2(600, 120), "Avatar", 70, Ink);
-        KIVHomeLayout.Button(big, "ButtonClose", new Vector2(410, 470), new Vector2(120, 120), Rgba.FromHex(0xE0613A), "X");
-        KIVHomeLayout.Button(big, "ButtonBase", new Vector2(0, -430), new Vector2(480, 150), Rgba.FromHex(0x3E9B4F), "OK");
-        var small = KIVHomeLayout.Child(big, "ImageSmallBg", new Vector2(0, 30), new Vector2(880, 660));
+        Text(big, "TextTitle", new Vector2(0, 470), new Vector2(600, 120), "Avatar", 70, Ink);
+        ColourButton(big, "ButtonClose", new Vector2(410, 470), new Vector2(120, 120), Rgba.FromHex(0xE0613A), "X", 56);
+        ColourButton(big, "ButtonBase", new Vector2(0, -430), new Vector2(480, 150), Rgba.FromHex(0x3E9B4F), "OK", 56);
+        var small = Child(big, "ImageSmallBg", new Vector2(0, 30), new Vector2(880, 660));
         small.AddComponent<Image>().Color = Rgba.FromHex(0xF6E2C0);
         var list = KIVHomeLists.Build(small, new Vector2(860, 640), new Vector2(160, 160), 5, BuildCell);
         list.rowSpace = 20;
@@ -102,9 +104,9 @@ public sealed class KIVAvatorForm : UGuiForm
     {
         cell.AddComponent<KIVAvatorItem>();
         cell.AddComponent<Button>();
-        KIVHomeLayout.Child(cell, "ImageBg", Vector2.Zero, new Vector2(160, 160)).AddComponent<Image>().Color = Rgba.White;
-        KIVHomeLayout.Child(cell, "ImageIcon", Vector2.Zero, new Vector2(140, 140)).AddComponent<Image>();
-        var select = KIVHomeLayout.Child(cell, "ImageSelect", new Vector2(55, -55), new Vector2(50, 50));
+        Child(cell, "ImageBg", Vector2.Zero, new Vector2(160, 160)).AddComponent<Image>().Color = Rgba.White;
+        Child(cell, "ImageIcon", Vector2.Zero, new Vector2(140, 140)).AddComponent<Image>();
+        var select = Child(cell, "ImageSelect", new Vector2(55, -55), new Vector2(50, 50));
         select.AddComponent<Image>().Color = Rgba.FromHex(0x3E9B4F);
         select.SetActive(false);
     }

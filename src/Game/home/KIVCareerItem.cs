@@ -18,7 +18,7 @@ public sealed class KIVCareerItem : Component
 
     private KIVImageNode? _image;
     private UiNode? _lock, _stars;
-    private readonly UiNode?[] _star = new UiNode?[3];
+    private UiNode?[] _star = new UiNode?[3];
     private UiText? _number;
     private bool _bound;
 
@@ -30,6 +30,16 @@ public sealed class KIVCareerItem : Component
     public string NumberText => _number?.Text ?? "";
 
     protected override void Awake() => Bind();
+
+    /// <summary>A copy of the cell finds its own children and listens to its own button when it wakes.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        _star = new UiNode?[3];
+        _image = null;
+        _lock = _stars = null;
+        _number = null;
+        _bound = false;
+    }
 
     private void Bind()
     {

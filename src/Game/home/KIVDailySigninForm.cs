@@ -7,6 +7,8 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Platform;
 using Tovara.Game.UI;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Home;
 
 /// <summary>
@@ -123,17 +125,17 @@ public sealed class KIVDailySigninForm : UGuiForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVDailySigninForm>();
-        var shade = KIVHomeLayout.Child(root, "Shade", Vector2.Zero, Vector2.Zero);
+        var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
         shade.RectTransform.Stretch();
         shade.AddComponent<Image>().Color = Shade;
 
-        var content = KIVHomeLayout.Child(root, "Content", Vector2.Zero, new Vector2(960, 1400));
+        var content = Child(root, "Content", Vector2.Zero, new Vector2(960, 1400));
         content.AddComponent<Image>().Color = Panel;
-        KIVHomeLayout.Text(content, "Title", new Vector2(0, 610), new Vector2(700, 120), "Daily sign-in", 70, Ink);
-        KIVHomeLayout.Button(content, "ButtonClose", new Vector2(400, 610), new Vector2(120, 120), Orange, "X");
+        Text(content, "Title", new Vector2(0, 610), new Vector2(700, 120), "Daily sign-in", 70, Ink);
+        ColourButton(content, "ButtonClose", new Vector2(400, 610), new Vector2(120, 120), Orange, "X", 56);
 
-        var rewardNode = KIVHomeLayout.Child(content, "RewardNode", new Vector2(0, 100), new Vector2(900, 860));
-        var nodes = KIVHomeLayout.Child(rewardNode, "Nodes", Vector2.Zero, new Vector2(900, 860));
+        var rewardNode = Child(content, "RewardNode", new Vector2(0, 100), new Vector2(900, 860));
+        var nodes = Child(rewardNode, "Nodes", Vector2.Zero, new Vector2(900, 860));
         for (int i = 0; i < KIVDailySigninService.DayCount; i++)
         {
             // three rows: 3, 3 and a wide seventh day
@@ -143,37 +145,37 @@ public sealed class KIVDailySigninForm : UGuiForm
             BuildCell(nodes, "Day" + (i + 1), pos, size);
         }
 
-        var bar = KIVHomeLayout.Child(content, "NodeButton", new Vector2(0, -520), new Vector2(900, 200));
-        var ad = KIVHomeLayout.Button(bar, "ButtonAd", new Vector2(-220, 0), new Vector2(400, 160), Orange, "");
+        var bar = Child(content, "NodeButton", new Vector2(0, -520), new Vector2(900, 200));
+        var ad = ColourButton(bar, "ButtonAd", new Vector2(-220, 0), new Vector2(400, 160), Orange, "", 56);
         ad.Find("Text")!.Name = "Text (Legacy)";
-        KIVHomeLayout.Button(bar, "ButtonContinue", new Vector2(220, 0), new Vector2(400, 160), Green, "Claim");
+        ColourButton(bar, "ButtonContinue", new Vector2(220, 0), new Vector2(400, 160), Green, "Claim", 56);
         return root;
     }
 
     private static void BuildCell(UiNode parent, string name, Vector2 position, Vector2 size)
     {
-        var cell = KIVHomeLayout.Child(parent, name, position, size);
-        var bg1 = KIVHomeLayout.Child(cell, "Bg1", Vector2.Zero, size);
+        var cell = Child(parent, name, position, size);
+        var bg1 = Child(cell, "Bg1", Vector2.Zero, size);
         bg1.AddComponent<Image>().Color = Cell;
-        var bg2 = KIVHomeLayout.Child(cell, "Bg2", Vector2.Zero, size);
+        var bg2 = Child(cell, "Bg2", Vector2.Zero, size);
         bg2.AddComponent<Image>().Color = Rgba.FromHex(0xFFE7B0);
         bg2.SetActive(name == "Day7");
-        var content = KIVHomeLayout.Child(cell, "Content", Vector2.Zero, size);
-        KIVHomeLayout.Text(content, "Title", new Vector2(0, size.Y / 2 - 35), new Vector2(size.X, 60), "", 40, Ink);
-        KIVHomeLayout.Child(content, "Icon", Vector2.Zero, new Vector2(120, 120)).AddComponent<Image>();
-        KIVHomeLayout.Text(content, "CountText", new Vector2(0, -size.Y / 2 + 35), new Vector2(size.X, 60), "", 40, Ink);
-        var mask = KIVHomeLayout.Child(cell, "Mask", Vector2.Zero, size);
+        var content = Child(cell, "Content", Vector2.Zero, size);
+        Text(content, "Title", new Vector2(0, size.Y / 2 - 35), new Vector2(size.X, 60), "", 40, Ink);
+        Child(content, "Icon", Vector2.Zero, new Vector2(120, 120)).AddComponent<Image>();
+        Text(content, "CountText", new Vector2(0, -size.Y / 2 + 35), new Vector2(size.X, 60), "", 40, Ink);
+        var mask = Child(cell, "Mask", Vector2.Zero, size);
         mask.AddComponent<Image>().Color = new Rgba(0, 0, 0, 110);
         mask.SetActive(false);
-        var selectIcon = KIVHomeLayout.Child(cell, "SelectIcon", Vector2.Zero, new Vector2(100, 100));
+        var selectIcon = Child(cell, "SelectIcon", Vector2.Zero, new Vector2(100, 100));
         selectIcon.AddComponent<Image>().Color = Green;
         selectIcon.SetActive(false);
-        var selectMask = KIVHomeLayout.Child(cell, "SelectMask", Vector2.Zero, size);
+        var selectMask = Child(cell, "SelectMask", Vector2.Zero, size);
         selectMask.AddComponent<Image>().Color = new Rgba(255, 204, 0, 90);
         selectMask.SetActive(false);
-        var adNode = KIVHomeLayout.Child(cell, "AdNode", new Vector2(0, -size.Y / 2 + 35), new Vector2(size.X, 60));
-        KIVHomeLayout.Child(adNode, "AdIcon", new Vector2(-size.X / 2 + 40, 0), new Vector2(50, 50)).AddComponent<Image>().Color = Orange;
-        KIVHomeLayout.Text(adNode, "AdTipsText", new Vector2(20, 0), new Vector2(size.X - 80, 60), "AD", 36, Ink);
+        var adNode = Child(cell, "AdNode", new Vector2(0, -size.Y / 2 + 35), new Vector2(size.X, 60));
+        Child(adNode, "AdIcon", new Vector2(-size.X / 2 + 40, 0), new Vector2(50, 50)).AddComponent<Image>().Color = Orange;
+        Text(adNode, "AdTipsText", new Vector2(20, 0), new Vector2(size.X - 80, 60), "AD", 36, Ink);
         adNode.SetActive(false);
     }
 }

@@ -9,6 +9,8 @@ using Tovara.Game.Core;
 using Tovara.Game.Puzzle;
 using Tovara.Game.UI;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Home;
 
 /// <summary>
@@ -207,14 +209,5 @@ public sealed class KIVGuideForm : UGuiForm
         text.Color = Rgba.FromHex(0x5A3B2E);
         text.RaycastTarget = false;
         return root;
-    }
-
-    private static UiNode Child(UiNode parent, string name, Vector2 position, Vector2 size)
-    {
-        var node = new UiNode(name, parent);
-        node.RectTransform.AnchorMin = node.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
-        node.RectTransform.AnchoredPosition = position;
-        node.RectTransform.SizeDelta = size;
-        return node;
     }
 }

@@ -5,6 +5,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.Widgets;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Home;
 
@@ -83,7 +84,10 @@ public sealed partial class KIVHomeForm
     private static void PropCounter(UiNode parent, string name, Vector2 anchor, Vector2 position, string sprite, bool add)
     {
         var item = Place(parent, name, anchor, position, V(300, 100));
-        Sprite(Stretched(item, "ImageBg"), CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(170);
+        var bg = Sprite(Stretched(item, "ImageBg"), CommonAtlas, "panel_dark", sliced: true, raycast: add);
+        bg.Color = Rgba.White.WithAlpha(170);
+        // the counter with the add button is a button as a whole: a tap anywhere on it goes to the shop
+        if (add) item.AddComponent<Tovara.Engine.Widgets.Button>().TargetGraphic = bg;
         Sprite(Place(item, "ImageIcon", V(0f, 0.5f), V(50, 0), V(90, 90)), PropsAtlas, sprite);
         Label(Place(item, "TextNum", V(0.5f, 0.5f), V(30, 0), V(180, 90)), 52, Rgba.White);
         if (add) Sprite(Place(item, "ImageAdd", V(1f, 0.5f), V(-20, 0), V(60, 60)), CommonAtlas, "btn_green");

@@ -14,6 +14,7 @@ using Tovara.Game.Startup.DataTable;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Home;
 

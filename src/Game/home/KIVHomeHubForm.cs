@@ -9,6 +9,7 @@ using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.UI;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Home;
 
@@ -118,6 +119,28 @@ public sealed class KIVHomeHubForm : UGuiForm
         if (reopen == 0) return;
         object? data = marker == (int)KIVOpenFormEnum.PackImage ? KIVHomeService.Instance.LastPackInfo : null;
         UIExtension.OpenUIForm(reopen, data);
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        // a page closed by its own button hands the bar back to the home tab
+        if (PageGone(CurrentTab))
+        {
+            _pageSerials[(int)CurrentTab] = null;
+            CurrentTab = KIVHomeEnum.Home;
+            Refresh();
+        }
+    }
+
+    /// <summary>Whether a tab with a page no longer has it open or loading.</summary>
+    private bool PageGone(KIVHomeEnum tab)
+    {
+        int id = PageFormOf(tab);
+        var ui = UIExtension.UI;
+        if (id == 0 || ui is null) return false;
+        if (_pageSerials[(int)tab] is int s && (ui.IsLoadingUIForm(s) || ui.HasUIForm(s))) return false;
+        return !UIExtension.HasUIForm(ui, id) && !UIExtension.IsLoadingUIForm(ui, id);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
@@ -230,9 +253,9 @@ public sealed class KIVHomeHubForm : UGuiForm
             var button = MakeButton(tags, "ButtonTag" + i, V(0.5f, 0.5f), V(x, 0), V(216, 200), HomeAtlas, "tab_" + i, "");
             button.Node.GetComponent<Image>()!.Color = Rgba.White.WithAlpha(200);
             Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, 30), V(216, 50)), 34, Rgba.White).Text = captions[i - 1];
-            var on = Place(tagsSelect, "SelectTag" + i, V(0.5f, 0.5f), V(x, 20), V(216, 220));
-            Sprite(Place(on, "Icon", V(0.5f, 0.5f), V(0, 20), V(150, 150)), HomeAtlas, "tab_" + i);
-            Label(Place(on, "Text", V(0.5f, 0f), V(0, 20), V(216, 50)), 38, Rgba.White).Text = captions[i - 1];
+            // the lit tab: a gold bar along its top edge (the tab's own icon and caption stay as they are)
+            var on = Place(tagsSelect, "SelectTag" + i, V(0.5f, 0.5f), V(x, 96), V(150, 14));
+            Fill(on, Rgba.FromHex(0xF6C945));
             on.SetActive(false);
         }
         root.AddComponent<KIVHomeHubForm>();

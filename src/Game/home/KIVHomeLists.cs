@@ -4,6 +4,8 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.UI;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Home;
 
 /// <summary>Builds the recycling list "Scroll View" of a home dialog, with its cell template.</summary>
@@ -11,7 +13,7 @@ public static class KIVHomeLists
 {
     public static KIVScrollList Build(UiNode parent, Vector2 size, Vector2 cellSize, int perLine, Action<UiNode> buildCell)
     {
-        var root = KIVHomeLayout.Child(parent, "Scroll View", Vector2.Zero, size);
+        var root = Child(parent, "Scroll View", Vector2.Zero, size);
         var scroll = root.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         root.AddComponent<RectMask>();

@@ -8,6 +8,8 @@ using Tovara.Game.Core;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.UI;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Home;
 
 /// <summary>The language dialog (form 11002): one cell per row of "LanguageInfo"; a tap switches the language.</summary>
@@ -83,15 +85,15 @@ public sealed class KIVLanguageForm : UGuiForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVLanguageForm>();
-        var bg = KIVHomeLayout.Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
+        var bg = Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
         bg.RectTransform.Stretch();
         bg.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
-        var content = KIVHomeLayout.Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1200));
-        var big = KIVHomeLayout.Child(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1200));
+        var content = Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1200));
+        var big = Child(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1200));
         big.AddComponent<Image>().Color = Rgba.FromHex(0xFFF4E0);
-        KIVHomeLayout.Text(big, "TextTitle", new Vector2(0, 520), new Vector2(600, 120), "Language", 70, Ink);
-        KIVHomeLayout.Button(big, "ButtonClose", new Vector2(380, 520), new Vector2(120, 120), Rgba.FromHex(0xE0613A), "X");
-        var small = KIVHomeLayout.Child(big, "ImageSmallBg", new Vector2(0, -60), new Vector2(800, 980));
+        Text(big, "TextTitle", new Vector2(0, 520), new Vector2(600, 120), "Language", 70, Ink);
+        ColourButton(big, "ButtonClose", new Vector2(380, 520), new Vector2(120, 120), Rgba.FromHex(0xE0613A), "X", 56);
+        var small = Child(big, "ImageSmallBg", new Vector2(0, -60), new Vector2(800, 980));
         small.AddComponent<Image>().Color = Rgba.FromHex(0xF6E2C0);
         var list = KIVHomeLists.Build(small, new Vector2(780, 960), new Vector2(740, 130), 1, BuildCell);
         list.rowSpace = 16;
@@ -102,9 +104,9 @@ public sealed class KIVLanguageForm : UGuiForm
     {
         cell.AddComponent<KIVLanguageItem>();
         cell.AddComponent<Button>();
-        KIVHomeLayout.Child(cell, "ImageBg", Vector2.Zero, new Vector2(740, 130)).AddComponent<Image>().Color = Rgba.White;
-        KIVHomeLayout.Text(cell, "Text", Vector2.Zero, new Vector2(600, 110), "", 52, Ink);
-        var select = KIVHomeLayout.Child(cell, "ImageSelect", new Vector2(320, 0), new Vector2(70, 70));
+        Child(cell, "ImageBg", Vector2.Zero, new Vector2(740, 130)).AddComponent<Image>().Color = Rgba.White;
+        Text(cell, "Text", Vector2.Zero, new Vector2(600, 110), "", 52, Ink);
+        var select = Child(cell, "ImageSelect", new Vector2(320, 0), new Vector2(70, 70));
         select.AddComponent<Image>().Color = Rgba.FromHex(0x3E9B4F);
         select.SetActive(false);
     }

@@ -7,6 +7,7 @@ using Tovara.Game.Puzzle;
 using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.UI;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Home;
 
@@ -68,7 +69,8 @@ public sealed class KIVLevelCareerForm : UGuiForm
 
     public void OnListInit() => JumpToCurrent();
 
-    public void JumpToCurrent() => _list?.JumpToViewItem(GetCurrentRow(), false);
+    /// <summary>Brings the row of the latest passed level to the bottom edge of the view.</summary>
+    public void JumpToCurrent() => _list?.JumpToViewItem(GetCurrentRow(), 1f);
 
     public static UiNode BuildLayout()
     {
@@ -98,25 +100,25 @@ public sealed class KIVLevelCareerForm : UGuiForm
 
     private static void BuildRow(UiNode row)
     {
-        var line = KIVHomeLayout.Child(row, "Lines1", V(0, -110), V(820, 8));
+        var line = Child(row, "Lines1", V(0, -110), V(820, 8));
         line.AddComponent<Image>().Color = Ink.WithAlpha(90);
         for (int j = 0; j < KIVLevelCareerItem.PerRow; j++)
         {
-            var cell = KIVHomeLayout.Child(row, "KIVCareerItem" + (j + 1), V(-400 + j * 200, 0), V(180, 200));
+            var cell = Child(row, "KIVCareerItem" + (j + 1), V(-400 + j * 200, 0), V(180, 200));
             var bg = cell.AddComponent<Image>();
             bg.Color = Rgba.White;
             var button = cell.AddComponent<Button>();
             button.TargetGraphic = bg;
-            var mask = KIVHomeLayout.Child(cell, "Mask", V(0, 10), V(170, 170));
+            var mask = Child(cell, "Mask", V(0, 10), V(170, 170));
             var pic = Stretched(mask, "Image").AddComponent<Image>();
             pic.PreserveAspect = true;
             pic.RaycastTarget = false;
-            Sprite(KIVHomeLayout.Child(cell, "ImageLock", V(0, 10), V(80, 80)), CommonAtlas, "lock");
-            var stars = KIVHomeLayout.Child(cell, "Layout", V(0, -70), V(150, 40));
-            for (int k = 0; k < 3; k++) Sprite(KIVHomeLayout.Child(stars, "Image" + (k + 1), V(-45 + k * 45, 0), V(40, 40)), PropsAtlas, "star");
-            var badge = KIVHomeLayout.Child(cell, "Image", V(0, 80), V(90, 44));
+            Sprite(Child(cell, "ImageLock", V(0, 10), V(80, 80)), CommonAtlas, "lock");
+            var stars = Child(cell, "Layout", V(0, -70), V(150, 40));
+            for (int k = 0; k < 3; k++) Sprite(Child(stars, "Image" + (k + 1), V(-45 + k * 45, 0), V(40, 40)), PropsAtlas, "star");
+            var badge = Child(cell, "Image", V(0, 80), V(90, 44));
             badge.AddComponent<Image>().Color = Ink.WithAlpha(200);
-            KIVHomeLayout.Text(badge, "TextBase", Vector2.Zero, V(90, 44), "1", 32, Rgba.White);
+            Text(badge, "TextBase", Vector2.Zero, V(90, 44), "1", 32, Rgba.White);
         }
         row.AddComponent<KIVLevelCareerItem>();
     }

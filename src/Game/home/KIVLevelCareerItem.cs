@@ -9,7 +9,7 @@ public sealed class KIVLevelCareerItem : UICell
 {
     public const int PerRow = 5;
 
-    private readonly KIVCareerItem?[] _cells = new KIVCareerItem?[PerRow];
+    private KIVCareerItem?[] _cells = new KIVCareerItem?[PerRow];
     private UiNode? _line;
     private bool _bound;
 
@@ -18,6 +18,14 @@ public sealed class KIVLevelCareerItem : UICell
     public UiNode? Line => _line;
 
     protected override void Awake() => Bind();
+
+    /// <summary>A copy of the row (the list clones its template) binds its own five cells when it wakes.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        _cells = new KIVCareerItem?[PerRow];
+        _line = null;
+        _bound = false;
+    }
 
     private void Bind()
     {

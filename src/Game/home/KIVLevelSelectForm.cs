@@ -8,6 +8,7 @@ using Tovara.Game.Core;
 using Tovara.Game.Puzzle;
 using Tovara.Game.UI;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Home;
 

@@ -6,6 +6,8 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.UI;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Home;
 
 /// <summary>
@@ -114,35 +116,35 @@ public sealed class KIVSettingForm : UGuiForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVSettingForm>();
-        var bg = KIVHomeLayout.Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
+        var bg = Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
         bg.RectTransform.Stretch();
         bg.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
-        var content = KIVHomeLayout.Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1200));
-        var big = KIVHomeLayout.Child(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1200));
+        var content = Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1200));
+        var big = Child(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1200));
         big.AddComponent<Image>().Color = Panel;
-        KIVHomeLayout.Text(big, "TextTitle", new Vector2(0, 520), new Vector2(600, 120), "Settings", 70, Ink);
-        KIVHomeLayout.Button(big, "ButtonClose", new Vector2(380, 520), new Vector2(120, 120), Orange, "X");
-        var small = KIVHomeLayout.Child(big, "ImageSmallBg", new Vector2(0, 180), new Vector2(800, 480));
+        Text(big, "TextTitle", new Vector2(0, 520), new Vector2(600, 120), "Settings", 70, Ink);
+        ColourButton(big, "ButtonClose", new Vector2(380, 520), new Vector2(120, 120), Orange, "X", 56);
+        var small = Child(big, "ImageSmallBg", new Vector2(0, 180), new Vector2(800, 480));
         small.AddComponent<Image>().Color = Inner;
         BuildSwitch(small, "ImageMusic", new Vector2(-260, 0), "Music");
         BuildSwitch(small, "ImageSound", new Vector2(0, 0), "Sound");
         BuildSwitch(small, "ImageVibration", new Vector2(260, 0), "Vibrate");
-        KIVHomeLayout.Button(big, "ButtonLanguage", new Vector2(0, -170), new Vector2(600, 140), On, "Language");
-        KIVHomeLayout.Button(big, "ButtonFreeback", new Vector2(-160, -360), new Vector2(290, 130), Off, "Feedback");
-        KIVHomeLayout.Button(big, "ButtonRestore", new Vector2(160, -360), new Vector2(290, 130), Off, "Restore");
-        var dev = KIVHomeLayout.Button(root, "ButtonDev", new Vector2(0, -700), new Vector2(300, 120), Ink, "Dev");
+        ColourButton(big, "ButtonLanguage", new Vector2(0, -170), new Vector2(600, 140), On, "Language", 56);
+        ColourButton(big, "ButtonFreeback", new Vector2(-160, -360), new Vector2(290, 130), Off, "Feedback", 56);
+        ColourButton(big, "ButtonRestore", new Vector2(160, -360), new Vector2(290, 130), Off, "Restore", 56);
+        var dev = ColourButton(root, "ButtonDev", new Vector2(0, -700), new Vector2(300, 120), Ink, "Dev", 56);
         dev.SetActive(false);
         return root;
     }
 
     private static void BuildSwitch(UiNode parent, string name, Vector2 position, string label)
     {
-        var node = KIVHomeLayout.Child(parent, name, position, new Vector2(220, 320));
+        var node = Child(parent, name, position, new Vector2(220, 320));
         node.AddComponent<Image>().Color = Rgba.White;
         node.AddComponent<Button>();
-        KIVHomeLayout.Text(node, "Label", new Vector2(0, 100), new Vector2(220, 80), label, 44, Ink);
-        KIVHomeLayout.Child(node, "ImageOn", new Vector2(0, -40), new Vector2(160, 160)).AddComponent<Image>().Color = On;
-        var mute = KIVHomeLayout.Child(node, "ImageMute", new Vector2(0, -40), new Vector2(160, 160));
+        Text(node, "Label", new Vector2(0, 100), new Vector2(220, 80), label, 44, Ink);
+        Child(node, "ImageOn", new Vector2(0, -40), new Vector2(160, 160)).AddComponent<Image>().Color = On;
+        var mute = Child(node, "ImageMute", new Vector2(0, -40), new Vector2(160, 160));
         mute.AddComponent<Image>().Color = Off;
         mute.SetActive(false);
     }

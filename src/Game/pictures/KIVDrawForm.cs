@@ -29,7 +29,7 @@ public sealed class KIVDrawForm : UGuiForm
     public const int GoldId = 101;
     public const int StarId = 102;
     public const int FinishPrice = 300;
-    public const int CoinChannel = 5;
+    public const KIVGoldUseScene CoinChannel = KIVGoldUseScene.DrawFinish;
     public const float PaintInterval = 0.2f;
     public const float AnimTime = 0.2f;
     public const float BrushOffset = 50f;

@@ -10,6 +10,8 @@ using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Pictures;
 
 /// <summary>The layouts of the colouring screens, registered under the asset paths of their UI form rows.</summary>
@@ -48,9 +50,9 @@ public static class KIVDrawLayouts
 
         var top = Child(content, "Top");
         Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(110, 110), "btn_close", new Vector2(0, 0.5f));
-        MakeButton(top, "ButtonPhoto", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(110, 110), "btn_album", new Vector2(0, 0.5f));
-        MakeButton(top, "ButtonHelp", new Vector2(0, 0.5f), new Vector2(290, 0), new Vector2(110, 110), "btn_help", new Vector2(0, 0.5f));
+        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(110, 110), Atlas, "btn_close", new Vector2(0, 0.5f));
+        MakeButton(top, "ButtonPhoto", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(110, 110), Atlas, "btn_album", new Vector2(0, 0.5f));
+        MakeButton(top, "ButtonHelp", new Vector2(0, 0.5f), new Vector2(290, 0), new Vector2(110, 110), Atlas, "btn_help", new Vector2(0, 0.5f));
         GoldCounter(top, "KIVPropItem");
 
         var center = Child(content, "Center");
@@ -69,27 +71,27 @@ public static class KIVDrawLayouts
         Place(marker, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(10, 10));
         var badge = Child(layout, "PercentNode");
         Place(badge, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200, 80));
-        Sliced(badge, "percent_bg").RaycastTarget = false;
+        Sliced(badge, Atlas, "percent_bg").RaycastTarget = false;
         var percent = Child(badge, "TextProgress");
         percent.RectTransform.Stretch();
         Label(percent, 40);
         var brush = Child(layout, "ImagePaint");
         Place(brush, new Vector2(0.5f, 1f), new Vector2(PictureSize.X / 2 - 60, -60), new Vector2(120, 120));
-        Sprite(brush, "icon_brush");
+        Sprite(brush, Atlas, "icon_brush", preserve: false);
 
         var bottom = Child(content, "Bottom");
         Place(bottom, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1000, 180), new Vector2(0.5f, 0f));
         var draw = Child(bottom, "ButtonDraw");
         Place(draw, new Vector2(0.5f, 0.5f), new Vector2(-240, 0), new Vector2(420, 160));
-        Sliced(draw, "btn_green");
+        Sliced(draw, Atlas, "btn_green");
         draw.AddComponent<KIVTouchButton>();
         var stars = Child(draw, "TextPrice");
         stars.RectTransform.Stretch();
         Label(stars, 48);
         var finger = Child(draw, "FingerNode");
         Place(finger, new Vector2(1f, 0f), Vector2.Zero, new Vector2(110, 110));
-        Sprite(finger, "icon_finger");
-        var done = MakeButton(bottom, "ButtonCompleted", new Vector2(0.5f, 0.5f), new Vector2(240, 0), new Vector2(420, 160), "btn_yellow");
+        Sprite(finger, Atlas, "icon_finger", preserve: false);
+        var done = MakeButton(bottom, "ButtonCompleted", new Vector2(0.5f, 0.5f), new Vector2(240, 0), new Vector2(420, 160), Atlas, "btn_yellow");
         var price = Child(done, "TextPrice");
         price.RectTransform.Stretch();
         Label(price, 48);
@@ -101,12 +103,12 @@ public static class KIVDrawLayouts
     public static UiNode BuildList()
     {
         var (root, panel) = Popup(ListAsset, "ContentBase", new Vector2(1000, 1500));
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), "btn_close", new Vector2(1, 1));
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "btn_close", new Vector2(1, 1));
         var inner = Child(panel, "ImageSmallBg");
         inner.RectTransform.Stretch();
         inner.RectTransform.OffsetMin = new Vector2(30, 30);
         inner.RectTransform.OffsetMax = new Vector2(-30, -140);
-        Sliced(inner, "popup_inner");
+        Sliced(inner, Atlas, "popup_inner");
         var view = Child(inner, "Scroll View");
         view.RectTransform.Stretch();
         view.AddComponent<RectMask>();
@@ -133,7 +135,7 @@ public static class KIVDrawLayouts
     {
         var cell = Child(parent, "KIVDrawListItem");
         cell.RectTransform.SizeDelta = new Vector2(290, 390);
-        var frame = Sliced(cell, "photo_frame");
+        var frame = Sliced(cell, Atlas, "photo_frame");
         cell.AddComponent<Button>().TargetGraphic = frame;
         var outer = Child(cell, "Mask");
         Place(outer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270, 370));
@@ -155,7 +157,7 @@ public static class KIVDrawLayouts
         Label(text, 40);
         var padlock = Child(cell, "ImageLock");
         Place(padlock, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
-        Sprite(padlock, "icon_lock");
+        Sprite(padlock, Atlas, "icon_lock", preserve: false);
         cell.AddComponent<KIVDrawListItem>();
         return cell;
     }
@@ -167,7 +169,7 @@ public static class KIVDrawLayouts
         var text = Child(panel, "TextHelp");
         Place(text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 800));
         Label(text, 44);
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), "btn_close", new Vector2(1, 1));
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "btn_close", new Vector2(1, 1));
         root.AddComponent<KIVDrawHelpForm>();
         return root;
     }
@@ -184,7 +186,7 @@ public static class KIVDrawLayouts
         Place(node, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(800, 1060));
         var frame = Child(node, "ImageBg2");
         frame.RectTransform.Stretch();
-        Sliced(frame, "photo_frame").RaycastTarget = false;
+        Sliced(frame, Atlas, "photo_frame").RaycastTarget = false;
         var mask = Child(frame, "Mask");
         mask.RectTransform.Stretch();
         mask.RectTransform.OffsetMin = new Vector2(20, 20);
@@ -196,7 +198,7 @@ public static class KIVDrawLayouts
         picture.AddComponent<KIVImageNode>();
         var buttons = Child(content, "NodeButton");
         Place(buttons, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(600, 160), new Vector2(0.5f, 0f));
-        MakeButton(buttons, "ButtonContinue", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 150), "btn_green");
+        MakeButton(buttons, "ButtonContinue", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 150), Atlas, "btn_green");
         root.AddComponent<KIVDrawFinishForm>();
         return root;
     }
@@ -208,8 +210,8 @@ public static class KIVDrawLayouts
         var text = Child(panel, "TextTip");
         Place(text, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(780, 300));
         Label(text, 46);
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), "btn_close", new Vector2(1, 1));
-        MakeButton(panel, "ButtonGo", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(420, 140), "btn_green", new Vector2(0.5f, 0f));
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "btn_close", new Vector2(1, 1));
+        MakeButton(panel, "ButtonGo", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(420, 140), Atlas, "btn_green", new Vector2(0.5f, 0f));
         root.AddComponent<KIVDrawStarTipForm>();
         return root;
     }
@@ -225,12 +227,12 @@ public static class KIVDrawLayouts
         if (contentName == "Content")
         {
             Place(content, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-            Sliced(content, "popup_bg");
+            Sliced(content, Atlas, "popup_bg");
             return (root, content);
         }
         var panel = Child(content, "ImagBigBg");
         Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Sliced(panel, "popup_bg");
+        Sliced(panel, Atlas, "popup_bg");
         return (root, panel);
     }
 
@@ -247,7 +249,7 @@ public static class KIVDrawLayouts
         Place(gold, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
         var bg = Child(gold, "ImageBg");
         bg.RectTransform.Stretch();
-        Sliced(bg, "prop_bar").RaycastTarget = false;
+        Sliced(bg, Atlas, "prop_bar").RaycastTarget = false;
         var icon = Child(gold, "ImageIcon");
         Place(icon, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
         icon.AddComponent<Image>().RaycastTarget = false;
@@ -257,51 +259,7 @@ public static class KIVDrawLayouts
         Label(num, 44);
         var add = Child(gold, "ImageAdd");
         Place(add, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(1, 0.5f));
-        Sprite(add, "icon_add");
+        Sprite(add, Atlas, "icon_add", preserve: false);
         gold.AddComponent<KIVPropItem>();
-    }
-
-    private static UiNode Child(UiNode parent, string name) => new(name, parent);
-
-    private static void Place(UiNode node, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = node.RectTransform;
-        rt.SetAnchors(anchor, anchor);
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-    }
-
-    private static void Label(UiNode node, int size)
-    {
-        var text = node.AddComponent<UiText>();
-        text.FontSize = size;
-        text.Color = Rgba.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-    }
-
-    private static Image Sliced(UiNode node, string sprite)
-    {
-        var image = node.AddComponent<Image>();
-        image.Type = ImageType.Sliced;
-        UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
-        return image;
-    }
-
-    private static void Sprite(UiNode node, string sprite)
-    {
-        var image = node.AddComponent<Image>();
-        image.RaycastTarget = false;
-        UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
-    }
-
-    private static UiNode MakeButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Vector2? pivot = null)
-    {
-        var node = Child(parent, name);
-        Place(node, anchor, position, size, pivot);
-        var image = Sliced(node, sprite);
-        node.AddComponent<Button>().TargetGraphic = image;
-        return node;
     }
 }

@@ -11,6 +11,8 @@ using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Pictures;
 
 /// <summary>The layouts of the album and the photo page, registered under the asset paths of their UI form rows.</summary>
@@ -54,11 +56,11 @@ public static class KIVPhotoLayouts
         {
             var tag = Child(tags, "TagNode" + i);
             Place(tag, new Vector2((2 * i - 1) / 6f, 0.5f), Vector2.Zero, new Vector2(300, 110));
-            var image = Sliced(tag, "tab_bar");
+            var image = Sliced(tag, Atlas, "tab_bar");
             tag.AddComponent<Button>().TargetGraphic = image;
             var mark = Child(tag, "ImageSelect");
             mark.RectTransform.Stretch();
-            Sliced(mark, "ui_select_box_1").RaycastTarget = false;
+            Sliced(mark, Atlas, "ui_select_box_1").RaycastTarget = false;
         }
         for (int i = 1; i <= 3; i++) BuildList(center, "ScrollView" + i);
 
@@ -94,7 +96,7 @@ public static class KIVPhotoLayouts
     {
         var cell = Child(parent, "PhotoItem");
         cell.RectTransform.SizeDelta = new Vector2(480, 640);
-        var frame = Sliced(cell, "photo_frame");
+        var frame = Sliced(cell, Atlas, "photo_frame");
         cell.AddComponent<Button>().TargetGraphic = frame;
         var mask = Child(cell, "Mask");
         mask.RectTransform.Stretch();
@@ -107,19 +109,19 @@ public static class KIVPhotoLayouts
         picture.AddComponent<KIVImageNode>();
         var video = Child(cell, "ImageVideo");
         Place(video, new Vector2(0, 1), new Vector2(30, -30), new Vector2(80, 80), new Vector2(0, 1));
-        Sprite(video, "icon_video");
+        Sprite(video, Atlas, "icon_video");
         var like = Child(cell, "ButtonLike");
         Place(like, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(96, 96), new Vector2(1, 0));
-        var likeImage = Sprite(like, "icon_like_off");
+        var likeImage = Sprite(like, Atlas, "icon_like_off");
         likeImage.RaycastTarget = true;
         like.AddComponent<Button>().TargetGraphic = likeImage;
         var liked = Child(like, "Image");
         liked.RectTransform.Stretch();
-        Sprite(liked, "icon_like_on");
+        Sprite(liked, Atlas, "icon_like_on");
         like.AddComponent<KIVButtonLike>();
         var play = Child(cell, "ButtonPlay");
         Place(play, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
-        var playImage = Sprite(play, "btn_play");
+        var playImage = Sprite(play, Atlas, "btn_play");
         playImage.RaycastTarget = true;
         play.AddComponent<Button>().TargetGraphic = playImage;
         cell.AddComponent<KIVPhotoItem>();
@@ -139,7 +141,7 @@ public static class KIVPhotoLayouts
 
         var top = Child(content, "Top");
         Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), "btn_close", new Vector2(0, 0.5f));
+        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "btn_close", new Vector2(0, 0.5f));
         GoldCounter(top, "KIVPropItem");
 
         var center = Child(content, "Center");
@@ -147,7 +149,7 @@ public static class KIVPhotoLayouts
         center.RectTransform.OffsetMax = new Vector2(0, -160);
         var frame = Child(center, "ImageBg2");
         Place(frame, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(900, 1350));
-        Sliced(frame, "photo_frame");
+        Sliced(frame, Atlas, "photo_frame");
         var mask = Child(frame, "Mask");
         mask.RectTransform.Stretch();
         mask.RectTransform.OffsetMin = new Vector2(20, 20);
@@ -163,28 +165,28 @@ public static class KIVPhotoLayouts
         video.AddComponent<KIVVideoNode>();
         var logo = Child(center, "ImageLogo");
         Place(logo, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(200, 200));
-        Sprite(logo, "icon_lock");
+        Sprite(logo, Atlas, "icon_lock");
 
-        MakeButton(center, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(10, 120), new Vector2(110, 160), "btn_arrow_left", new Vector2(0, 0.5f));
-        MakeButton(center, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-10, 120), new Vector2(110, 160), "btn_arrow_right", new Vector2(1, 0.5f));
-        var like = MakeButton(center, "ButtonLike", new Vector2(0.2f, 0), new Vector2(0, 260), new Vector2(120, 120), "icon_like_off");
+        MakeButton(center, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(10, 120), new Vector2(110, 160), Atlas, "btn_arrow_left", new Vector2(0, 0.5f));
+        MakeButton(center, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-10, 120), new Vector2(110, 160), Atlas, "btn_arrow_right", new Vector2(1, 0.5f));
+        var like = MakeButton(center, "ButtonLike", new Vector2(0.2f, 0), new Vector2(0, 260), new Vector2(120, 120), Atlas, "icon_like_off");
         var liked = Child(like, "Image");
         liked.RectTransform.Stretch();
-        Sprite(liked, "icon_like_on");
+        Sprite(liked, Atlas, "icon_like_on");
         like.AddComponent<KIVButtonLike>();
-        MakeButton(center, "ButtonSet", new Vector2(0.8f, 0), new Vector2(0, 260), new Vector2(240, 110), "btn_set");
-        MakeButton(center, "ButtonUnSet", new Vector2(0.8f, 0), new Vector2(0, 260), new Vector2(240, 110), "btn_unset");
+        MakeButton(center, "ButtonSet", new Vector2(0.8f, 0), new Vector2(0, 260), new Vector2(240, 110), Atlas, "btn_set");
+        MakeButton(center, "ButtonUnSet", new Vector2(0.8f, 0), new Vector2(0, 260), new Vector2(240, 110), Atlas, "btn_unset");
 
         var row = Child(center, "Layout");
         Place(row, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(1000, 140));
         var h = row.AddComponent<HorizontalLayoutGroup>();
         h.Spacing = 40;
         h.ChildAlignment = TextAnchor.MiddleCenter;
-        MakeButton(row, "ButtonNormal", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), "btn_green");
-        var ad = MakeButton(row, "ButtonAd", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), "btn_ad");
+        MakeButton(row, "ButtonNormal", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), Atlas, "btn_green");
+        var ad = MakeButton(row, "ButtonAd", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), Atlas, "btn_ad");
         var adIcon = Child(ad, "AdIcon");
         Place(adIcon, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
-        Sprite(adIcon, "icon_ad");
+        Sprite(adIcon, Atlas, "icon_ad");
         var adText = Child(ad, "NodeText");
         adText.RectTransform.Stretch();
         var progress = Child(adText, "TextAd");
@@ -195,7 +197,7 @@ public static class KIVPhotoLayouts
         progressText.Alignment = TextAnchor.MiddleCenter;
         progressText.RaycastTarget = false;
         ad.AddComponent<KIVButtonAd>();
-        var goldButton = MakeButton(row, "ButtonGoldTitle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), "btn_gold");
+        var goldButton = MakeButton(row, "ButtonGoldTitle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), Atlas, "btn_gold");
         var price = Child(goldButton, "TextPrice");
         price.RectTransform.Stretch();
         var text = price.AddComponent<UiText>();
@@ -215,7 +217,7 @@ public static class KIVPhotoLayouts
         Place(gold, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
         var bg = Child(gold, "ImageBg");
         bg.RectTransform.Stretch();
-        Sliced(bg, "prop_bar").RaycastTarget = false;
+        Sliced(bg, Atlas, "prop_bar").RaycastTarget = false;
         var icon = Child(gold, "ImageIcon");
         Place(icon, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
         icon.AddComponent<Image>().RaycastTarget = false;
@@ -229,44 +231,7 @@ public static class KIVPhotoLayouts
         text.RaycastTarget = false;
         var add = Child(gold, "ImageAdd");
         Place(add, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(1, 0.5f));
-        Sprite(add, "icon_add");
+        Sprite(add, Atlas, "icon_add");
         gold.AddComponent<KIVPropItem>();
-    }
-
-    private static UiNode Child(UiNode parent, string name) => new(name, parent);
-
-    private static void Place(UiNode node, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = node.RectTransform;
-        rt.SetAnchors(anchor, anchor);
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-    }
-
-    private static Image Sliced(UiNode node, string sprite)
-    {
-        var image = node.AddComponent<Image>();
-        image.Type = ImageType.Sliced;
-        UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
-        return image;
-    }
-
-    private static Image Sprite(UiNode node, string sprite)
-    {
-        var image = node.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
-        return image;
-    }
-
-    private static UiNode MakeButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Vector2? pivot = null)
-    {
-        var node = Child(parent, name);
-        Place(node, anchor, position, size, pivot);
-        var image = Sliced(node, sprite);
-        node.AddComponent<Button>().TargetGraphic = image;
-        return node;
     }
 }

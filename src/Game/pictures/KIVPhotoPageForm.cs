@@ -24,7 +24,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
     public const int PicturePrice = 300;
     public const int VideoPrice = 600;
     public const int AdRowId = 2;
-    public const int CoinUseChannel = 6;
+    public const KIVGoldUseScene CoinUseChannel = KIVGoldUseScene.PictureDownload;
     public const int HomeChannel = 2000;
     public const string RefreshImageBgEvent = "RefreshImageBg_";
     public const string NotEnoughGoldKey = "20021";
@@ -186,11 +186,11 @@ public sealed class KIVPhotoPageForm : UGuiForm
         KIVNotification.PushNow(this, KIVPhotoForm.PhotoLikeChannel, KIVPhotoForm.RefreshPhotoLikeEvent);
     }
 
-    public void OnNormalClick() => Download(true, 0);
-    public void OnAdDone() => Download(false, 1);
+    public void OnNormalClick() => Download(true, KIVAnalysDownEnum.Free);
+    public void OnAdDone() => Download(false, KIVAnalysDownEnum.Ad);
 
     /// <summary>Unlocks the record for good and saves it: a video file through the native layer, a picture to the gallery.</summary>
-    public void Download(bool clickEvent, int method)
+    public void Download(bool clickEvent, KIVAnalysDownEnum method)
     {
         var record = _data?.ImageData;
         if (record is null) return;
@@ -199,7 +199,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
         Refresh();
         if (Video is not null && Video.Node.ActiveSelf) CustomMethod("SaveVideo2Local", Video.CachedFile);
         else Picture?.SaveToGallery(method);
-        if (clickEvent) KIVAnalysService.Instance.SendDownloadClick(record.ImageName, 0);
+        if (clickEvent) KIVAnalysService.Instance.SendDownloadClick(record.ImageName, KIVAnalysDownEnum.Free);
     }
 
     public void PayWithGold()
@@ -210,11 +210,11 @@ public sealed class KIVPhotoPageForm : UGuiForm
         var props = KIVPropsService.Instance;
         if (props.HasEnoughProp(GoldPropId, cost) && props.TryUseProp(GoldPropId, cost))
         {
-            Download(false, 2);
+            Download(false, KIVAnalysDownEnum.Gold);
             KIVAnalysService.Instance.SendCoinUse(cost, CoinUseChannel);
         }
         else ShowLocalizedMsg(NotEnoughGoldKey);
-        KIVAnalysService.Instance.SendDownloadClick(record.ImageName, 2);
+        KIVAnalysService.Instance.SendDownloadClick(record.ImageName, KIVAnalysDownEnum.Gold);
     }
 
     public void OnSetClick()

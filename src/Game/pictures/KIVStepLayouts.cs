@@ -9,6 +9,8 @@ using Tovara.Game.Core;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Pictures;
 
 /// <summary>The layouts of the two ladder forms and their suggestion popups, registered under the asset paths of their UI form rows.</summary>
@@ -49,7 +51,7 @@ public static class KIVStepLayouts
         content.RectTransform.Stretch();
         var top = Child(content, "Top");
         Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), "btn_close", new Vector2(0, 0.5f));
+        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "btn_close", new Vector2(0, 0.5f));
         var center = Child(content, "Center");
         center.RectTransform.Stretch();
         center.RectTransform.OffsetMax = new Vector2(0, -160);
@@ -71,7 +73,7 @@ public static class KIVStepLayouts
     {
         var slot = Child(layout, name);
         Place(slot, new Vector2(0.5f, 1f), position, new Vector2(900, SlotHeight - 20));
-        Sliced(slot, "step_frame").RaycastTarget = false;
+        Sliced(slot, Atlas, "step_frame").RaycastTarget = false;
         var mask = Child(slot, "Mask");
         Place(mask, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(170, 170), new Vector2(0, 0.5f));
         mask.AddComponent<RectMask>();
@@ -80,10 +82,10 @@ public static class KIVStepLayouts
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<KIVImageNode>();
         var right = new Vector2(1, 0.5f);
-        MakeButton(slot, "ButtonPlay", right, new Vector2(-30, 0), new Vector2(260, 110), "btn_green", right);
-        MakeButton(slot, "ButtonAd", right, new Vector2(-30, 0), new Vector2(260, 110), "btn_ad", right);
-        MakeButton(slot, "ButtonLock", right, new Vector2(-30, 0), new Vector2(110, 110), "icon_lock", right);
-        var pay = MakeButton(slot, "ButtonPay", right, new Vector2(-30, 0), new Vector2(260, 110), "btn_yellow", right);
+        MakeButton(slot, "ButtonPlay", right, new Vector2(-30, 0), new Vector2(260, 110), Atlas, "btn_green", right);
+        MakeButton(slot, "ButtonAd", right, new Vector2(-30, 0), new Vector2(260, 110), Atlas, "btn_ad", right);
+        MakeButton(slot, "ButtonLock", right, new Vector2(-30, 0), new Vector2(110, 110), Atlas, "icon_lock", right);
+        var pay = MakeButton(slot, "ButtonPay", right, new Vector2(-30, 0), new Vector2(260, 110), Atlas, "btn_yellow", right);
         var priceBox = Child(pay, "Image");
         priceBox.RectTransform.Stretch();
         var price = Child(priceBox, "TextPrice");
@@ -105,11 +107,11 @@ public static class KIVStepLayouts
         contentBase.RectTransform.Stretch();
         var panel = Child(contentBase, "ImagBigBg");
         Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 1300));
-        Sliced(panel, "popup_bg");
+        Sliced(panel, Atlas, "popup_bg");
         var title = Child(panel, "TextTitle");
         Place(title, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(800, 90), new Vector2(0.5f, 1f));
         Label(title, 56);
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), "btn_close", new Vector2(1, 1));
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "btn_close", new Vector2(1, 1));
         var center = Child(contentBase, "Center");
         Place(center, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 1100));
         var mask = Child(center, "Mask");
@@ -129,50 +131,13 @@ public static class KIVStepLayouts
         var text = Child(center, "TextBase");
         Place(text, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(860, 120));
         Label(text, 42);
-        var buy = MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(-220, 40), new Vector2(380, 130), "btn_yellow", new Vector2(0.5f, 0f));
+        var buy = MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(-220, 40), new Vector2(380, 130), Atlas, "btn_yellow", new Vector2(0.5f, 0f));
         var buyText = Child(buy, "Text");
         buyText.RectTransform.Stretch();
         Label(buyText, 44);
-        MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0f), new Vector2(220, 40), new Vector2(380, 130), "btn_green", new Vector2(0.5f, 0f));
+        MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0f), new Vector2(220, 40), new Vector2(380, 130), Atlas, "btn_green", new Vector2(0.5f, 0f));
         if (video) root.AddComponent<KIVLevelStepVideoSuggestForm>();
         else root.AddComponent<KIVLevelStepSuggestForm>();
         return root;
-    }
-
-    private static UiNode Child(UiNode parent, string name) => new(name, parent);
-
-    private static void Place(UiNode node, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = node.RectTransform;
-        rt.SetAnchors(anchor, anchor);
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-    }
-
-    private static void Label(UiNode node, int size)
-    {
-        var text = node.AddComponent<UiText>();
-        text.FontSize = size;
-        text.Color = Rgba.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-    }
-
-    private static Image Sliced(UiNode node, string sprite)
-    {
-        var image = node.AddComponent<Image>();
-        image.Type = ImageType.Sliced;
-        UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
-        return image;
-    }
-
-    private static UiNode MakeButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Vector2? pivot = null)
-    {
-        var node = Child(parent, name);
-        Place(node, anchor, position, size, pivot);
-        var image = Sliced(node, sprite);
-        node.AddComponent<Button>().TargetGraphic = image;
-        return node;
     }
 }

@@ -9,6 +9,8 @@ using Tovara.Game.Core;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Pictures;
 
 /// <summary>The layouts of the video list, its cell, the suggestion popup, the video pack offer and the picture carousel.</summary>
@@ -36,7 +38,7 @@ public static class KIVVideoLayouts
         var content = Stretched(root, "Content");
         var top = Child(content, "Top");
         Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), "frame_video", new Vector2(0, 0.5f));
+        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "frame_video", new Vector2(0, 0.5f));
         var center = Stretched(content, "Center");
         center.RectTransform.OffsetMax = new Vector2(0, -160);
         var view = Stretched(center, "Scroll View");
@@ -56,7 +58,7 @@ public static class KIVVideoLayouts
         scrollList.marginTop = 20;
         scrollList.marginBottom = 40;
         scrollList.horizontalAlign = KIVScrollList.HorizontalAlign.Middle;
-        var buyAll = MakeButton(center, "ButtonBuyAll", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(400, 120), "frame_video", new Vector2(0.5f, 0f));
+        var buyAll = MakeButton(center, "ButtonBuyAll", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(400, 120), Atlas, "frame_video", new Vector2(0.5f, 0f));
         buyAll.SetActive(false);
         root.AddComponent<KIVVideoForm>();
         return root;
@@ -68,12 +70,12 @@ public static class KIVVideoLayouts
         var cell = Child(parent, "KIVVideoItem");
         cell.RectTransform.SizeDelta = new Vector2(1000, CellHeight);
         var bg = Stretched(cell, "ImageBg");
-        Sprite(bg, "frame_video", sliced: true);
+        Sprite(bg, Atlas, "frame_video", sliced: true);
         for (int i = 1; i <= 2; i++)
         {
             var line = Child(bg, "ImageLine" + i);
             Place(line, new Vector2(0.5f, i == 1 ? 1f : 0f), new Vector2(0, i == 1 ? -100 : 20), new Vector2(940, 6));
-            Sprite(line, "progress_bg");
+            Sprite(line, Atlas, "progress_bg", preserve: false);
         }
         var title = Child(cell, "TextTitle");
         Place(title, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 80));
@@ -92,18 +94,18 @@ public static class KIVVideoLayouts
             picture.AddComponent<Image>().RaycastTarget = false;
             picture.AddComponent<KIVImageNode>();
             var unknown = Stretched(mask, "ImageUnknow");
-            Sprite(unknown, "tile_cover");
+            Sprite(unknown, Atlas, "tile_cover", preserve: false);
             var border = Stretched(slot, "ImageBorder");
-            Sprite(border, "frame_video", sliced: true);
+            Sprite(border, Atlas, "frame_video", sliced: true);
         }
-        var play = MakeButton(cell, "ButtonPlay", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(180, 180), "play");
+        var play = MakeButton(cell, "ButtonPlay", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(180, 180), Atlas, "play");
         play.SetActive(false);
         var cover = Stretched(cell, "ImageMask");
         Fill(cover, new Rgba(0, 0, 0, 150), raycast: true);
-        var desc = MakeButton(cover, "ButtonDesc", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 130), "lock_video");
+        var desc = MakeButton(cover, "ButtonDesc", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 130), Atlas, "lock_video");
         var descText = Stretched(desc, "TextDesc");
         Label(descText, 40);
-        var buy = MakeButton(cover, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(360, 130), "frame_video");
+        var buy = MakeButton(cover, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(360, 130), Atlas, "frame_video");
         var price = Stretched(buy, "TextPrice");
         Label(price, 44);
         cell.AddComponent<KIVVideoItem>();
@@ -119,8 +121,8 @@ public static class KIVVideoLayouts
         var contentBase = Stretched(root, "ContentBase");
         var panel = Child(contentBase, "ImagBigBg");
         Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 1300));
-        Sprite(panel, "frame_video", sliced: true);
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), "lock_video", new Vector2(1, 1));
+        Sprite(panel, Atlas, "frame_video", sliced: true);
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "lock_video", new Vector2(1, 1));
         var center = Child(contentBase, "Center");
         Place(center, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 1100));
         var mask = Child(center, "Mask");
@@ -130,11 +132,10 @@ public static class KIVVideoLayouts
         video.AddComponent<RawImage>().RaycastTarget = false;
         video.AddComponent<KIVVideoNode>();
         var cover = Stretched(mask, "Image");
-        cover.AddComponent<Image>().RaycastTarget = false;
-        Sprite(cover, "tile_cover");
-        var buy = MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(-220, 20), new Vector2(380, 130), "frame_video", new Vector2(0.5f, 0f));
+        Sprite(cover, Atlas, "tile_cover", preserve: false);
+        var buy = MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(-220, 20), new Vector2(380, 130), Atlas, "frame_video", new Vector2(0.5f, 0f));
         buy.SetActive(false);
-        MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(380, 130), "play", new Vector2(0.5f, 0f));
+        MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(380, 130), Atlas, "play", new Vector2(0.5f, 0f));
         root.AddComponent<KIVVideoSuggestForm>();
         return root;
     }
@@ -148,21 +149,21 @@ public static class KIVVideoLayouts
         var content = Child(root, "Content");
         Place(content, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 1300));
         var bg = Stretched(content, "Bg");
-        Sprite(bg, "frame_video", sliced: true);
+        Sprite(bg, Atlas, "frame_video", sliced: true);
         for (int i = 1; i <= KIVVideoPackForm.PictureCount; i++)
         {
             var frame = Child(bg, "ImageBg" + i);
             Place(frame, new Vector2(0.5f, 0.5f), new Vector2(-300 + 300 * (i - 1), 120), new Vector2(270, 400));
-            Sprite(frame, "frame_video", sliced: true);
+            Sprite(frame, Atlas, "frame_video", sliced: true);
             var mask = Stretched(frame, "Mask");
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
             picture.AddComponent<Image>().RaycastTarget = false;
             picture.AddComponent<KIVImageNode>();
         }
-        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(420, 140), "frame_video", new Vector2(0.5f, 0f));
+        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(420, 140), Atlas, "frame_video", new Vector2(0.5f, 0f));
         Label(Stretched(buy, "TextPrice"), 48);
-        MakeButton(content, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), "lock_video", new Vector2(1, 1));
+        MakeButton(content, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "lock_video", new Vector2(1, 1));
         root.AddComponent<KIVVideoPackForm>();
         return root;
     }
@@ -178,69 +179,16 @@ public static class KIVVideoLayouts
             var card = Child(layout, "Item" + i);
             Place(card, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 630));
             var image = Stretched(card, "Image");
-            Sprite(image, "frame_video", sliced: true);
+            Sprite(image, Atlas, "frame_video", sliced: true);
             var mask = Stretched(image, "Mask");
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
             picture.AddComponent<Image>().RaycastTarget = false;
             picture.AddComponent<KIVImageNode>();
         }
-        MakeButton(root, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110), "play", new Vector2(0, 0.5f));
-        MakeButton(root, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(110, 110), "play", new Vector2(1, 0.5f));
+        MakeButton(root, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110), Atlas, "play", new Vector2(0, 0.5f));
+        MakeButton(root, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(110, 110), Atlas, "play", new Vector2(1, 0.5f));
         root.AddComponent<KIVVideoSlideNode>();
         return root;
-    }
-
-    private static UiNode Child(UiNode parent, string name) => new(name, parent);
-
-    private static UiNode Stretched(UiNode parent, string name)
-    {
-        var node = Child(parent, name);
-        node.RectTransform.Stretch();
-        return node;
-    }
-
-    private static void Place(UiNode node, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = node.RectTransform;
-        rt.SetAnchors(anchor, anchor);
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-    }
-
-    private static void Label(UiNode node, int size)
-    {
-        var text = node.AddComponent<UiText>();
-        text.FontSize = size;
-        text.Color = Rgba.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-    }
-
-    private static void Fill(UiNode node, Rgba color, bool raycast = false)
-    {
-        var image = node.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = raycast;
-    }
-
-    private static Image Sprite(UiNode node, string sprite, bool sliced = false)
-    {
-        var image = node.AddComponent<Image>();
-        if (sliced) image.Type = ImageType.Sliced;
-        image.RaycastTarget = false;
-        UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
-        return image;
-    }
-
-    private static UiNode MakeButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Vector2? pivot = null)
-    {
-        var node = Child(parent, name);
-        Place(node, anchor, position, size, pivot);
-        var image = Sprite(node, sprite, sliced: true);
-        image.RaycastTarget = true;
-        node.AddComponent<Button>().TargetGraphic = image;
-        return node;
     }
 }

@@ -7,6 +7,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Pictures;
 using Tovara.Game.Widgets;
 using static Tovara.Game.Shop.KIVShopLayouts;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Shop;
 
@@ -48,7 +49,7 @@ public static class KIVOfferLayouts
         var clock = Child(bar, "Image", new Vector2(250, 0), new Vector2(220, 110));
         clock.AddComponent<Image>().Color = Close;
         Text(clock, "TextTime", Vector2.Zero, new Vector2(220, 110), "10:00", 56, Rgba.White);
-        ButtonNode(bar, "ButtonClose", new Vector2(420, 0), new Vector2(110, 110), Close, "X");
+        ColourButton(bar, "ButtonClose", new Vector2(420, 0), new Vector2(110, 110), Close, "X");
 
         var layout = Child(content, "Layout", new Vector2(0, 20), new Vector2(900, 900));
         for (int i = 0; i < KIVLimitPackForm.SlotCount; i++)
@@ -69,7 +70,7 @@ public static class KIVOfferLayouts
                 picture.AddComponent<KIVImageNode>();
             }
         }
-        ButtonNode(content, "ButtonBuy", new Vector2(0, -580), new Vector2(520, 160), Buy, "");
+        ColourButton(content, "ButtonBuy", new Vector2(0, -580), new Vector2(520, 160), Buy, "");
         return root;
     }
 
@@ -88,7 +89,7 @@ public static class KIVOfferLayouts
         spine.AddClip(new SkeletonClip("Show", 0.5f));
         spine.AddClip(new SkeletonClip("Idle", 2f));
         Text(banner, "TextTitle", Vector2.Zero, new Vector2(800, 200), "Starter pack", 72, Rgba.White);
-        ButtonNode(content, "ButtonClose", new Vector2(390, 590), new Vector2(110, 110), Close, "X");
+        ColourButton(content, "ButtonClose", new Vector2(390, 590), new Vector2(110, 110), Close, "X");
 
         var rewardBg = Child(content, "RewardBg", new Vector2(0, -20), new Vector2(840, 520));
         rewardBg.AddComponent<Image>().Color = Slot;
@@ -98,7 +99,7 @@ public static class KIVOfferLayouts
         var list = Child(nodes, "Nodes", new Vector2(0, -150), new Vector2(840, 200));
         for (int i = 0; i < 3; i++) Cell(list, "Item" + (i + 1), new Vector2(-260 + i * 260, 0), new Vector2(180, 180));
 
-        var buy = ButtonNode(content, "ButtonBuy", new Vector2(0, -480), new Vector2(520, 160), Buy, "");
+        var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -480), new Vector2(520, 160), Buy, "");
         buy.Find("Text")!.Name = "TextPrice";
         return root;
     }

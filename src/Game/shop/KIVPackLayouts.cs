@@ -5,7 +5,7 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Home;
-using static Tovara.Game.Home.KIVHomeLayout;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Shop;
 
@@ -41,7 +41,7 @@ public static class KIVPackLayouts
         var top = Child(content, "Top", new Vector2(0, 860), new Vector2(1080, 200));
         top.AddComponent<Image>().Color = Bar;
         Text(top, "TextTitle", Vector2.Zero, new Vector2(700, 150), "", 64, Rgba.White);
-        Button(top, "ButtonClose", new Vector2(440, 0), new Vector2(130, 130), Close, "X");
+        ColourButton(top, "ButtonClose", new Vector2(440, 0), new Vector2(130, 130), Close, "X", 56);
         return (root, content);
     }
 
@@ -70,8 +70,8 @@ public static class KIVPackLayouts
         Text(num, "TextNum", Vector2.Zero, new Vector2(110, 70), "", 40, Rgba.White);
         var title = Child(cell, "ImageTitle", new Vector2(200, 90), new Vector2(560, 110));
         Text(title, "TextTitle", Vector2.Zero, new Vector2(560, 110), "", 52, Ink);
-        Button(cell, "ButtonBuy", new Vector2(200, -90), new Vector2(360, 120), Buy, "");
-        var locked = Button(cell, "ButtonLock", Vector2.Zero, new Vector2(1000, 420), Lock.WithAlpha(200), "");
+        ColourButton(cell, "ButtonBuy", new Vector2(200, -90), new Vector2(360, 120), Buy, "", 56);
+        var locked = ColourButton(cell, "ButtonLock", Vector2.Zero, new Vector2(1000, 420), Lock.WithAlpha(200), "", 56);
         locked.Find("Text")!.Name = "TextLock";
     }
 
@@ -82,7 +82,7 @@ public static class KIVPackLayouts
         var center = Child(content, "Center", new Vector2(0, -100), new Vector2(1040, 1640));
         var list = KIVHomeLists.Build(center, new Vector2(1040, 1440), new Vector2(330, 330), 3, BuildPictureCell);
         list.Node.RectTransform.AnchoredPosition = new Vector2(0, 100);
-        Button(center, "ButtonBuy", new Vector2(0, -740), new Vector2(420, 130), Buy, "");
+        ColourButton(center, "ButtonBuy", new Vector2(0, -740), new Vector2(420, 130), Buy, "", 56);
         root.AddComponent<KIVPackInListForm>();
         return root;
     }
@@ -95,7 +95,7 @@ public static class KIVPackLayouts
         mask.AddComponent<RectMask>();
         Child(mask, "Image", Vector2.Zero, new Vector2(300, 300)).AddComponent<Image>();
         Child(image, "ImageLock", Vector2.Zero, new Vector2(320, 320)).AddComponent<Image>().Color = Lock.WithAlpha(180);
-        Button(image, "ButtonPlay", new Vector2(0, -110), new Vector2(200, 80), Buy, "Play");
+        ColourButton(image, "ButtonPlay", new Vector2(0, -110), new Vector2(200, 80), Buy, "Play", 56);
     }
 
     private static (UiNode Root, UiNode Base, UiNode Big) Popup(string name)
@@ -109,7 +109,7 @@ public static class KIVPackLayouts
         var big = Child(contentBase, "ImagBigBg", Vector2.Zero, new Vector2(900, 1300));
         big.AddComponent<Image>().Color = Panel;
         Text(big, "TextTitle", new Vector2(0, 560), new Vector2(700, 120), "", 60, Ink);
-        Button(big, "ButtonClose", new Vector2(400, 600), new Vector2(110, 110), Close, "X");
+        ColourButton(big, "ButtonClose", new Vector2(400, 600), new Vector2(110, 110), Close, "X", 56);
         return (root, contentBase, big);
     }
 
@@ -122,8 +122,8 @@ public static class KIVPackLayouts
         mask.AddComponent<RectMask>();
         Child(mask, "Image", Vector2.Zero, new Vector2(640, 640)).AddComponent<Image>();
         Text(center, "TextBase", new Vector2(0, -260), new Vector2(780, 120), "Unlock every picture of this pack", 40, Ink);
-        Button(center, "ButtonBuy", new Vector2(0, -430), new Vector2(420, 130), Buy, "");
-        Button(center, "ButtonContinue", new Vector2(0, -430), new Vector2(420, 130), Buy, "Continue").SetActive(false);
+        ColourButton(center, "ButtonBuy", new Vector2(0, -430), new Vector2(420, 130), Buy, "", 56);
+        ColourButton(center, "ButtonContinue", new Vector2(0, -430), new Vector2(420, 130), Buy, "Continue", 56).SetActive(false);
         root.AddComponent<KIVPackSuggestForm>();
         return root;
     }
@@ -138,7 +138,7 @@ public static class KIVPackLayouts
         Child(mask, "Image", Vector2.Zero, new Vector2(640, 640)).AddComponent<Image>();
         Text(center, "TextDesc", new Vector2(0, -230), new Vector2(780, 90), "Keep going with your pack", 40, Ink);
         Text(center, "TextNum", new Vector2(0, -320), new Vector2(400, 80), "", 48, Ink);
-        Button(center, "ButtonPlay", new Vector2(0, -450), new Vector2(420, 130), Buy, "Play");
+        ColourButton(center, "ButtonPlay", new Vector2(0, -450), new Vector2(420, 130), Buy, "Play", 56);
         root.AddComponent<KIVPackProgressForm>();
         return root;
     }
@@ -154,8 +154,8 @@ public static class KIVPackLayouts
         Child(mask, "Image", Vector2.Zero, new Vector2(600, 600)).AddComponent<Image>();
         Text(small, "TextDesc", new Vector2(0, -270), new Vector2(700, 90), "Pack complete!", 44, Ink);
         Text(small, "TextNum", new Vector2(0, -360), new Vector2(400, 80), "", 48, Ink);
-        Button(big, "ButtonCheck", new Vector2(-210, -520), new Vector2(380, 130), Bar, "Album");
-        Button(big, "ButtonContinue", new Vector2(210, -520), new Vector2(380, 130), Buy, "Continue");
+        ColourButton(big, "ButtonCheck", new Vector2(-210, -520), new Vector2(380, 130), Bar, "Album", 56);
+        ColourButton(big, "ButtonContinue", new Vector2(210, -520), new Vector2(380, 130), Buy, "Continue", 56);
         root.AddComponent<KIVPackCompleteForm>();
         return root;
     }

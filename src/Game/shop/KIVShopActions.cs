@@ -26,7 +26,7 @@ public static class KIVShopActions
     public static Func<int, int, bool> TryUseProp { get; set; } = null!;
     public static Action<string> Toast { get; set; } = null!;
     public static Func<string, string> Localize { get; set; } = null!;
-    public static Action<int, int> CoinGet { get; set; } = null!;
+    public static Action<int, KIVGoldGetScene> CoinGet { get; set; } = null!;
     public static Action<int, int> CoinUseByProp { get; set; } = null!;
     public static Action<int> GoodClaim { get; set; } = null!;
     public static Action<int> PayVip { get; set; } = null!;

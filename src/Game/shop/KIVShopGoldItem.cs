@@ -124,7 +124,7 @@ public sealed class KIVShopGoldItem : Component
         KIVShopService.Instance.RecordPurchase(row);
         KIVShopActions.GrantEntry(entry, false, true);
         if (UiNode.IsAlive(Node)) Refresh();
-        KIVShopActions.CoinGet(entry.nums, 2);
+        KIVShopActions.CoinGet(entry.nums, KIVGoldGetScene.ShopFree);
     }
 
     public void OnBuyClick()
@@ -136,7 +136,7 @@ public sealed class KIVShopGoldItem : Component
             if (pay?.mStatus != CallBackStatus.CALL_SUCCESS) return;
             KIVShopActions.GrantReward(row.RewardId, true);
             int gold = KIVShopActions.RewardPropNum(row.RewardId, GoldPropId);
-            KIVShopActions.CoinGet(gold, 3);
+            KIVShopActions.CoinGet(gold, KIVGoldGetScene.ShopBuy);
         });
     }
 

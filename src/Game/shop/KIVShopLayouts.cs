@@ -7,6 +7,8 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Shop;
 
 /// <summary>The layouts of the shop and VIP forms, registered under their asset paths.</summary>
@@ -44,7 +46,7 @@ public static class KIVShopLayouts
         top.AddComponent<Image>().Color = Bar;
         Text(top, "TextTitle", new Vector2(0, 0), new Vector2(500, 150), "Shop", 72, Rgba.White);
         PropCounter(top, "PropItem", new Vector2(-340, 0));
-        ButtonNode(top, "ButtonClose", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "X");
+        ColourButton(top, "ButtonClose", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "X");
 
         var center = Child(content, "Center", new Vector2(0, -100), new Vector2(1080, 1720));
         var scroll = Child(center, "Scroll View", Vector2.Zero, new Vector2(1080, 1720));
@@ -71,9 +73,9 @@ public static class KIVShopLayouts
         goldItem.AddComponent<LayoutElement>().PreferredWidth = 320;
         Child(goldItem, "Image", new Vector2(0, 80), new Vector2(200, 200)).AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
         Text(goldItem, "TextNum", new Vector2(0, -60), new Vector2(300, 70), "", 48, Ink);
-        var adButton = ButtonNode(goldItem, "ButtonAd", new Vector2(0, -160), new Vector2(260, 90), Ad, "Free");
+        var adButton = ColourButton(goldItem, "ButtonAd", new Vector2(0, -160), new Vector2(260, 90), Ad, "Free");
         Child(adButton, "Image", new Vector2(-95, 0), new Vector2(60, 60)).AddComponent<Image>().Color = Rgba.White;
-        var buyButton = ButtonNode(goldItem, "ButtonBuy", new Vector2(0, -160), new Vector2(260, 90), Buy, "");
+        var buyButton = ColourButton(goldItem, "ButtonBuy", new Vector2(0, -160), new Vector2(260, 90), Buy, "");
         buyButton.Find("Text")!.Name = "TextPrice";
 
         // pack and starter-pack cells
@@ -95,7 +97,7 @@ public static class KIVShopLayouts
         propItem.AddComponent<Image>().Color = Cell;
         propItem.AddComponent<LayoutElement>().PreferredWidth = 240;
         PropNum(propItem, "PropNumItem", new Vector2(0, 60));
-        var goldButton = ButtonNode(propItem, "ButtonGold", new Vector2(0, -120), new Vector2(200, 80), Buy, "");
+        var goldButton = ColourButton(propItem, "ButtonGold", new Vector2(0, -120), new Vector2(200, 80), Buy, "");
         goldButton.Find("Text")!.Name = "TextPrice";
         return root;
     }
@@ -111,7 +113,7 @@ public static class KIVShopLayouts
         top.AddComponent<Image>().Color = Bar;
         PropCounter(top, "ItemPropStar", new Vector2(-360, 0));
         PropCounter(top, "ItemPropGold", new Vector2(-20, 0));
-        ButtonNode(top, "ButtonSetting", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "S");
+        ColourButton(top, "ButtonSetting", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "S");
         return root;
     }
 
@@ -126,7 +128,7 @@ public static class KIVShopLayouts
         shade.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
         shade.SetAsFirstSibling();
         var content = VipPanel(root, new Vector2(960, 1500));
-        ButtonNode(content, "ButtonClose", new Vector2(420, 700), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
+        ColourButton(content, "ButtonClose", new Vector2(420, 700), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
         return root;
     }
 
@@ -142,9 +144,9 @@ public static class KIVShopLayouts
         var content = Child(root, "Content", Vector2.Zero, new Vector2(900, 1100));
         content.AddComponent<Image>().Color = Panel;
         Text(content, "Title", new Vector2(0, 440), new Vector2(700, 150), "VIP pack", 72, Bar);
-        var buy = ButtonNode(content, "ButtonBuy", new Vector2(0, -380), new Vector2(520, 170), Buy, "");
+        var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -380), new Vector2(520, 170), Buy, "");
         buy.Find("Text")!.Name = "TextPrice";
-        ButtonNode(content, "ButtonClose", new Vector2(380, 480), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
+        ColourButton(content, "ButtonClose", new Vector2(380, 480), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
         return root;
     }
 
@@ -169,7 +171,7 @@ public static class KIVShopLayouts
         var buttons = Child(content, "BtnNode", new Vector2(0, -320), new Vector2(size.X - 80, 300));
         for (int i = 0; i < 3; i++)
         {
-            var b = ButtonNode(buttons, "VIPBtn" + (i + 1), new Vector2((i - 1) * (size.X - 80) / 3, 0), new Vector2(280, 280), Bar, "");
+            var b = ColourButton(buttons, "VIPBtn" + (i + 1), new Vector2((i - 1) * (size.X - 80) / 3, 0), new Vector2(280, 280), Bar, "");
             b.Find("Text")!.Name = "Title";
             b.Find("Title")!.RectTransform.AnchoredPosition = new Vector2(0, 60);
             Text(b, "PriceText", new Vector2(0, -60), new Vector2(260, 80), "", 44, Rgba.White);
@@ -177,15 +179,15 @@ public static class KIVShopLayouts
             mark.AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
         }
         Text(content, "TipsText", new Vector2(0, 600), new Vector2(size.X - 100, 80), "", 40, Ink);
-        var buy = ButtonNode(content, "ButtonBuy", new Vector2(0, -560), new Vector2(560, 150), Buy, "");
+        var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -560), new Vector2(560, 150), Buy, "");
         buy.Find("Text")!.Name = "TextPrice";
         Text(buy, "TipsText", new Vector2(0, -100), new Vector2(700, 60), "", 34, Ink);
         var time = Child(content, "TimeBtn", new Vector2(0, -560), new Vector2(560, 150));
         time.AddComponent<Image>().Color = Ad;
         Text(time, "TextTime", Vector2.Zero, new Vector2(540, 130), "", 60, Rgba.White);
         Text(time, "TipsText", new Vector2(0, -100), new Vector2(700, 60), "", 34, Ink);
-        ButtonNode(content, "PPButton", new Vector2(-(size.X / 2) + 150, -(size.Y / 2) + 60), new Vector2(240, 70), Ink, "Privacy");
-        ButtonNode(content, "TSButton", new Vector2((size.X / 2) - 150, -(size.Y / 2) + 60), new Vector2(240, 70), Ink, "Terms");
+        ColourButton(content, "PPButton", new Vector2(-(size.X / 2) + 150, -(size.Y / 2) + 60), new Vector2(240, 70), Ink, "Privacy");
+        ColourButton(content, "TSButton", new Vector2((size.X / 2) - 150, -(size.Y / 2) + 60), new Vector2(240, 70), Ink, "Terms");
         return content;
     }
 
@@ -234,7 +236,7 @@ public static class KIVShopLayouts
             PropNum(second, "PropNumItem", new Vector2(-160, 0));
             PropNum(second, "PropNumItem2", new Vector2(160, 0));
         }
-        var buy = ButtonNode(cell, "ButtonBuy", new Vector2(330, -140), new Vector2(280, 100), Buy, "");
+        var buy = ColourButton(cell, "ButtonBuy", new Vector2(330, -140), new Vector2(280, 100), Buy, "");
         buy.Find("Text")!.Name = "TextPrice";
     }
 
@@ -259,33 +261,5 @@ public static class KIVShopLayouts
         Text(widget, "TextNum", new Vector2(0, -75), new Vector2(140, 50), "", 40, Ink);
         widget.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropNumItem>();
         return widget;
-    }
-
-    internal static UiNode ButtonNode(UiNode parent, string name, Vector2 position, Vector2 size, Rgba colour, string label)
-    {
-        var node = Child(parent, name, position, size);
-        node.AddComponent<Image>().Color = colour;
-        node.AddComponent<Button>();
-        Text(node, "Text", Vector2.Zero, size, label, (int)MathF.Min(60, size.Y * 0.55f), Rgba.White);
-        return node;
-    }
-
-    internal static UiText Text(UiNode parent, string name, Vector2 position, Vector2 size, string text, int fontSize, Rgba colour)
-    {
-        var label = Child(parent, name, position, size).AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = colour;
-        return label;
-    }
-
-    internal static UiNode Child(UiNode parent, string name, Vector2 position, Vector2 size)
-    {
-        var node = new UiNode(name, parent);
-        node.RectTransform.AnchorMin = node.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
-        node.RectTransform.AnchoredPosition = position;
-        node.RectTransform.SizeDelta = size;
-        return node;
     }
 }

@@ -70,11 +70,16 @@ public sealed class GameEntry : KIVGameEntryBase
         Wired = true;
     }
 
+    /// <summary>The scene the game runs in, by its name in the scene table.</summary>
+    public const string MainSceneName = "Main";
+
     private static void InitBuiltinComponents(AppFramework fw)
     {
         // slot order: Base, DataNode, DataTable, Debugger, Download, Entity, Event, Fsm, Localization,
         // Network, ObjectPool, Procedure, Resource, Scene, Setting, Sound, UI, WebRequest, Config
         FetchFrameworkComponents(fw);
+        // the game runs in the one scene built in code; it is the scene the scene table names
+        Scene?.RegisterScene(KIVAssetUtility.GetSceneAsset(MainSceneName));
     }
 
     private bool InitCustomComponents(AppFramework fw)

@@ -7,6 +7,8 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.UI;
 
 /// <summary>
@@ -43,14 +45,14 @@ public static class KIVDialogLayouts
 
         var main = Child(root, "Main");
         Place(main, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, 720));
-        Sliced(main, "panel");
+        Sliced(main, Atlas, "panel");
 
         var title = Child(main, "Title");
         Place(title, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(620, 120), pivot: new Vector2(0.5f, 1f));
-        Sliced(title, "title_bar");
+        Sliced(title, Atlas, "title_bar");
         var badge = Child(title, "Icon");
         Place(badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
-        Sprite(badge, "check");
+        Sprite(badge, Atlas, "check");
 
         var content = Child(main, "Content");
         content.RectTransform.Stretch();
@@ -65,8 +67,8 @@ public static class KIVDialogLayouts
         area.RectTransform.Pivot = new Vector2(0.5f, 0f);
         area.RectTransform.AnchoredPosition = new Vector2(0, 50);
         area.RectTransform.SizeDelta = new Vector2(0, 150);
-        MakeButton(area, "ButtonCancel", new Vector2(0.27f, 0.5f), "btn_grey");
-        MakeButton(area, "ButtonConfirm", new Vector2(0.73f, 0.5f), "btn_green");
+        AnswerButton(area, "ButtonCancel", new Vector2(0.27f, 0.5f), "btn_grey");
+        AnswerButton(area, "ButtonConfirm", new Vector2(0.73f, 0.5f), "btn_green");
 
         root.AddComponent<KIVConfirmForm>();
         return root;
@@ -83,7 +85,7 @@ public static class KIVDialogLayouts
 
         var image = Child(root, "Image");
         Place(image, new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(920, 150));
-        Sliced(image, "panel_dark").RaycastTarget = false;
+        Sliced(image, Atlas, "panel_dark").RaycastTarget = false;
         var message = Child(image, "MessageTxt");
         message.RectTransform.Stretch();
         message.RectTransform.OffsetMin = new Vector2(40, 16);
@@ -95,57 +97,13 @@ public static class KIVDialogLayouts
         return root;
     }
 
-    private static UiNode Child(UiNode parent, string name) => new(name, parent);
-
-    private static void Place(UiNode node, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    /// <summary>One of the confirm dialog's two answers: its caption shrinks to fit long translations.</summary>
+    private static void AnswerButton(UiNode area, string name, Vector2 anchor, string sprite)
     {
-        var rt = node.RectTransform;
-        rt.SetAnchors(anchor, anchor);
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-    }
-
-    private static Image Sliced(UiNode node, string sprite)
-    {
-        var image = node.AddComponent<Image>();
-        image.Type = ImageType.Sliced;
-        UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
-        return image;
-    }
-
-    private static Image Sprite(UiNode node, string sprite)
-    {
-        var image = node.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
-        return image;
-    }
-
-    private static UiText Label(UiNode node, float size, Rgba colour)
-    {
-        var text = node.AddComponent<UiText>();
-        text.FontSize = size;
-        text.Color = colour;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = true;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static void MakeButton(UiNode area, string name, Vector2 anchor, string sprite)
-    {
-        var node = Child(area, name);
-        Place(node, anchor, Vector2.Zero, new Vector2(340, 136));
-        var image = Sliced(node, sprite);
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = Child(node, "Text");
-        label.RectTransform.Stretch();
-        label.RectTransform.OffsetMin = new Vector2(16, 10);
-        label.RectTransform.OffsetMax = new Vector2(-16, -6);
-        var text = Label(label, 48, Rgba.White);
+        var node = MakeButton(area, name, anchor, Vector2.Zero, new Vector2(340, 136), Atlas, sprite);
+        var text = Caption(node, "", 48);
+        text.RectTransform.OffsetMin = new Vector2(16, 10);
+        text.RectTransform.OffsetMax = new Vector2(-16, -6);
         text.BestFit = true;
         text.MinSize = 24;
         text.MaxSize = 48;

@@ -158,7 +158,7 @@ public class KIVImageNode : Component
     }
 
     /// <summary>Saves the shown picture into the device gallery; a save reports "download_success" with the method.</summary>
-    public void SaveToGallery(int method)
+    public void SaveToGallery(KIVAnalysDownEnum method)
     {
         var sprite = _image?.Sprite;
         if (sprite == null)

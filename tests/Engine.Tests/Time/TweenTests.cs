@@ -88,6 +88,29 @@ public class TweenTests
         Assert.Equal(2, steps);
     }
 
+    [Theory]
+    // seconds run, then where the two appended children stand
+    [InlineData(1.5f, 1f, 0.5f)]   // forward: the first done, the second half way
+    [InlineData(2.5f, 1f, 0.5f)]   // back: the second is undone first
+    [InlineData(3.5f, 0.5f, 0f)]   // then the first
+    [InlineData(4.5f, 0f, 0f)]     // and the sequence ends where it began
+    public void A_yoyo_sequence_plays_its_children_backward_on_the_way_back(float seconds, float first, float second)
+    {
+        float a = 0f, b = 0f;
+        var passed = new List<float>();
+        var seq = _tweens.Sequence()
+            .Append(_tweens.To(() => a, x => a = x, 1f, 1f).SetEase(Ease.Linear))
+            .Append(_tweens.To(() => b, x => b = x, 1f, 1f).SetEase(Ease.Linear))
+            .InsertCallback(1f, () => passed.Add(a));
+        seq.SetLoops(2, LoopType.Yoyo);
+        _host.Tick(0f);
+        _host.Run((int)MathF.Round(seconds / 0.05f), 0.05f);
+        Assert.Equal(first, a, 2);
+        Assert.Equal(second, b, 2);
+        // the callback in the middle runs once each way
+        Assert.Equal(seconds >= 3f ? 2 : 1, passed.Count);
+    }
+
     [Fact]
     public void A_linked_tween_jumps_to_its_end_and_completes_when_the_link_goes_false()
     {

@@ -9,7 +9,7 @@ public sealed class ServerFixture : IDisposable
     {
         ContentRoot = Path.Combine(Path.GetTempPath(), "tovara-server-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(ContentRoot);
-        Server = TovaraServer.Start(new ServerOptions { ContentRoot = ContentRoot, Log = Log.Enqueue });
+        Server = TovaraServer.Start(new ServerOptions { ContentRoot = ContentRoot, Log = Log.Enqueue, RecordBodies = true });
         Http = new HttpClient { BaseAddress = new Uri(Server.BaseUrl), Timeout = TimeSpan.FromSeconds(20) };
     }
 

@@ -213,6 +213,84 @@ public sealed class TovaraServerTests : IClassFixture<ServerFixture>
         Assert.Equal(HttpStatusCode.BadRequest, status);
     }
 
+    /// <summary>GZip of <paramref name="size"/> zero bytes: a few kilobytes on the wire.</summary>
+    private static string ZipBomb(int size)
+    {
+        using var buffer = new MemoryStream();
+        using (var gzip = new System.IO.Compression.GZipStream(buffer, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var zeros = new byte[65536];
+            for (int left = size; left > 0; left -= zeros.Length)
+                gzip.Write(zeros, 0, Math.Min(left, zeros.Length));
+        }
+        return Uri.EscapeDataString("requestMsg=" + Convert.ToBase64String(buffer.ToArray()));
+    }
+
+    [Fact]
+    public async Task A_body_that_inflates_beyond_the_envelope_limit_is_refused_unread()
+    {
+        string bomb = ZipBomb(64 << 20);
+        Assert.True(bomb.Length < 200_000);
+        var (status, text) = await Post("properties", bomb);
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Contains("inflates beyond", text);
+        Assert.Throws<InvalidDataException>(() => CommandEnvelope.Decompress(CommandEnvelope.Compress(new string('a', 2000)), maxBytes: 1000));
+    }
+
+    [Fact]
+    public async Task A_body_beyond_the_body_limit_is_answered_413()
+    {
+        var (status, _) = await Post("properties", "requestMsg=" + new string('A', (1 << 20) + 10));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
+    }
+
+    [Theory]
+    [InlineData("{\"mCommand\":7,\"mTimestamp\":\"1\"}", "mCommand is not a text")]
+    [InlineData("{\"mCommand\":[\"hotter\"],\"mTimestamp\":\"1\"}", "mCommand is not a text")]
+    [InlineData("{\"mTimestamp\":\"1\"}", "mCommand is missing")]
+    [InlineData("{\"mCommand\":\"hotter\",\"mVersion\":1.5}", "mVersion is not a text")]
+    [InlineData("{\"mCommand\":\"hotter\",\"mVersion\":{}}", "mVersion is not a text")]
+    [InlineData("{\"mCommand\":\"hotter\",\"mCommand\":\"hotter\"}", "Duplicate")]
+    [InlineData("{\"mCommand\":\"hotter\",\"mData\":{\"a\":1,\"a\":2}}", "Duplicate")]
+    public async Task Envelopes_with_members_of_the_wrong_kind_or_named_twice_are_refused_with_a_reason(string envelope, string reason)
+    {
+        var (status, text) = await Post("hotter", Body(envelope));
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Contains(reason, text);
+    }
+
+    [Theory]
+    [InlineData("items=0-5")]
+    [InlineData("pages=1-2")]
+    [InlineData("0-5")]
+    public async Task Only_byte_ranges_are_ranges(string range)
+    {
+        var bytes = Enumerable.Range(0, 100).Select(i => (byte)i).ToArray();
+        _f.WriteFile("assets/LVGP/range.jpg", bytes);
+        using var request = new HttpRequestMessage(HttpMethod.Get, "assets/LVGP/range.jpg");
+        request.Headers.TryAddWithoutValidation("Range", range);
+        using var response = await _f.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(bytes, await response.Content.ReadAsByteArrayAsync());
+    }
+
+    [Fact]
+    public async Task The_record_keeps_the_latest_requests_and_no_bodies_unless_asked()
+    {
+        string root = Path.Combine(_f.ContentRoot, "records");
+        Directory.CreateDirectory(root);
+        using var plain = TovaraServer.Start(new ServerOptions { ContentRoot = root, RecordLimit = 5 });
+        using var http = new HttpClient { BaseAddress = new Uri(plain.BaseUrl) };
+        for (int i = 0; i < 8; i++)
+        {
+            using var content = new StringContent(Body(Envelope("properties", i)), Encoding.UTF8, "application/x-www-form-urlencoded");
+            using var answer = await http.PostAsync("properties.action", content);
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        }
+        Assert.Equal(5, plain.Requests.Count);
+        Assert.All(plain.Requests, r => Assert.Equal(("", null, "properties"), (r.Body, r.Envelope, r.Command)));
+    }
+
     [Fact]
     public async Task An_envelope_naming_another_command_is_refused()
     {

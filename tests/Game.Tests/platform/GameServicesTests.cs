@@ -30,11 +30,11 @@ public class GameAnalyticsTests
     {
         { "signin", a => a.SendSignin(3, true), "signin", "{\"day\":\"3\",\"method\":\"double\",\"TrackType\":3}" },
         { "reclaim", a => a.SendSigninReclaim(2), "signin_reclaim", "{\"day\":\"2\",\"TrackType\":3}" },
-        { "coin get", a => a.SendCoinGet(100, 1), "coin_get", "{\"coin_get_amount\":100,\"coin_get_channel\":1,\"TrackType\":3}" },
+        { "coin get", a => a.SendCoinGet(100, KIVGoldGetScene.LevelWin), "coin_get", "{\"coin_get_amount\":100,\"coin_get_channel\":1,\"TrackType\":3}" },
         { "gold colouring", a => a.SendGalleryFinish("p", 4, 20, true), "gallery_coin_finish", "{\"pic_id\":\"p\",\"star_left\":4,\"level_id\":\"20\",\"TrackType\":3}" },
         { "ladder", a => a.SendBnCounterVideo(2, 7), "bncounter_video", "{\"method\":\"2\",\"counter_level\":\"7\",\"TrackType\":3}" },
         { "vip", a => a.SendPayVip(9001), "pay_vip", "{\"vip_channel\":\"1\",\"good_id\":\"9001\",\"TrackType\":3}" },
-        { "download", a => a.SendDownloadClick("p", 1), "download_click", "{\"pic_id\":\"p\",\"download_level\":0,\"scene\":\"2\",\"method\":1,\"TrackType\":3}" },
+        { "download", a => a.SendDownloadClick("p", KIVAnalysDownEnum.Ad), "download_click", "{\"pic_id\":\"p\",\"download_level\":0,\"scene\":\"2\",\"method\":1,\"TrackType\":3}" },
         { "sin call", a => a.SendSinCall("none"), "sin_call", "{\"link\":\"none\",\"level_id\":20,\"TrackType\":3}" },
         { "lifetime", a => a.SendLifetime(45), "lifetime_45min", "{\"TrackType\":3}" },
         { "purchase", a => a.SendGoodsBuySuccess(12001, 4.99), "goods_buy_success", "{\"goods_id\":12001,\"amount\":4.99,\"TrackType\":3}" },
@@ -93,6 +93,18 @@ public class GameAnalyticsTests
         w.Settings.Clear(); // a new installation
         KIVAnalysService.Instance.SendBeginnerPackShowOnce();
         Assert.Equal(2, w.Events().Count);
+    }
+
+    [Theory]
+    [InlineData("KIVIOSComponet", typeof(KIVIOSComponet))]
+    [InlineData("KIVWebComponet", typeof(KIVWebComponet))]
+    [InlineData("com.tovara.game.TovaBridge", typeof(KIVJniComponent))]
+    public void The_configured_class_name_chooses_the_call_layer(string className, Type expected)
+    {
+        var bridge = new KIVTovaComponent(new PlatformServices { CustomStr = k => k == "CustomJniClassName" ? className : "" });
+        Assert.IsType(expected, bridge.Platform);
+        // the defaults-only layers still answer every call
+        Assert.False(bridge.Platform.IsIphoneX());
     }
 
     [Fact]

@@ -17,6 +17,11 @@ public class PaymentResultTests
         { "success without order id", new[] { Pay(12001, CallBackStatus.CALL_SUCCESS, "") }, Array.Empty<int>() },
         { "repeated result", new[] { Pay(12001, CallBackStatus.CALL_SUCCESS, "o1"), Pay(12001, CallBackStatus.CALL_SUCCESS, "o1") }, new[] { 1 } },
         { "not a record", new[] { "{\"mPayId\":" }, Array.Empty<int>() },
+        { "started, then paid", new[] { Pay(12001, CallBackStatus.CALL_START, ""), Pay(12001, CallBackStatus.CALL_SUCCESS, "o1") }, new[] { 1 } },
+        { "progress, then paid", new[] { Pay(12001, CallBackStatus.CALL_UPDATE, ""), Pay(12001, CallBackStatus.CALL_SUCCESS, "o1") }, new[] { 1 } },
+        { "unknown status, then paid", new[] { Pay(12001, (CallBackStatus)99, ""), Pay(12001, CallBackStatus.CALL_SUCCESS, "o1") }, new[] { 1 } },
+        { "already owned", new[] { Pay(12001, CallBackStatus.CALL_BILLING_ALREADY_OWNED, "") }, new[] { 19 } },
+        { "token named twice", new[] { "{\"mPayId\":12001,\"mStatus\":1,\"mOrderId\":\"o1\",\"mToken\":\"tok-SECRET-1\",\"mToken\":\"tok-SECRET-2\"}" }, new[] { 1 } },
     };
 
     [Theory]

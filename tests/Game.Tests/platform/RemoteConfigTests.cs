@@ -28,6 +28,7 @@ public class RemoteConfigTests
     [InlineData("{not json")]
     [InlineData("[]")]
     [InlineData("{\"mValue\":\"text\"}")]
+    [InlineData("{\"mType\":0,\"mValue\":null}")]
     public void A_push_that_is_not_valid_keeps_the_values_already_held(string bad)
     {
         var f = new BridgeFixture();
@@ -131,6 +132,8 @@ public class RemoteConfigTests
     [Theory]
     [InlineData("%%% not base64 %%%")]
     [InlineData("bm90IGpzb24=")] // "not json"
+    [InlineData("eyJyZWxlYXNlIjp7fSwicmVsZWFzZSI6e319")] // a member named twice
+    [InlineData("eyJhbGxvd2VkIjpbeyJnYWlkIjoiZGV2LTEiLCJnYWlkIjoieCJ9XX0=")] // a member named twice further in
     public void A_damaged_file_keeps_the_defaults_and_answers_failure(string body)
     {
         var f = new BridgeFixture().Ready();

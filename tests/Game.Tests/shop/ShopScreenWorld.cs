@@ -48,7 +48,7 @@ internal sealed class ShopScreenWorld : IDisposable
         };
         KIVShopActions.Toast = Toasts.Add;
         KIVShopActions.Localize = key => "L:" + key;
-        KIVShopActions.CoinGet = (a, c) => CoinGets.Add((a, c));
+        KIVShopActions.CoinGet = (a, c) => CoinGets.Add((a, (int)c));
         KIVShopActions.CoinUseByProp = (a, p) => CoinUses.Add((a, p));
         KIVShopActions.GoodClaim = Claims.Add;
         KIVShopActions.PayVip = VipPays.Add;

@@ -4,6 +4,8 @@ using Tovara.Engine.Input;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Tests.Core;
+using Tovara.Engine.Media;
+using Tovara.Game.Tests.Content;
 using Tovara.Game.UI;
 
 namespace Tovara.Game.Tests.ui;
@@ -117,5 +119,39 @@ public class GuideMaskTests
         node.AddComponent<KIVPolygonCollider>().Points = new[] { new Vector2(-100, -100), new Vector2(100, -100), new Vector2(0, 100) };
         Assert.True(button.Raycast(new Vector2(200, 180)));
         Assert.False(button.Raycast(new Vector2(120, 280)));
+    }
+
+    [Fact]
+    public void An_alpha_button_lets_presses_on_the_transparent_corners_of_its_sprite_through()
+    {
+        var atlas = SpriteAtlas.Load(Path.Combine(new ContentFixture().Root, "Assets/GameMain/KIVResources/Modules/Common/Atlas/Common.json"))!;
+        var sprite = atlas.GetSprite("dot_red")!;
+        using var w = new UiWorld();
+        var pointer = new ScriptedPointer();
+        w.Scene.Pointer.Source = pointer;
+        int behind = 0, front = 0;
+        Button At(string name, Sprite? s)
+        {
+            var node = new UiNode(name, w.Scene.Root);
+            node.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+            node.RectTransform.AnchoredPosition = new Vector2(500, 500);
+            node.RectTransform.SizeDelta = new Vector2(400, 400);
+            node.AddComponent<Image>().Sprite = s;
+            return node.AddComponent<Button>();
+        }
+        At("Behind", null).OnClick.AddListener(() => behind++);
+        var dot = At("Dot", sprite);
+        dot.OnClick.AddListener(() => front++);
+        dot.Node.AddComponent<KIVUIAlphaButton>();
+        w.Tick(1);
+        Assert.Equal(KIVUIAlphaButton.AlphaThreshold, dot.Node.GetComponent<Image>()!.AlphaHitTestMinimumThreshold);
+
+        // world (500, 500) is screen (500, 1420): the middle of the round sprite, then its top-left corner
+        pointer.Tap(500, 1420);
+        w.Tick(3);
+        Assert.Equal((1, 0), (front, behind));
+        pointer.Tap(305, 1225);
+        w.Tick(3);
+        Assert.Equal((1, 1), (front, behind));
     }
 }

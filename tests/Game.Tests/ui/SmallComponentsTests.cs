@@ -76,4 +76,33 @@ public class SmallComponentsTests
         flip.ApplyFlip(verts, Vector2.Zero);
         Assert.Equal(new Vector3(x, y, 0), verts[0].Position);
     }
+
+    [Theory]
+    // whether the field hides its own input line, and whether it is focused after each of three presses
+    [InlineData(true, true, false, true)]
+    [InlineData(false, true, true, true)]
+    public void A_second_press_on_a_reactive_field_closes_its_input(bool hidesInputLine, bool first, bool second, bool third)
+    {
+        using var w = new UiWorld();
+        var pointer = new Tovara.Engine.Input.ScriptedPointer();
+        w.Scene.Pointer.Source = pointer;
+        var node = new UiNode("Field", w.Scene.Root);
+        node.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+        node.RectTransform.AnchoredPosition = new Vector2(500, 500);
+        node.RectTransform.SizeDelta = new Vector2(300, 100);
+        node.AddComponent<Image>();
+        var reactive = node.AddComponent<KIVInputFieldReactive>();
+        var field = node.AddComponent<Tovara.Engine.Widgets.InputField>();
+        field.ShouldHideMobileInput = hidesInputLine;
+        w.Tick(1);
+        reactive.m_InputField = field;
+        var focused = new List<bool>();
+        for (int i = 0; i < 3; i++)
+        {
+            pointer.Tap(500, 1420);
+            w.Tick(3);
+            focused.Add(field.IsFocused);
+        }
+        Assert.Equal(new[] { first, second, third }, focused);
+    }
 }

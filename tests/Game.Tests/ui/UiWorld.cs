@@ -84,6 +84,21 @@ public sealed class UiWorld : IDisposable
         return path;
     }
 
+    /// <summary>Adds the UI form table's row as the content builder makes it (group, pause flag) and the builder of its asset.</summary>
+    public string AddBuiltForm(int id, Func<UiNode> builder)
+    {
+        string line = Tovara.ContentBuilder.Tables.AppTables.UIFormInfo().ToString().Split('\n')
+            .Select(l => l.TrimEnd('\r'))
+            .Single(l => !l.StartsWith('#') && l.Split('\t') is { Length: > 1 } c && c[1] == id.ToString(CultureInfo.InvariantCulture));
+        var row = new KIVUIFormInfo();
+        row.ParseDataRow(line, null);
+        _rows[id] = row;
+        if (!Ui.HasUIGroup(row.UIGroupName)) Ui.AddUIGroup(row.UIGroupName, row.UIGroupName == "Base" ? 0 : 4);
+        string path = KIVUIExtensionBase.GetAssetPath(row);
+        Ui.Prefabs.Register(path, builder);
+        return path;
+    }
+
     /// <summary>A form of <typeparamref name="T"/> on a bare root node.</summary>
     public string AddForm<T>(int id, string assetName, string group, bool multi = false) where T : UGuiForm, new() =>
         AddForm(id, assetName, group, () =>

@@ -173,14 +173,14 @@ public class KIVImageNodeTests
             w.SetImage(p.Row(1), "pic_9", false, false);
             var tex = new Texture(4, 2);
             w.Image!.Sprite = new Sprite(tex, new RectF(1, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f));
-            w.SaveToGallery(4);
+            w.SaveToGallery(KIVAnalysDownEnum.Ad);
             Assert.Equal((2, 2), (gallery.Saved!.Width, gallery.Saved.Height));
             var sent = world.Events().Where(e => e.Name == "download_success").ToList();
             Assert.Equal(events, sent.Count);
             if (ok)
             {
                 Assert.Equal("pic_9", (string?)sent[0].Values["pic_id"]);
-                Assert.Equal(4, (int?)sent[0].Values["method"]);
+                Assert.Equal((int)KIVAnalysDownEnum.Ad, (int?)sent[0].Values["method"]);
             }
         }
         finally { KIVSaveToGalleryMgr.Facility = null; }

@@ -4,15 +4,17 @@ namespace Tovara.ContentBuilder.Tables;
 public static class AppTables
 {
     /// <summary>
-    /// UI groups: "Base" full screens, "First" hub pages and lists, "Second" dialogs, "Third" offers shown
-    /// one at a time, "Top" the confirm dialog, toast, tutorial and developer panel.
+    /// UI groups: "Base" full screens, "First" hub pages and lists, "Second" dialogs and the hub's tab bar
+    /// (over its pages, so a page always has the bar to go back by), "Third" offers shown one at a time,
+    /// "Top" the confirm dialog, toast, tutorial and developer panel. A full screen hides the full screen it
+    /// covers; nothing else hides what lies under it.
     /// </summary>
     public static readonly (int Id, string Asset, string Group)[] Forms =
     [
         (10001, "KIVHomeForm", "Base"), (10002, "KIVConfirmForm", "Top"), (10003, "KIVMsgDialog", "Top"),
         (10004, "KIVGuideForm", "Top"), (10005, "KIVDevForm", "Top"),
         (11001, "KIVSettingForm", "Second"), (11002, "KIVLanguageForm", "Second"), (11003, "KIVAvatorForm", "Second"),
-        (11004, "KIVPropBuyForm", "Second"), (11005, "KIVShopForm", "First"), (11006, "KIVHomeHubForm", "Base"),
+        (11004, "KIVPropBuyForm", "Second"), (11005, "KIVShopForm", "First"), (11006, "KIVHomeHubForm", "Second"),
         (11007, "KIVLevelSelectForm", "Second"), (11008, "KIVPhotoForm", "First"), (11009, "KIVPhotoPageForm", "Second"),
         (11010, "KIVPackListForm", "First"), (11011, "KIVPackInListForm", "First"), (11012, "KIVPackSuggestForm", "Third"),
         (11013, "KIVPackProgressForm", "Second"), (11014, "KIVPackCompleteForm", "Second"), (11015, "KIVRewardForm", "Second"),

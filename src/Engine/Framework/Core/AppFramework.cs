@@ -118,6 +118,9 @@ public sealed class AppFramework
         fw.Add(new WebRequestComponent(options.HttpHandler));
         fw.Add(new DownloadComponent(options.HttpHandler));
         fw.Add(new SoundComponent(options.SoundDevice));
+        fw.Add(new SceneComponent());
+        fw.Add(new DebuggerComponent());
+        fw.Add(new NetworkComponent());
         fw.GetRequired<ResourceComponent>().SetHttpHandler(options.HttpHandler);
         fw.Attach(host.Pipeline);
         return fw;

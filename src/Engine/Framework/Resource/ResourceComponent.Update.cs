@@ -20,6 +20,22 @@ public sealed partial class ResourceComponent
     /// <summary>The address the updated files are fetched from (the version list and every listed file).</summary>
     public string? UpdatePrefixUri { get; set; }
 
+    private float _updateTimeout = 30f;
+
+    /// <summary>
+    /// Seconds an update request (the version list, or a file until its answer starts) may take before it
+    /// fails. Requests already running keep the value they started with.
+    /// </summary>
+    public float UpdateTimeout
+    {
+        get => _updateTimeout;
+        set
+        {
+            _updateTimeout = value;
+            _http = null;
+        }
+    }
+
     /// <summary>Attempts per file before a group update gives up on it.</summary>
     public int UpdateRetryCount { get; set; } = 3;
 
@@ -271,7 +287,14 @@ public sealed partial class ResourceComponent
         }
     }
 
-    private HttpClient Http => _http ??= _httpHandler is null ? new HttpClient() : new HttpClient(_httpHandler, disposeHandler: false);
+    private HttpClient Http => _http ??= MakeClient();
+
+    private HttpClient MakeClient()
+    {
+        var client = _httpHandler is null ? new HttpClient() : new HttpClient(_httpHandler, disposeHandler: false);
+        client.Timeout = TimeSpan.FromSeconds(Math.Max(0.001, _updateTimeout));
+        return client;
+    }
 
     private static string JoinUri(string? prefix, string path) =>
         string.IsNullOrEmpty(prefix) ? path : prefix.EndsWith('/') ? prefix + path : prefix + "/" + path;

@@ -23,7 +23,18 @@ public static class KIVJson
 
     private static readonly ConcurrentDictionary<(Type, KIVJsonForm), Shape> Shapes = new();
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };
-    private static readonly JsonDocumentOptions DocOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
+    private static readonly JsonDocumentOptions DocOptions = StrictDocument;
+
+    /// <summary>
+    /// How JSON from outside is read: no comments or trailing commas, and a member named twice is a
+    /// <see cref="JsonException"/> (not an <see cref="ArgumentException"/> later, when the object is used).
+    /// </summary>
+    public static JsonDocumentOptions StrictDocument => new()
+    {
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+        AllowDuplicateProperties = false,
+    };
 
     /// <summary>Set once at launch: a JSON integer beyond 32 bits may fill a double member in the mapper form.</summary>
     public static bool LongToDoubleConversion { get; private set; }

@@ -19,17 +19,17 @@ public class KIVGameEntryBase : Component
     public static BaseComponent? Base { get; set; }
     public static DataNodeComponent? DataNode { get; set; }
     public static DataTableComponent? DataTable { get; set; }
-    public static FrameworkComponent? Debugger { get; set; }
+    public static DebuggerComponent? Debugger { get; set; }
     public static DownloadComponent? Download { get; set; }
     public static FrameworkComponent? Entity { get; set; }
     public static EventComponent? Event { get; set; }
     public static FsmComponent? Fsm { get; set; }
     public static LocalizationComponent? Localization { get; set; }
-    public static FrameworkComponent? Network { get; set; }
+    public static NetworkComponent? Network { get; set; }
     public static ObjectPoolComponent? ObjectPool { get; set; }
     public static ProcedureComponent? Procedure { get; set; }
     public static ResourceComponent? Resource { get; set; }
-    public static FrameworkComponent? Scene { get; set; }
+    public static SceneComponent? Scene { get; set; }
     public static SettingComponent? Setting { get; set; }
     public static SoundComponent? Sound { get; set; }
     public static UiComponent? UI { get; set; }
@@ -63,13 +63,17 @@ public class KIVGameEntryBase : Component
         Base = framework.Get<BaseComponent>();
         DataNode = framework.Get<DataNodeComponent>();
         DataTable = framework.Get<DataTableComponent>();
+        Debugger = framework.Get<DebuggerComponent>();
         Download = framework.Get<DownloadComponent>();
+        Entity = framework.Get<EntityComponent>();
         Event = framework.Get<EventComponent>();
         Fsm = framework.Get<FsmComponent>();
         Localization = framework.Get<LocalizationComponent>();
+        Network = framework.Get<NetworkComponent>();
         ObjectPool = framework.Get<ObjectPoolComponent>();
         Procedure = framework.Get<ProcedureComponent>();
         Resource = framework.Get<ResourceComponent>();
+        Scene = framework.Get<SceneComponent>();
         Setting = framework.Get<SettingComponent>();
         Sound = framework.Get<SoundComponent>();
         UI = framework.Get<UiComponent>();

@@ -1,3 +1,5 @@
+using Tovara.Game.Core;
+
 namespace Tovara.Game.Platform;
 
 /// <summary>
@@ -10,8 +12,15 @@ public class KIVTovaComponent : PlatformComponentBase
     public const string ShowInterstitialKey = "ShowInterstitial";
     public const long InterstitialSpacingMillis = 60000;
 
+    /// <summary>The settings key of the order ids granted so far (a JSON array of texts, newest last).</summary>
+    public const string GrantedOrdersKey = "KIVPayGrantedOrders";
+
+    /// <summary>How many of the latest granted order ids are kept.</summary>
+    public const int GrantedOrdersKept = 200;
+
     private int? _pendingPayId;
-    private readonly HashSet<string> _grantedOrders = new(StringComparer.Ordinal);
+    private HashSet<string>? _grantedOrders;
+    private readonly Queue<string> _grantedOrder = new();
 
     public KIVTovaComponent() { }
 
@@ -111,6 +120,11 @@ public class KIVTovaComponent : PlatformComponentBase
             Log.Warning($"PaymentReturnData: result for product {data.mPayId} does not answer the pending purchase {pending}; ignored");
             return;
         }
+        if (!EndsPurchase(data.mStatus))
+        {
+            Log.Info($"PaymentReturnData: status {(int)data.mStatus} does not end the purchase; still waiting for its result");
+            return;
+        }
         if (data.mStatus == CallBackStatus.CALL_SUCCESS)
         {
             if (string.IsNullOrEmpty(data.mOrderId))
@@ -118,7 +132,7 @@ public class KIVTovaComponent : PlatformComponentBase
                 Log.Warning("PaymentReturnData: a success without an order id is ignored");
                 return;
             }
-            if (!_grantedOrders.Add(data.mOrderId))
+            if (!RecordGrantedOrder(data.mOrderId))
             {
                 Log.Warning($"PaymentReturnData: order {data.mOrderId} was already granted; ignored");
                 return;
@@ -127,6 +141,50 @@ public class KIVTovaComponent : PlatformComponentBase
         _pendingPayId = null;
         var reply = TakeCallBack("ToPay");
         reply?.Invoke(data);
+    }
+
+    /// <summary>The statuses that end a purchase; progress reports (11 start, 12 update) and unknown ones do not.</summary>
+    public static bool EndsPurchase(CallBackStatus status) => status is CallBackStatus.CALL_SUCCESS or CallBackStatus.CALL_FALIED
+        or CallBackStatus.CALL_CANCEL or CallBackStatus.CALL_LOADFALIED or CallBackStatus.CALL_ERROR or CallBackStatus.CALL_INVALID
+        or CallBackStatus.CALL_BILLING_ALREADY_OWNED;
+
+    /// <summary>
+    /// Adds an order id to the granted orders and saves them at once, so that a store repeating an old
+    /// success after a restart grants nothing; false when the order was granted before.
+    /// </summary>
+    private bool RecordGrantedOrder(string orderId)
+    {
+        var granted = LoadGrantedOrders();
+        if (!granted.Add(orderId)) return false;
+        _grantedOrder.Enqueue(orderId);
+        while (_grantedOrder.Count > GrantedOrdersKept) granted.Remove(_grantedOrder.Dequeue());
+        var setting = KIVGameEntryBase.Setting;
+        if (setting == null)
+        {
+            Log.Warning("PaymentReturnData: no settings store; the granted order is remembered until the game ends");
+            return true;
+        }
+        setting.SetString(GrantedOrdersKey, KIVJson.ToEngineJson(_grantedOrder.ToList()));
+        setting.Save();
+        return true;
+    }
+
+    private HashSet<string> LoadGrantedOrders()
+    {
+        if (_grantedOrders != null) return _grantedOrders;
+        _grantedOrders = new HashSet<string>(StringComparer.Ordinal);
+        string text = KIVGameEntryBase.Setting?.GetString(GrantedOrdersKey, "") ?? "";
+        if (text.Length == 0) return _grantedOrders;
+        try
+        {
+            foreach (var id in KIVJson.FromEngineJson<List<string?>>(text) ?? new List<string?>())
+                if (!string.IsNullOrEmpty(id) && _grantedOrders.Add(id)) _grantedOrder.Enqueue(id);
+        }
+        catch (KIVJsonException ex)
+        {
+            Log.Error($"the granted orders '{GrantedOrdersKey}' are damaged ({ex.Message}); starting a new record");
+        }
+        return _grantedOrders;
     }
 
     public override void PaymentDataList(string text)

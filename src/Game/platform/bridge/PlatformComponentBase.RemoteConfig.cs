@@ -13,7 +13,7 @@ public partial class PlatformComponentBase
     {
         mConfigData ??= new Dictionary<string, KIVFBCData>();
         var list = NativeJson.Read<KIVFBCDataList>(text);
-        if (list == null)
+        if (list?.mValue == null)
         {
             Log.Error($"FireBaseRemoteConfigData: not a list of remote values; the values kept are unchanged: {Shorten(text)}");
             return;

@@ -108,7 +108,12 @@ public partial class PlatformComponentBase : FrameworkComponent, IKIVPlatform
     protected virtual void InitPlatform()
     {
         var (className, baseClassName) = ChangingClassName();
-        mPlatform = new KIVJniComponent(className, baseClassName, Context);
+        mPlatform = className switch
+        {
+            nameof(KIVIOSComponet) => new KIVIOSComponet(Context),
+            nameof(KIVWebComponet) => new KIVWebComponet(Context),
+            _ => new KIVJniComponent(className, baseClassName, Context),
+        };
     }
 
     /// <summary>Reads the two native class names from the configuration and keeps them class-wide.</summary>

@@ -9,6 +9,8 @@ using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.UI;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Platform;
 
 /// <summary>
@@ -168,14 +170,5 @@ public sealed class KIVRemoveAdsForm : UGuiForm
         price.Alignment = TextAnchor.MiddleCenter;
         price.Color = Rgba.White;
         return root;
-    }
-
-    private static UiNode Child(UiNode parent, string name, Vector2 position, Vector2 size)
-    {
-        var node = new UiNode(name, parent);
-        node.RectTransform.AnchorMin = node.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
-        node.RectTransform.AnchoredPosition = position;
-        node.RectTransform.SizeDelta = size;
-        return node;
     }
 }

@@ -41,11 +41,11 @@ public static class NativeJson
         catch (InvalidOperationException) { return null; }
     }
 
-    /// <summary>Parses any JSON text; null when it is not JSON.</summary>
+    /// <summary>Parses any JSON text; null when it is not JSON or names a member twice.</summary>
     public static JsonNode? Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        try { return JsonNode.Parse(text); }
+        try { return JsonNode.Parse(text, null, KIVJson.StrictDocument); }
         catch (JsonException) { return null; }
     }
 

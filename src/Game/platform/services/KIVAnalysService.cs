@@ -121,28 +121,28 @@ public sealed class KIVAnalysService : KIVInstance<KIVAnalysService>
         Track(KIVAnalysConst.ReviveClick);
     }
 
-    public void SendCoinUse(int amount, int channel)
+    public void SendCoinUse(int amount, KIVGoldUseScene channel)
     {
         var bag = GetEventData();
         bag.SetValue("coin_use_amount", amount);
-        bag.SetValue("coin_use_channel", channel);
+        bag.SetValue("coin_use_channel", (int)channel);
         Track(KIVAnalysConst.CoinUse);
     }
 
     public void SendCoinUseByProp(int amount, int propId) => SendCoinUse(amount, propId switch
     {
-        103 => 3,
-        104 => 1,
-        105 => 2,
-        106 => 4,
-        _ => 0,
+        103 => KIVGoldUseScene.Hint,
+        104 => KIVGoldUseScene.Bomb,
+        105 => KIVGoldUseScene.Reshuffle,
+        106 => KIVGoldUseScene.AddTime,
+        _ => KIVGoldUseScene.Other,
     });
 
-    public void SendCoinGet(int amount, int channel, int level = 0)
+    public void SendCoinGet(int amount, KIVGoldGetScene channel, int level = 0)
     {
         var bag = GetEventData();
         bag.SetValue("coin_get_amount", amount);
-        bag.SetValue("coin_get_channel", channel);
+        bag.SetValue("coin_get_channel", (int)channel);
         if (level > 0) bag.SetValue("coin_get_level", level);
         Track(KIVAnalysConst.CoinGet);
     }
@@ -165,23 +165,23 @@ public sealed class KIVAnalysService : KIVInstance<KIVAnalysService>
     public static string DownloadScene() =>
         PlatformGameHooks.HasUIForm(12005) ? "1" : PlatformGameHooks.HasUIForm(11019) ? "3" : "2";
 
-    public void SendDownloadClick(string picId, int method)
+    public void SendDownloadClick(string picId, KIVAnalysDownEnum method)
     {
         var bag = GetEventData();
         bag.SetValue("pic_id", picId);
         bag.SetValue("download_level", 0);
         bag.SetValue("scene", DownloadScene());
-        bag.SetValue("method", method);
+        bag.SetValue("method", (int)method);
         Track(KIVAnalysConst.DownloadClick);
     }
 
-    public void SendDownloadSuccess(string picId, int levelId, int method)
+    public void SendDownloadSuccess(string picId, int levelId, KIVAnalysDownEnum method)
     {
         var bag = GetEventData();
         bag.SetValue("pic_id", picId);
         bag.SetValue("level_id", levelId);
         bag.SetValue("scene", DownloadScene());
-        bag.SetValue("method", method);
+        bag.SetValue("method", (int)method);
         Track(KIVAnalysConst.DownloadSuccess);
     }
 

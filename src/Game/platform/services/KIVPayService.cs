@@ -83,7 +83,7 @@ public sealed class KIVPayService : KIVInstance<KIVPayService>
         _list2.Clear();
         var target = list.mType == 2 ? _list2 : list.mType == 1 ? _list1 : null;
         if (target != null)
-            foreach (var item in list.mValue)
+            foreach (var item in list.mValue ?? new List<KIVPayData?>())
                 if (item != null) target.Add(item);
         KIVNotification.Push(this, 8000, "PayReloadData");
     }

@@ -60,7 +60,7 @@ public sealed class KIVButtonAd : Component
         var record = _record;
         bool video = record.IsVideo;
         KIVAdService.Instance.ShowAd(_adId, result => OnAdResult(record, video, result), false);
-        KIVAnalysService.Instance.SendDownloadClick(record.ImageName, 1);
+        KIVAnalysService.Instance.SendDownloadClick(record.ImageName, KIVAnalysDownEnum.Ad);
     }
 
     private void OnAdResult(IKIVAdUnlockRecord record, bool video, KIVAdData? result)

@@ -78,7 +78,7 @@ public sealed class KIVWinForm : UGuiForm
     public void GrantGold(bool notify)
     {
         KIVPropsService.Instance.AddProp((int)KIVPropEnum.Gold, Gold, notify);
-        KIVAnalysService.Instance.SendCoinGet(Gold, 1);
+        KIVAnalysService.Instance.SendCoinGet(Gold, KIVGoldGetScene.LevelWin);
     }
 
     /// <summary>The opening: each star pops in turn (earned ones sound), then the coins fly.</summary>

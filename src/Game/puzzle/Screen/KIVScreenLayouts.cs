@@ -8,6 +8,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Puzzle.Dialogs;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
+using static Tovara.Game.UI.UiKit;
 
 namespace Tovara.Game.Puzzle.Screen;
 

@@ -12,8 +12,8 @@ using Tovara.Game.UI;
 namespace Tovara.Game.Puzzle.Screen;
 
 /// <summary>
-/// What the level screens share: the framework's tweens and timed sequences, and small layout helpers
-/// for the form builders (nodes, anchors, sprites from the content's atlases, labels, buttons).
+/// What the level screens share: the atlases' names, the framework's tweens and timed sequences, texts
+/// and the copying of a template's looks (the builders' layout helpers are <see cref="UiKit"/>).
 /// </summary>
 public static class ScreenKit
 {
@@ -41,73 +41,6 @@ public static class ScreenKit
     /// <summary>Runs an action after some seconds of unscaled time, bound to a node: disabling the node runs it at once.</summary>
     public static Tween After(UiNode owner, float seconds, Action action) =>
         Tweens.DelayedCall(seconds, action, realTime: true).BindTo(owner);
-
-    // ---------------------------------------------------------------- builder helpers
-
-    public static UiNode Child(UiNode parent, string name) => new(name, parent);
-
-    public static UiNode Place(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var node = Child(parent, name);
-        var rt = node.RectTransform;
-        rt.SetAnchors(anchor, anchor);
-        rt.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return node;
-    }
-
-    public static UiNode Stretched(UiNode parent, string name)
-    {
-        var node = Child(parent, name);
-        node.RectTransform.Stretch();
-        return node;
-    }
-
-    public static Image Sprite(UiNode node, string atlas, string sprite, bool sliced = false, bool raycast = false, bool preserve = true)
-    {
-        var image = node.GetOrAddComponent<Image>();
-        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
-        image.PreserveAspect = !sliced && preserve;
-        image.RaycastTarget = raycast;
-        UIUtils.ReplaceImageAtlasInModules(image, atlas, sprite);
-        return image;
-    }
-
-    public static Image Fill(UiNode node, Rgba colour, bool raycast = false)
-    {
-        var image = node.GetOrAddComponent<Image>();
-        image.Color = colour;
-        image.RaycastTarget = raycast;
-        return image;
-    }
-
-    public static UiText Label(UiNode node, float size, Rgba colour, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = node.GetOrAddComponent<UiText>();
-        text.FontSize = size;
-        text.Color = colour;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        if (UGuiForm.MainFont is { } font) text.Font = font;
-        return text;
-    }
-
-    /// <summary>A button with a sliced sprite and a centred caption child "Text".</summary>
-    public static Button MakeButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        string atlas, string sprite, string caption, float fontSize = 54)
-    {
-        var node = Place(parent, name, anchor, position, size);
-        var image = Sprite(node, atlas, sprite, sliced: true, raycast: true);
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        if (caption.Length > 0)
-        {
-            var label = Stretched(node, "Text");
-            Label(label, fontSize, Rgba.White).Text = caption;
-        }
-        return button;
-    }
 
     public static void SetText(UiText? text, string value)
     {

@@ -5,6 +5,8 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Time;
 using Tovara.Game.Core;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Startup.Launch;
 
 /// <summary>A wait overlay with a title and an optional time-out.</summary>
@@ -20,13 +22,13 @@ public sealed class KIVLoadWaitForm : Component
 
     public static KIVLoadWaitForm Build(UiNode parent)
     {
-        var root = LaunchLayout.Stretch(parent, "LoadWaitForm");
+        var root = Stretched(parent, "LoadWaitForm");
         root.AddComponent<Canvas>().OverrideSorting = true;
         root.AddComponent<GraphicRaycaster>();
-        LaunchLayout.Box(root, LaunchLayout.Ink.WithAlpha(120));
-        var main = LaunchLayout.Node(root, "Main", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 240));
-        LaunchLayout.Box(main, LaunchLayout.Panel);
-        LaunchLayout.Label(main, "Title", "Please wait ...", 46, LaunchLayout.Ink, Vector2.Zero, new Vector2(640, 200));
+        Fill(root, LaunchLayout.Ink.WithAlpha(120), raycast: true);
+        var main = Anchored(root, "Main", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 240));
+        Fill(main, LaunchLayout.Panel, raycast: true);
+        Text(main, "Title", Vector2.Zero, new Vector2(640, 200), "Please wait ...", 46, LaunchLayout.Ink, raycast: false);
         return root.AddComponent<KIVLoadWaitForm>();
     }
 

@@ -6,6 +6,8 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Startup.Network;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Startup.Launch;
 
 /// <summary>
@@ -54,31 +56,31 @@ public sealed class KIVLoadingLayer : Component
     /// <summary>Builds the layer's tree under <paramref name="parent"/> (the launch scene's art and its parts).</summary>
     public static KIVLoadingLayer Build(UiNode parent)
     {
-        var root = LaunchLayout.Stretch(parent, "LoadingLayer");
+        var root = Stretched(parent, "LoadingLayer");
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = SortingOrder;
-        LaunchLayout.Box(root, LaunchLayout.Backdrop);
+        Fill(root, LaunchLayout.Backdrop, raycast: true);
         root.AddComponent<GraphicRaycaster>();
-        var title = LaunchLayout.Label(root, "Title", "Tovara", 150, LaunchLayout.Panel, new Vector2(0, 260), new Vector2(900, 220));
+        var title = Text(root, "Title", new Vector2(0, 260), new Vector2(900, 220), "Tovara", 150, LaunchLayout.Panel, raycast: false);
         title.RaycastTarget = false;
-        LaunchLayout.Label(root, "Subtitle", "link the pairs, collect the pictures", 46, LaunchLayout.Accent, new Vector2(0, 120), new Vector2(900, 80));
+        Text(root, "Subtitle", new Vector2(0, 120), new Vector2(900, 80), "link the pairs, collect the pictures", 46, LaunchLayout.Accent, raycast: false);
 
-        var slider = LaunchLayout.Node(root, "LoadSlider", new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(760, 44));
-        LaunchLayout.Box(slider, LaunchLayout.Ink.WithAlpha(160));
-        var area = LaunchLayout.Stretch(slider, "Fill Area");
-        var fill = LaunchLayout.Stretch(area, "Fill");
-        var fillImage = LaunchLayout.Box(fill, LaunchLayout.Accent);
+        var slider = Anchored(root, "LoadSlider", new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(760, 44));
+        Fill(slider, LaunchLayout.Ink.WithAlpha(160), raycast: true);
+        var area = Stretched(slider, "Fill Area");
+        var fill = Stretched(area, "Fill");
+        var fillImage = Fill(fill, LaunchLayout.Accent, raycast: true);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillOrigin = 0;
-        var text = LaunchLayout.Label(slider, "ProgressTxt", "", 40, LaunchLayout.Panel, new Vector2(0, 70), new Vector2(760, 60));
+        var text = Text(slider, "ProgressTxt", new Vector2(0, 70), new Vector2(760, 60), "", 40, LaunchLayout.Panel, raycast: false);
         text.Node.SetActive(false);
 
-        var error = LaunchLayout.Node(root, "LoadError", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(860, 420));
-        LaunchLayout.Box(error, LaunchLayout.Panel);
-        LaunchLayout.Label(error, "Message", "", 40, LaunchLayout.Ink, new Vector2(0, 70), new Vector2(780, 240));
-        var retry = LaunchLayout.ButtonWithLabel(error, "RetryBtn", "Retry", new Vector2(0, -130), new Vector2(360, 110), LaunchLayout.Accent, out _);
+        var error = Anchored(root, "LoadError", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(860, 420));
+        Fill(error, LaunchLayout.Panel, raycast: true);
+        Text(error, "Message", new Vector2(0, 70), new Vector2(780, 240), "", 40, LaunchLayout.Ink, raycast: false);
+        var retry = ColourButton(error, "RetryBtn", new Vector2(0, -130), new Vector2(360, 110), LaunchLayout.Accent, "Retry", out _, 44, LaunchLayout.Ink);
         error.SetActive(false);
 
         var layer = root.AddComponent<KIVLoadingLayer>();

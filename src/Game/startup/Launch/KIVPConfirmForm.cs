@@ -4,6 +4,8 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Startup.Launch;
 
 /// <summary>The built-in confirm dialog: a message and one or two buttons; the answer goes to a callback.</summary>
@@ -22,17 +24,17 @@ public sealed class KIVPConfirmForm : Component
 
     public static KIVPConfirmForm Build(UiNode parent)
     {
-        var root = LaunchLayout.Stretch(parent, "PConfirmForm");
+        var root = Stretched(parent, "PConfirmForm");
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = KIVLoadingLayer.SortingOrder + 20;
         root.AddComponent<GraphicRaycaster>();
-        LaunchLayout.Box(root, LaunchLayout.Ink.WithAlpha(150));
-        var panel = LaunchLayout.Node(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 520));
-        LaunchLayout.Box(panel, LaunchLayout.Panel);
-        var message = LaunchLayout.Label(panel, "Message", "", 44, LaunchLayout.Ink, new Vector2(0, 90), new Vector2(780, 260));
-        var confirm = LaunchLayout.ButtonWithLabel(panel, "ConfirmBtn", "OK", new Vector2(190, -170), new Vector2(320, 110), LaunchLayout.Accent, out var confirmLabel);
-        var cancel = LaunchLayout.ButtonWithLabel(panel, "CancelBtn", "Cancel", new Vector2(-190, -170), new Vector2(320, 110), LaunchLayout.Muted, out var cancelLabel);
+        Fill(root, LaunchLayout.Ink.WithAlpha(150), raycast: true);
+        var panel = Anchored(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 520));
+        Fill(panel, LaunchLayout.Panel, raycast: true);
+        var message = Text(panel, "Message", new Vector2(0, 90), new Vector2(780, 260), "", 44, LaunchLayout.Ink, raycast: false);
+        var confirm = ColourButton(panel, "ConfirmBtn", new Vector2(190, -170), new Vector2(320, 110), LaunchLayout.Accent, "OK", out var confirmLabel, 44, LaunchLayout.Ink);
+        var cancel = ColourButton(panel, "CancelBtn", new Vector2(-190, -170), new Vector2(320, 110), LaunchLayout.Muted, "Cancel", out var cancelLabel, 44, LaunchLayout.Ink);
 
         var form = root.AddComponent<KIVPConfirmForm>();
         form.MessageText = message;

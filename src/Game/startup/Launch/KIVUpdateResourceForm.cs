@@ -3,6 +3,8 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 
+using static Tovara.Game.UI.UiKit;
+
 namespace Tovara.Game.Startup.Launch;
 
 /// <summary>The update window: a progress bar and a text, shown while the resource update downloads.</summary>
@@ -13,23 +15,23 @@ public sealed class KIVUpdateResourceForm : Component
 
     public static KIVUpdateResourceForm Build(UiNode parent)
     {
-        var root = LaunchLayout.Stretch(parent, "UpdateResourceForm");
+        var root = Stretched(parent, "UpdateResourceForm");
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = KIVLoadingLayer.SortingOrder + 10;
-        var panel = LaunchLayout.Node(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(860, 260));
-        LaunchLayout.Box(panel, LaunchLayout.Panel);
-        LaunchLayout.Label(panel, "Title", "Updating game data", 44, LaunchLayout.Ink, new Vector2(0, 70), new Vector2(780, 70));
+        var panel = Anchored(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(860, 260));
+        Fill(panel, LaunchLayout.Panel, raycast: true);
+        Text(panel, "Title", new Vector2(0, 70), new Vector2(780, 70), "Updating game data", 44, LaunchLayout.Ink, raycast: false);
 
-        var sliderNode = LaunchLayout.Node(panel, "Slider", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 36));
-        LaunchLayout.Box(sliderNode, LaunchLayout.Muted);
-        var fillArea = LaunchLayout.Stretch(sliderNode, "Fill Area");
-        var fill = LaunchLayout.Stretch(fillArea, "Fill");
-        LaunchLayout.Box(fill, LaunchLayout.Accent);
+        var sliderNode = Anchored(panel, "Slider", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 36));
+        Fill(sliderNode, LaunchLayout.Muted, raycast: true);
+        var fillArea = Stretched(sliderNode, "Fill Area");
+        var fill = Stretched(fillArea, "Fill");
+        Fill(fill, LaunchLayout.Accent, raycast: true);
         var slider = sliderNode.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.Interactable = false;
-        var text = LaunchLayout.Label(panel, "Text", "", 38, LaunchLayout.Ink, new Vector2(0, -80), new Vector2(760, 60));
+        var text = Text(panel, "Text", new Vector2(0, -80), new Vector2(760, 60), "", 38, LaunchLayout.Ink, raycast: false);
 
         var form = root.AddComponent<KIVUpdateResourceForm>();
         form.Text = text;

@@ -6,7 +6,7 @@ using Tovara.Game.Core;
 namespace Tovara.Game.Startup.Network;
 
 /// <summary>A base for version-check procedures with helpers for version names and the remote configuration file.</summary>
-public abstract class KIVCheckVersionBase : Procedure
+public abstract class KIVCheckVersionBase : KIVProcedureBase
 {
     protected KIVVersionInfo? m_KIVVersionInfo;
     protected BuildInfo? m_BuildInfo;
@@ -31,7 +31,7 @@ public abstract class KIVCheckVersionBase : Procedure
             return null;
         try
         {
-            if (JsonNode.Parse(json) is not JsonArray array)
+            if (JsonNode.Parse(json, null, KIVJson.StrictDocument) is not JsonArray array)
                 return null;
             JsonObject? found = null;
             foreach (var item in array)

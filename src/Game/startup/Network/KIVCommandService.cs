@@ -2,6 +2,7 @@ using Tovara.Game.Platform;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
@@ -203,7 +204,7 @@ public class KIVCommandService
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(text);
+            root = JsonNode.Parse(text, null, KIVJson.StrictDocument);
         }
         catch (JsonException)
         {
@@ -282,7 +283,7 @@ public class KIVCommandService
     {
         try
         {
-            return JsonNode.Parse(text) is JsonObject o && o["responseMsg"] is JsonArray;
+            return JsonNode.Parse(text, null, KIVJson.StrictDocument) is JsonObject o && o["responseMsg"] is JsonArray;
         }
         catch (JsonException)
         {

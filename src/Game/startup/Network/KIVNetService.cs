@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tovara.Game.Core;
 
 namespace Tovara.Game.Startup.Network;
 
@@ -129,9 +130,10 @@ public class KIVNetService
         else
         {
             string? decoded = NetCodec.TryDecompress(Encoding.UTF8.GetString(e.Bytes));
-            if (decoded is null)
+            string? problem = decoded is null ? "is not Base64 of GZip data" : UnreadableJson(decoded);
+            if (decoded is null || problem is not null)
             {
-                NetLog.Error($"reply to {command} is not Base64 of GZip data; treated as a failed request");
+                NetLog.Error($"reply to {command} {problem}; treated as a failed request");
                 reply = Synthetic(command, timestamp, "{\"mError\":" + KIVCommandService.TransportErrorCode + "}");
             }
             else
@@ -162,6 +164,19 @@ public class KIVNetService
         NetLog.Debug("Request failed" + e.ErrorMessage);
     }
 
+    /// <summary>Why a decoded reply cannot be read (not a JSON object, a member named twice), or null.</summary>
+    private static string? UnreadableJson(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text, null, KIVJson.StrictDocument) is JsonObject ? null : "is not a JSON object";
+        }
+        catch (JsonException ex)
+        {
+            return "is not readable JSON (" + ex.Message + ")";
+        }
+    }
+
     private static string Synthetic(string command, string timestamp, string data) =>
         "{\"responseMsg\":{\"mCommand\":" + NetCodec.JsonString(command) +
         ",\"mTimestamp\":" + NetCodec.JsonString(timestamp) + ",\"mData\":" + data + "}}";
@@ -172,7 +187,7 @@ public class KIVNetService
             return ("", "", false);
         try
         {
-            if (JsonNode.Parse(text) is JsonObject o)
+            if (JsonNode.Parse(text, null, KIVJson.StrictDocument) is JsonObject o)
                 return (o["mCommand"]?.GetValue<string>() ?? "", o["mTimestamp"]?.GetValue<string>() ?? "",
                     o["ThirdPartyUrl"]?.GetValue<string>() == "True");
         }

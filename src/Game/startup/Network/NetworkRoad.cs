@@ -24,6 +24,13 @@ public sealed class NetworkRoad : IDisposable
 
     public static NetworkRoad? Current { get; private set; }
 
+    /// <summary>
+    /// Seconds a web request or an update download may wait for its answer. The start-up asks for small
+    /// documents: a server slower than this counts as a failed request, so a slow backend does not hold
+    /// the launch screen; after the retries the game starts on its cached or built-in information.
+    /// </summary>
+    public const float RequestTimeoutSeconds = 5f;
+
     public FrameworkWebRequestChannel WebRequests { get; }
     public FrameworkDownloadChannel Downloads { get; }
     public KIVNetService Net { get; }
@@ -41,9 +48,11 @@ public sealed class NetworkRoad : IDisposable
     /// <param name="window">The resource update's progress window (default: the start-up template).</param>
     /// <param name="showConfirm">The bad-network dialog, message, confirm, cancel, answer (default: the start-up template).</param>
     /// <param name="isReachable">Whether the device has a network; null takes "yes".</param>
+    /// <param name="requestTimeoutSeconds">Seconds a web request or update download may wait (default <see cref="RequestTimeoutSeconds"/>).</param>
     public static NetworkRoad Install(AppFramework framework, NetEnvironment? environment = null, IEnumerable<string>? probeUrls = null,
         string? downloadRoot = null, Action<int>? fireStage = null, Func<KIVVersionInfo?>? builtinVersionInfo = null,
-        IUpdateWindow? window = null, Action<string, string, string, Action<bool>>? showConfirm = null, Func<bool>? isReachable = null)
+        IUpdateWindow? window = null, Action<string, string, string, Action<bool>>? showConfirm = null, Func<bool>? isReachable = null,
+        float requestTimeoutSeconds = RequestTimeoutSeconds)
     {
         Current?.Dispose();
         var env = environment ?? NetEnvironment.FromGame();
@@ -51,6 +60,8 @@ public sealed class NetworkRoad : IDisposable
         var events = framework.GetRequired<EventComponent>();
         var settings = framework.GetRequired<SettingComponent>();
         var resources = framework.GetRequired<ResourceComponent>();
+        framework.GetRequired<WebRequestComponent>().Timeout = requestTimeoutSeconds;
+        resources.UpdateTimeout = requestTimeoutSeconds;
 
         var web = new FrameworkWebRequestChannel(framework.GetRequired<WebRequestComponent>(), events);
         var downloads = new FrameworkDownloadChannel(framework.GetRequired<DownloadComponent>(), events);

@@ -159,16 +159,20 @@ public class ProcedureCheckVersion : ProcedureBase
         string text = Encoding.UTF8.GetString(e.Bytes);
         if (isBuild)
         {
-            m_RetryCount = 0;
             var build = NetJson.FromMapperJson<BuildInfo>(text);
-            Road.SetSetting(BuildInfoKey, text);
             if (build is null)
             {
-                // A build file that cannot be read counts as a failed request.
+                // A build file that cannot be read (an empty or damaged answer) counts as a failed
+                // request; after the retries the start goes on with the cached or built-in information.
                 NetLog.Error("Parse BuildInfo failure.");
-                OnRequestFailed(true, "build information is not readable");
+                if (m_RetryCount <= 2)
+                    OnRequestFailed(true, "build information is not readable");
+                else
+                    UseLocalVersionInfo();
                 return;
             }
+            m_RetryCount = 0;
+            Road.SetSetting(BuildInfoKey, text);
             m_BuildInfo = build;
             OnBuildInfoReady();
             return;

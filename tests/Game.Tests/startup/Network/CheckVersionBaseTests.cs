@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tovara.Engine.Framework;
 using Tovara.Game.Core;
 using Tovara.Game.Startup.Network;
 
@@ -29,6 +30,29 @@ public sealed class CheckVersionBaseTests : IDisposable
         check.Use(new KIVVersionInfo { InternalResourceVersion = 17 });
         Assert.Equal("1_2_3_17", check.GetResourceVersionName());
         Assert.True(check.UseNativeDialog);
+    }
+
+    private sealed class Steps : KIVCheckVersionBase
+    {
+        public readonly List<string> Log = new();
+        protected override void OnInit(Fsm<ProcedureComponent> fsm) => Log.Add("init");
+        protected override void OnEnter(Fsm<ProcedureComponent> fsm) => Log.Add("enter");
+        protected override void OnUpdate(Fsm<ProcedureComponent> fsm, float e, float r) => Log.Add("update");
+        protected override void OnLeave(Fsm<ProcedureComponent> fsm, bool isShutdown) => Log.Add($"leave {isShutdown}");
+        protected override void OnDestroy(Fsm<ProcedureComponent> fsm) => Log.Add("destroy");
+    }
+
+    [Fact]
+    public void A_version_check_procedure_runs_its_steps_in_order_through_the_framework_base()
+    {
+        var steps = new Steps();
+        Assert.IsAssignableFrom<KIVProcedureBase>(steps);
+        var fsm = new Fsm<ProcedureComponent>("procedures", new ProcedureComponent(), new Procedure[] { steps });
+        fsm.Start<Steps>();
+        fsm.Update(0.1f, 0.1f);
+        fsm.Update(0.1f, 0.1f);
+        fsm.Shutdown();
+        Assert.Equal(new[] { "init", "enter", "update", "update", "leave True", "destroy" }, steps.Log);
     }
 
     [Theory]

@@ -326,6 +326,22 @@ public sealed class CommandLayerTests : IDisposable
         Assert.Contains(_rig.Log, l => l.Level == NetLog.Level.Error && l.Text.Contains("not Base64 of GZip"));
     }
 
+    [Theory]
+    [InlineData("not json", "not readable JSON")]
+    [InlineData("[1,2]", "not a JSON object")]
+    [InlineData("{\"responseMsg\":{\"mCommand\":\"properties\",\"mCommand\":\"properties\",\"mData\":{}}}", "not readable JSON")]
+    [InlineData("{\"responseMsg\":{\"mCommand\":\"properties\",\"mData\":{\"mError\":0,\"mError\":1}}}", "not readable JSON")]
+    public void A_reply_whose_json_cannot_be_read_fails_the_request_at_once(string decoded, string reason)
+    {
+        _rig.Server.Server.Commands.SetRaw("properties", _ => decoded);
+        var request = Request("properties");
+        _rig.Commands.AddCommand(request);
+        _rig.PumpUntil(() => _calls.Count == 1, "the failure");
+        Assert.Equal(CallBackStatus.CALL_FALIED, _calls[0].Status);
+        Assert.Equal(KIVCommandService.TransportErrorCode, request.ErrorCode);
+        Assert.Contains(_rig.Log, l => l.Level == NetLog.Level.Error && l.Text.Contains(reason));
+    }
+
     [Fact]
     public void Envelopes_and_device_ids_stay_out_of_the_log_unless_net_logging_is_on_and_tokens_never_show()
     {

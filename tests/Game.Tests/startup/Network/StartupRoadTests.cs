@@ -124,6 +124,20 @@ public sealed class StartupRoadTests : IDisposable
         public void Close() => IsOpen = false;
     }
 
+    [Theory]
+    [InlineData("/version_", 4, ">>>> Require fail 3 times")]
+    // four tries with the downloaded information, four with the local one, then the built-in list
+    [InlineData("/update/1_0_0_1/Android/version_list", 8, "The version list cannot be updated")]
+    public void A_backend_slower_than_the_request_timeout_fails_each_request_and_start_up_goes_on(string slowPaths, int tries, string line)
+    {
+        var slow = _server.Server.Faults.Add(Tovara.Server.ServerFaultKind.Slow, slowPaths, times: 100, delay: TimeSpan.FromSeconds(60));
+        _road = NetworkRoad.Install(_fw, Env(), requestTimeoutSeconds: 0.2f);
+        var procedures = StartProcedures();
+        RunUntil(() => procedures.CurrentProcedure is ProcedurePreload, "the preload");
+        Assert.Equal(tries, slow.Hits);
+        lock (_log) Assert.Contains(_log, l => l.StartsWith(line, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void With_the_backend_gone_start_up_still_reaches_the_preload()
     {

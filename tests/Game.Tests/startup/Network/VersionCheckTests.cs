@@ -151,6 +151,31 @@ public sealed class VersionCheckTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(ServerFaultKind.EmptyReply, null)]
+    [InlineData(null, "not json")]
+    [InlineData(null, "{\"InternalGameVersion\":1,\"InternalGameVersion\":2}")]
+    [InlineData(null, "[1,2]")]
+    public void A_build_answer_that_cannot_be_read_is_tried_four_times_then_the_cached_information_is_used(ServerFaultKind? fault, string? body)
+    {
+        if (fault is { } kind) _rig.Server.Server.Faults.Add(kind, "/version_");
+        if (body is not null) _rig.Server.WriteFile("version_1_2_3/version.txt", body);
+        _settings[ProcedureCheckVersion.VersionInfoKey] = NetJson.ToMapperJson(new KIVVersionInfo { InternalResourceVersion = 17, GameUpdateUrl = Base + "update" });
+        try
+        {
+            Run();
+            Assert.Equal(4, Paths().Count);
+            Assert.Equal(["ProcedureUpdateResource"], _states);
+            Assert.Equal([17], _resources.CheckedVersions);
+            Assert.Equal(Base + "update/1_2_3_17/Android", _resources.UpdatePrefixUri);
+            Assert.False(_settings.ContainsKey(ProcedureCheckVersion.BuildInfoKey));
+        }
+        finally
+        {
+            File.Delete(Path.Combine(_rig.Server.ContentRoot, "version_1_2_3/version.txt"));
+        }
+    }
+
     [Fact]
     public void Offline_with_a_cache_it_uses_the_cached_version_information()
     {

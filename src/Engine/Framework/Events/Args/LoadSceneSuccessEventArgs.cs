@@ -1,0 +1,29 @@
+namespace Tovara.Engine.Framework;
+
+/// <summary>A scene finished loading. Pooled: do not keep it after the handler returns.</summary>
+public sealed class LoadSceneSuccessEventArgs : GameEventArgs
+{
+    public const int EventId = 100181;
+
+    public override int Id => EventId;
+
+    public string SceneAssetName { get; private set; } = "";
+    public float Duration { get; private set; }
+    public object? UserData { get; private set; }
+
+    public static LoadSceneSuccessEventArgs Create(string sceneAssetName, float duration, object? userData)
+    {
+        var e = ReferencePool.Acquire<LoadSceneSuccessEventArgs>();
+        e.SceneAssetName = sceneAssetName;
+        e.Duration = duration;
+        e.UserData = userData;
+        return e;
+    }
+
+    public override void Clear()
+    {
+        SceneAssetName = "";
+        Duration = 0;
+        UserData = null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tovara.Game.Platform;
+
+/// <summary>A call layer that keeps every default answer; the configuration names it by its class name.</summary>
+public class KIVWebComponet : KIVPlatformInterface
+{
+    public KIVWebComponet(PlatformContext context) : base(context) { }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tovara.Engine.Drawing;
+using Tovara.Engine.Graphics;
+using Tovara.Engine.Layout;
+using Tovara.Engine.Nodes;
+using Tovara.Engine.Widgets;
+
+namespace Tovara.Game.UI;
+
+/// <summary>
+/// The layout kit every form builder is written with: nodes and their anchors, sprites from the
+/// content's atlases, plain colours, labels and buttons. Builders import it with
+/// <c>using static Tovara.Game.UI.UiKit;</c>.
+/// </summary>
+public static class UiKit
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    // ---------------------------------------------------------------- nodes
+
+    public static UiNode Child(UiNode parent, string name) => new(name, parent);
+
+    /// <summary>A child anchored at its parent's centre, at a position and size.</summary>
+    public static UiNode Child(UiNode parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = new UiNode(name, parent);
+        node.RectTransform.AnchorMin = node.RectTransform.AnchorMax = Centre;
+        node.RectTransform.AnchoredPosition = position;
+        node.RectTransform.SizeDelta = size;
+        return node;
+    }
+
+    /// <summary>Anchors a node at one point of its parent, at a position and size (pivot at its centre unless given).</summary>
+    public static UiNode Place(UiNode node, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rt = node.RectTransform;
+        rt.SetAnchors(anchor, anchor);
+        rt.Pivot = pivot ?? Centre;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return node;
+    }
+
+    /// <summary>A new child anchored at one point of its parent.</summary>
+    public static UiNode Place(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        Place(Child(parent, name), anchor, position, size, pivot);
+
+    /// <summary>A new child anchored between two points of its parent.</summary>
+    public static UiNode Anchored(UiNode parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        var node = Child(parent, name);
+        var rt = node.RectTransform;
+        rt.SetAnchors(anchorMin, anchorMax);
+        rt.Pivot = Centre;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return node;
+    }
+
+    /// <summary>A new child that fills its parent.</summary>
+    public static UiNode Stretched(UiNode parent, string name)
+    {
+        var node = Child(parent, name);
+        node.RectTransform.Stretch();
+        return node;
+    }
+
+    // ---------------------------------------------------------------- graphics
+
+    /// <summary>
+    /// Draws a sprite of an atlas on the node (a missing atlas or sprite is logged by <see cref="UIUtils"/>):
+    /// simple and keeping its aspect unless sliced or told not to; the pointer passes through unless raycast.
+    /// </summary>
+    public static Image Sprite(UiNode node, string atlas, string sprite, bool sliced = false, bool raycast = false, bool preserve = true)
+    {
+        var image = node.GetOrAddComponent<Image>();
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.PreserveAspect = !sliced && preserve;
+        image.RaycastTarget = raycast;
+        UIUtils.ReplaceImageAtlasInModules(image, atlas, sprite);
+        return image;
+    }
+
+    /// <summary>A sliced sprite that takes the pointer (a panel or a button's face).</summary>
+    public static Image Sliced(UiNode node, string atlas, string sprite) => Sprite(node, atlas, sprite, sliced: true, raycast: true);
+
+    /// <summary>A plain colour over the node's rectangle.</summary>
+    public static Image Fill(UiNode node, Rgba colour, bool raycast = false)
+    {
+        var image = node.GetOrAddComponent<Image>();
+        image.Color = colour;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A label on the node (white and centred unless told otherwise); the pointer passes through it.</summary>
+    public static UiText Label(UiNode node, float size, Rgba? colour = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = node.GetOrAddComponent<UiText>();
+        text.FontSize = size;
+        text.Color = colour ?? Rgba.White;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        if (UGuiForm.MainFont is { } font) text.Font = font;
+        return text;
+    }
+
+    /// <summary>A centred child holding a centred text.</summary>
+    public static UiText Text(UiNode parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Rgba colour, bool raycast = true)
+    {
+        var label = Child(parent, name, position, size).AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = colour;
+        label.RaycastTarget = raycast;
+        if (UGuiForm.MainFont is { } font) label.Font = font;
+        return label;
+    }
+
+    /// <summary>A child "Text" that fills the node, with a label of the given size.</summary>
+    public static UiText Caption(UiNode node, string caption, float fontSize, Rgba? colour = null)
+    {
+        var text = Label(Stretched(node, "Text"), fontSize, colour);
+        text.Text = caption;
+        return text;
+    }
+
+    // ---------------------------------------------------------------- buttons
+
+    /// <summary>A button whose face is a sliced sprite; returns its node.</summary>
+    public static UiNode MakeButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string atlas, string sprite, Vector2? pivot = null)
+    {
+        var node = Place(parent, name, anchor, position, size, pivot);
+        node.AddComponent<Button>().TargetGraphic = Sliced(node, atlas, sprite);
+        return node;
+    }
+
+    /// <summary>A button whose face is a sliced sprite, with a white caption "Text" over it unless the caption is empty.</summary>
+    public static Button MakeButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        string atlas, string sprite, string caption, float fontSize = 54)
+    {
+        var node = MakeButton(parent, name, anchor, position, size, atlas, sprite);
+        if (caption.Length > 0) Caption(node, caption, fontSize);
+        return node.GetComponent<Button>()!;
+    }
+
+    /// <summary>
+    /// A centred button of a plain colour with a centred caption "Text" (white unless an ink is given;
+    /// the caption's size fits the button's height unless given); returns its node.
+    /// </summary>
+    public static UiNode ColourButton(UiNode parent, string name, Vector2 position, Vector2 size, Rgba colour, string caption,
+        float? fontSize = null, Rgba? ink = null)
+    {
+        ColourButton(parent, name, position, size, colour, caption, out var label, fontSize, ink);
+        return label.Node.Parent!;
+    }
+
+    /// <summary>As <see cref="ColourButton(UiNode,string,Vector2,Vector2,Rgba,string,float?,Rgba?)"/>, handing back the button and its caption.</summary>
+    public static Button ColourButton(UiNode parent, string name, Vector2 position, Vector2 size, Rgba colour, string caption,
+        out UiText label, float? fontSize = null, Rgba? ink = null)
+    {
+        var node = Child(parent, name, position, size);
+        Fill(node, colour, raycast: true);
+        var button = node.AddComponent<Button>();
+        label = Text(node, "Text", Vector2.Zero, size, caption, fontSize ?? MathF.Min(60, size.Y * 0.55f), ink ?? Rgba.White, raycast: false);
+        return button;
+    }
+}
