@@ -18,6 +18,7 @@ public sealed class GameLauncher : IDisposable
     private readonly TovaraServer? _server;
     private readonly RaylibSoundDevice? _sound;
     private bool _disposed;
+    private GameHost? _window;
 
     private GameLauncher(KIVStartScene scene, TovaraServer? server, RaylibSoundDevice? sound)
     {
@@ -87,7 +88,7 @@ public sealed class GameLauncher : IDisposable
                 overlayPointer: window is null ? null : new MousePointer(window), scene: uiScene),
         });
         if (window is not null) window.PauseChanged += scene.Pause;
-        return new GameLauncher(scene, server, sound);
+        return new GameLauncher(scene, server, sound) { _window = window };
     }
 
     private static string WithSlash(string url) => url.EndsWith('/') ? url : url + "/";
@@ -96,6 +97,7 @@ public sealed class GameLauncher : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_window is not null) _window.PauseChanged -= Scene.Pause;
         try { Scene.Quit(); }
         catch (Exception ex) { Console.Error.WriteLine($"quit failed: {ex.Message}"); }
         _server?.Dispose();

@@ -92,6 +92,9 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         double now = Raylib.GetTime();
         // a frame that ran late starts the count again rather than rushing the frames after it
         _nextFrameDue = Math.Max(_nextFrameDue + period, now);
+        // at least one read per frame, also when the frame ran late
+        PumpInput();
+        now = Raylib.GetTime();
         while (_nextFrameDue - now > 0.0005)
         {
             Thread.Sleep(_nextFrameDue - now > 0.0015 ? 1 : 0);
@@ -124,7 +127,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         Raylib.EndTextureMode();
         Present();
         // presenting polled the window's events: take them in, then wait for the next frame
-        Input.Sample();
+        if (Input.Device.PolledByPresent) Input.Sample();
         WaitForNextFrame();
     }
 

@@ -11,6 +11,9 @@ public interface IWindowInputDevice
     /// <summary>Fetches the window's pending events.</summary>
     void Poll();
 
+    /// <summary>Whether presenting a frame polls this device too (Raylib's does), so its state is read right after.</summary>
+    bool PolledByPresent { get; }
+
     /// <summary>The mouse in window pixels.</summary>
     Vector2 MousePosition { get; }
 

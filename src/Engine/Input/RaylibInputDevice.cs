@@ -11,6 +11,7 @@ public sealed class RaylibInputDevice : IWindowInputDevice
     private RaylibInputDevice() { }
 
     public void Poll() => Raylib.PollInputEvents();
+    public bool PolledByPresent => true;
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool LeftDown => Raylib.IsMouseButtonDown(MouseButton.Left);
 

@@ -21,6 +21,7 @@ public sealed class ScriptedWindowDevice : IWindowInputDevice
     public bool IsFocused { get; private set; } = true;
     public bool IsMinimized { get; private set; }
     public int Pending => _polls.Count;
+    public bool PolledByPresent => false;
 
     public ScriptedWindowDevice Then(Vector2 mouse, bool[]? edges = null, string keys = "", float wheel = 0f, bool? focused = null, bool? minimized = null)
     {
