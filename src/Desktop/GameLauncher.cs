@@ -8,8 +8,10 @@ using Tovara.Server;
 namespace Tovara.Desktop;
 
 /// <summary>
-/// Wires one run of the game: the embedded backend (unless TOVARA_SERVER_URL names another), the
-/// desktop native layer and the start scene. Disposing it quits the game and stops the backend.
+/// The composition root: wires one run of the game from the real defaults of every seam, the embedded
+/// backend (unless TOVARA_SERVER_URL names another), the desktop native layer and the start scene, which
+/// builds every service. The head and the tests start the game here; a test replaces an edge through
+/// <see cref="GameEdges"/>. Disposing it quits the game and stops the backend.
 /// </summary>
 public sealed class GameLauncher : IDisposable
 {
@@ -44,8 +46,11 @@ public sealed class GameLauncher : IDisposable
     }
 
     /// <summary>Starts the game; the media cache goes in <paramref name="cacheDir"/> (the data folder when null).</summary>
-    public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window, string? cacheDir = null)
+    public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window, GameEdges? edges = null, string? cacheDir = null)
     {
+        // a run starts from the game's own answer in every seam, whatever ran in this process before
+        GameSeams.UseDefaults();
+
         var external = Environment.GetEnvironmentVariable(ServerUrlVariable);
         TovaraServer? server = null;
         string? serverUrl = string.IsNullOrWhiteSpace(external) ? null : WithSlash(external);
@@ -75,6 +80,7 @@ public sealed class GameLauncher : IDisposable
         {
             DataFolder = dataDir,
             RemoteConfigUrl = serverUrl is null ? null : serverUrl + ServerContent.RemoteConfigPath,
+            PicturesFolder = edges?.PicturesFolder,
         };
         var scene = KIVStartScene.Create(host, new KIVStartOptions
         {
@@ -85,7 +91,8 @@ public sealed class GameLauncher : IDisposable
             ProbeUrls = server?.ProbeUrls,
             SoundDevice = sound is { IsReady: true } ? sound : null,
             OnSceneAttached = uiScene => DesktopPlatformSetup.Install(host, nativeOptions,
-                overlayPointer: window is null ? null : new MousePointer(window), scene: uiScene),
+                overlayPointer: window is null ? null : new MousePointer(window), scene: uiScene,
+                replacement: edges?.NativeLayer),
         });
         if (window is not null) window.PauseChanged += scene.Pause;
         return new GameLauncher(scene, server, sound) { _window = window };

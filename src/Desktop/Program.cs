@@ -39,7 +39,7 @@ return CrashGuard.Run(dataDir, () =>
     if (options.HeadlessFrames is int frames)
     {
         var headless = new HeadlessHost();
-        using (var game = GameLauncher.Start(headless, contentDir, dataDir, window: null, cacheDir))
+        using (var game = GameLauncher.Start(headless, contentDir, dataDir, window: null, cacheDir: cacheDir))
             headless.Run(frames);
         Console.WriteLine($"ran {headless.Clock.FrameCount} frames headless");
         return 0;
@@ -50,7 +50,7 @@ return CrashGuard.Run(dataDir, () =>
 
     using var host = new GameHost();
     host.Open();
-    using (var game = GameLauncher.Start(host, contentDir, dataDir, window: host, cacheDir))
+    using (var game = GameLauncher.Start(host, contentDir, dataDir, window: host, cacheDir: cacheDir))
     {
         // closing the window, Ctrl+C and SIGTERM end the run through the normal quit, so the player's records are saved
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };

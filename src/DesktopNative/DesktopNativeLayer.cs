@@ -38,7 +38,10 @@ public sealed class DesktopNativeLayer : INativeLayer
     public StoreRequest? ShowingStore { get; private set; }
     public AdsType? TopBanner { get; private set; }
     public AdsType? BottomBanner { get; private set; }
-    public bool IsModal => ShowingAd != null || ShowingStore != null;
+    public bool IsModal => ShowingAd != null || ShowingStore != null || ShowingPage != null;
+
+    /// <summary>The web page (privacy policy or subscription terms) the desktop shows in place of a browser.</summary>
+    public OverlayPage? ShowingPage { get; private set; }
 
     /// <summary>The text last copied (the head may also hand it to the system clipboard).</summary>
     public string Clipboard { get; private set; } = "";
@@ -175,6 +178,9 @@ public sealed class DesktopNativeLayer : INativeLayer
                 SaveVideo(param ?? "");
                 break;
             case KIVConstant.ActionName.LogNormal:
+                break;
+            case KIVConstant.ActionName.PrivacyPolicy:
+                OpenPage(param == "subscribe" ? OverlayPage.Terms : OverlayPage.Privacy);
                 break;
             default:
                 if (TryAnswerUnsupported(param)) Note($"{action}: not available on desktop");
@@ -395,6 +401,8 @@ public sealed class DesktopNativeLayer : INativeLayer
                     return;
                 }
                 ShowingAd = new FullScreenAd(type, placeId, _options.AdCountdownSeconds);
+                // as a phone does, a full-screen ad sends the game to the background: its music and sounds go quiet
+                Post(NativeCallbackName.SimulateBackgroundAction, "1");
                 Status(type, CallBackStatus.CALL_AD_SHOW, placeId);
                 Result(type, CallBackStatus.CALL_AD_SHOW, placeId);
                 break;
@@ -422,6 +430,7 @@ public sealed class DesktopNativeLayer : INativeLayer
         else if (ShowingAd is { } ad && ad.Type == type)
         {
             ShowingAd = null;
+            Post(NativeCallbackName.SimulateBackgroundAction, "0");
             Result(type, CallBackStatus.CALL_CLOSE, ad.PlaceId);
         }
         Status(type, CallBackStatus.CALL_CLOSE, "");
@@ -437,6 +446,7 @@ public sealed class DesktopNativeLayer : INativeLayer
             : ad.Remaining <= 0 ? CallBackStatus.CALL_SUCCESS
             : CallBackStatus.CALL_SKIPPED;
         Note($"ad {ad.Type} closed: {status}");
+        Post(NativeCallbackName.SimulateBackgroundAction, "0");
         Status(ad.Type, CallBackStatus.CALL_CLOSE, ad.PlaceId);
         Result(ad.Type, status, ad.PlaceId);
     }
@@ -562,9 +572,26 @@ public sealed class DesktopNativeLayer : INativeLayer
 
     // ---------------------------------------------------------------- drawing and clicks
 
+    /// <summary>Shows a page over the game until its close button; refused while another overlay is open.</summary>
+    public void OpenPage(OverlayPage page)
+    {
+        if (IsModal)
+        {
+            Note($"page {page.Url} not shown: another overlay is open");
+            return;
+        }
+        ShowingPage = page;
+        Note($"page {page.Url} shown");
+    }
+
     /// <summary>A click in design coordinates; true when an overlay took it (then the game must not see it).</summary>
     public bool Click(float x, float y)
     {
+        if (ShowingPage != null)
+        {
+            if (OverlayLayout.AdClose.Contains(x, y) || OverlayLayout.PageOk.Contains(x, y)) ShowingPage = null;
+            return true;
+        }
         if (ShowingAd != null)
         {
             if (OverlayLayout.AdClose.Contains(x, y)) CloseShowingAd();
@@ -583,56 +610,5 @@ public sealed class DesktopNativeLayer : INativeLayer
     }
 
     /// <summary>Draws the banners and the open overlay on top of the frame.</summary>
-    public void Draw(IRenderBackend backend)
-    {
-        if (TopBanner != null) DrawBanner(backend, OverlayLayout.BannerTop);
-        if (BottomBanner != null) DrawBanner(backend, OverlayLayout.BannerBottom);
-        if (ShowingAd is { } ad) DrawAd(backend, ad);
-        else if (ShowingStore is { } store) DrawStore(backend, store);
-    }
-
-    private static void DrawBanner(IRenderBackend b, RectF r)
-    {
-        b.FillRect(r, OverlayLayout.BannerColour);
-        b.DrawText("Banner ad - Tovara desktop", r.X + 40, r.Y + 50, 48, Rgba.White);
-    }
-
-    private static void DrawAd(IRenderBackend b, FullScreenAd ad)
-    {
-        b.FillRect(OverlayLayout.Screen, OverlayLayout.Dim);
-        var p = OverlayLayout.AdPanel;
-        b.FillRect(p, OverlayLayout.Panel);
-        bool rewarded = ad.Type is AdsType.AT_RewardVideo or AdsType.AT_Reward_IntVideo;
-        b.DrawText(rewarded ? "Rewarded ad" : "Advertisement", p.X + 60, p.Y + 80, 80, OverlayLayout.Accent);
-        string line = ad.Remaining > 0
-            ? (rewarded ? "Reward in " : "Closes freely in ") + MathF.Ceiling(ad.Remaining).ToString(CultureInfo.InvariantCulture) + " s"
-            : rewarded ? "Reward earned - close the ad" : "Close the ad to go on";
-        b.DrawText(line, p.X + 60, p.Y + 260, 52, Rgba.White);
-        float progress = ad.Duration <= 0 ? 1 : 1 - ad.Remaining / ad.Duration;
-        b.FillRect(new RectF(p.X + 60, p.Y + 420, p.Width - 120, 40), OverlayLayout.ButtonGrey);
-        b.FillRect(new RectF(p.X + 60, p.Y + 420, (p.Width - 120) * progress, 40), OverlayLayout.Accent);
-        var c = OverlayLayout.AdClose;
-        b.FillRect(c, ad.Remaining > 0 ? OverlayLayout.ButtonGrey : OverlayLayout.ButtonRed);
-        b.DrawText("X", c.X + 48, c.Y + 30, 80, Rgba.White);
-    }
-
-    private static void DrawStore(IRenderBackend b, StoreRequest s)
-    {
-        b.FillRect(OverlayLayout.Screen, OverlayLayout.Dim);
-        var p = OverlayLayout.StorePanel;
-        b.FillRect(p, OverlayLayout.Panel);
-        b.DrawText("Desktop store", p.X + 50, p.Y + 60, 72, OverlayLayout.Accent);
-        string title = s.Product is { title.Length: > 0 } pr ? pr.title : "Product " + s.PayId.ToString(CultureInfo.InvariantCulture);
-        b.DrawText(title, p.X + 50, p.Y + 200, 56, Rgba.White);
-        b.DrawText(s.Product is { price.Length: > 0 } pp ? pp.price : "(no store price)", p.X + 50, p.Y + 300, 56, Rgba.White);
-        Button(b, OverlayLayout.StoreBuy, "Buy", OverlayLayout.Button);
-        Button(b, OverlayLayout.StoreCancel, "Cancel", OverlayLayout.ButtonGrey);
-        Button(b, OverlayLayout.StoreFail, "Fail", OverlayLayout.ButtonRed);
-    }
-
-    private static void Button(IRenderBackend b, RectF r, string label, Rgba colour)
-    {
-        b.FillRect(r, colour);
-        b.DrawText(label, r.X + 30, r.Y + 40, 52, Rgba.White);
-    }
+    public void Draw(IRenderBackend backend) => OverlayPainter.Draw(backend, this);
 }

@@ -12,6 +12,8 @@ public static class OverlayLayout
     public static readonly RectF StoreBuy = new(160, 1120, 230, 130);
     public static readonly RectF StoreCancel = new(425, 1120, 230, 130);
     public static readonly RectF StoreFail = new(690, 1120, 230, 130);
+    public static readonly RectF PagePanel = new(90, 460, 900, 1000);
+    public static readonly RectF PageOk = new(390, 1300, 300, 130);
     public static readonly RectF BannerTop = new(0, 0, 1080, 150);
     public static readonly RectF BannerBottom = new(0, 1770, 1080, 150);
 
@@ -21,5 +23,6 @@ public static class OverlayLayout
     public static readonly Rgba Button = Rgba.FromHex(0x3E8E41);
     public static readonly Rgba ButtonGrey = Rgba.FromHex(0x6B6F80);
     public static readonly Rgba ButtonRed = Rgba.FromHex(0xB23A3A);
+    public static readonly Rgba Link = Rgba.FromHex(0x8EC5FF);
     public static readonly Rgba BannerColour = Rgba.FromHex(0x1F6FB2);
 }

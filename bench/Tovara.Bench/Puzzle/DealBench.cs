@@ -3,11 +3,14 @@ using Tovara.Game.Puzzle;
 
 namespace Tovara.Bench.Puzzle;
 
-/// <summary>Board generation with a reshuffle, and one tap of the level in steady state (link, remove, combo, pair check).</summary>
+/// <summary>
+/// Board generation with a reshuffle, the reshuffle of a full face-up 20 x 30 board, and one tap of the
+/// level in steady state (link, remove, combo, pair check).
+/// </summary>
 [MemoryDiagnoser]
 public class DealBench
 {
-    private KIVGameService _gen = null!, _tap = null!;
+    private KIVGameService _gen = null!, _tap = null!, _big = null!;
     private int[][] _tapBoard = null!;
     private KIVVec2 _a = null!, _b = null!;
     private int _seed;
@@ -26,6 +29,17 @@ public class DealBench
         _tapBoard[0][1] = 7;
         _a = new KIVVec2(0, 0);
         _b = new KIVVec2(0, 1);
+
+        _big = new KIVGameService { Random = new KIVGameRandom(3), LevelRows = () => rows };
+        _big.SetBoard(PuzzleBoards.Random(20, 30, 7, 1.0));
+    }
+
+    /// <summary>Every tile of a full 20 x 30 board is face up: the reshuffle deals them all again.</summary>
+    [Benchmark]
+    public int ReshuffleFullFaceUp20x30()
+    {
+        _big.ShuffleBoard();
+        return _big.Board.Count;
     }
 
     [Benchmark]

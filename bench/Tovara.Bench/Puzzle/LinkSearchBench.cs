@@ -3,11 +3,14 @@ using Tovara.Game.Puzzle;
 
 namespace Tovara.Bench.Puzzle;
 
-/// <summary>The link search on full 12 x 18 boards: single links (worst cases) and the scan of every pair.</summary>
+/// <summary>
+/// The link search: single links on full 12 x 18 boards (worst cases), the scan of every pair on a full
+/// 12 x 18 board and a half-filled 20 x 30 board, and the check for a move on the full board.
+/// </summary>
 [MemoryDiagnoser]
 public class LinkSearchBench
 {
-    private KIVGameService _noPath = null!, _ringPath = null!, _full = null!;
+    private KIVGameService _noPath = null!, _ringPath = null!, _full = null!, _bigHalf = null!;
     private KIVVec2 _a = null!, _b = null!, _ra = null!, _rb = null!;
 
     [GlobalSetup]
@@ -25,6 +28,8 @@ public class LinkSearchBench
         _rb = new KIVVec2(PuzzleBoards.Rows - 1, 16);
         _full = new KIVGameService();
         _full.SetBoard(PuzzleBoards.FullRandom(42));
+        _bigHalf = new KIVGameService();
+        _bigHalf.SetBoard(PuzzleBoards.Random(20, 30, 42, 0.5));
     }
 
     [Benchmark]
@@ -46,4 +51,10 @@ public class LinkSearchBench
 
     [Benchmark]
     public int FindAvailablePairsFullBoard() => _full.FindAvailablePairs().Length;
+
+    [Benchmark]
+    public int FindAvailablePairsHalf20x30() => _bigHalf.FindAvailablePairs().Length;
+
+    [Benchmark]
+    public bool HasNoPairFullBoard() => _full.HasNoPair();
 }

@@ -9,18 +9,22 @@ internal static class PuzzleBoards
     public const int Rows = 12, Cols = 18;
 
     /// <summary>A full board of 30 kinds laid out at random.</summary>
-    public static int[][] FullRandom(int seed)
+    public static int[][] FullRandom(int seed) => Random(Rows, Cols, seed, 1.0);
+
+    /// <summary>A board of 30 kinds at random, with about the share <paramref name="filled"/> of its cells holding tiles.</summary>
+    public static int[][] Random(int rowCount, int colCount, int seed, double filled)
     {
         var rng = new Random(seed);
         var kinds = new List<int>();
-        for (int i = 0; i < Rows * Cols; i++) kinds.Add(1 + (i / 2) % 30);
+        int tiles = (int)(rowCount * colCount * filled) & ~1;
+        for (int i = 0; i < rowCount * colCount; i++) kinds.Add(i < tiles ? 1 + (i / 2) % 30 : 0);
         for (int i = kinds.Count - 1; i > 0; i--)
         {
             int j = rng.Next(i + 1);
             (kinds[i], kinds[j]) = (kinds[j], kinds[i]);
         }
-        var rows = new int[Rows][];
-        for (int r = 0; r < Rows; r++) rows[r] = kinds.Skip(r * Cols).Take(Cols).ToArray();
+        var rows = new int[rowCount][];
+        for (int r = 0; r < rowCount; r++) rows[r] = kinds.Skip(r * colCount).Take(colCount).ToArray();
         return rows;
     }
 

@@ -7,6 +7,9 @@ public static class DeviceInfo
     public static int SystemMemoryMb => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
     /// <summary>The frame size in pixels (the design frame; hosts draw into it and scale it to the window).</summary>
+    /// <summary>Whether the screen has a notch at its top; a desktop window has none.</summary>
+    public static bool HasNotch => false;
+
     public static int ScreenWidth => HostSettings.DesignWidth;
     public static int ScreenHeight => HostSettings.DesignHeight;
 }

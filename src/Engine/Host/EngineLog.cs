@@ -34,7 +34,8 @@ public static class EngineLog
         }
     }
 
-    public static Action<string> Info { get; set; } = _ => { };
+    /// <summary>Writes an info line; by default into the framework log, where the game's log picks it up.</summary>
+    public static Action<string> Info { get; set; } = message => Tovara.Engine.Framework.FrameworkLog.Write(Tovara.Engine.Framework.LogLevel.Info, "[engine] " + message, string.Empty);
 
     /// <summary>Collects the errors written by this flow of work until the result is disposed.</summary>
     public static IDisposable Capture(List<string> into)

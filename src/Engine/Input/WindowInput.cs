@@ -20,6 +20,7 @@ public sealed class WindowInput
     private bool _down;
     private bool _started;
     private float _wheel;
+    private Vector2 _position;
 
     public WindowInput(IWindowInputDevice device) => Device = device;
 
@@ -35,6 +36,9 @@ public sealed class WindowInput
     /// <summary>The keys typed for this frame, in order.</summary>
     public IReadOnlyList<char> FrameKeys => _frameKeys;
 
+    /// <summary>Whether anything arrived since the frame began: a press, a release, a move or a key.</summary>
+    public bool HasPending => _pending.Count > 0 || _pendingKeys.Count > 0 || _wheel != 0f;
+
     /// <summary>Polls the device and takes in what the poll brought.</summary>
     public void Pump()
     {
@@ -46,13 +50,15 @@ public sealed class WindowInput
     public void Sample()
     {
         var d = Device;
-        if (!_started) { _down = d.LeftDown; _started = true; }
+        if (!_started) { _down = d.LeftDown; _position = d.MousePosition; _started = true; }
         var at = d.MousePosition;
+        bool moved = at != _position;
+        _position = at;
         _edges.Clear();
         d.ReadButton(_edges);
         foreach (bool down in _edges)
             if (down != _down) Add(new PointerSample(at, down), move: false);
-        if (_pending.Count == 0 || _pending[^1].Position != at)
+        if (moved && (_pending.Count == 0 || _pending[^1].Position != at))
         {
             var move = new PointerSample(at, _down);
             if (_lastIsMove && _pending.Count > 0) _pending[^1] = move;
@@ -65,11 +71,8 @@ public sealed class WindowInput
     /// <summary>Makes the input collected since the last frame this frame's input.</summary>
     public void BeginFrame()
     {
-        if (_pending.Count == 0)
-        {
-            if (!_started) Sample();
-            else _pending.Add(new PointerSample(Device.MousePosition, _down));
-        }
+        if (!_started) Sample();
+        if (_pending.Count == 0) _pending.Add(new PointerSample(_position, _down));
         if (_wheel != 0f) _pending[^1] = _pending[^1] with { Scroll = _wheel };
         _frame = _pending.ToArray();
         _frameKeys = _pendingKeys.ToArray();

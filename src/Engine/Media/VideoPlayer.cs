@@ -116,6 +116,8 @@ public sealed class VideoPlayer : Component
             return;
         }
         if (_playing) _time += deltaTime;
+        // a playing video needs every frame, also those in which the picture did not change
+        if (_playing || _preparing) Host.FrameWake.Now();
         var target = TargetTexture;
         bool got = target is not null && d.TryCopyLatest(target.Pixels);
         if (got)

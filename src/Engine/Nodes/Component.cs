@@ -83,14 +83,26 @@ public abstract class Component
     internal void RunHook(string hook, Action action)
     {
         try { action(); }
-        catch (Exception ex) { EngineLog.Error($"{GetType().Name}.{hook} on '{_node?.Path}' failed: {ex}"); }
+        catch (Exception ex) { HookFailed(hook, ex); }
     }
+
+    private void HookFailed(string hook, Exception ex) => EngineLog.Error($"{GetType().Name}.{hook} on '{_node?.Path}' failed: {ex}");
 
     internal void CallAwake() { Awoken = true; RunHook(nameof(Awake), Awake); }
     internal void CallEnable() { EnableCalled = true; RunHook(nameof(OnEnable), OnEnable); }
     internal void CallDisable() { EnableCalled = false; RunHook(nameof(OnDisable), OnDisable); }
     internal void CallStart() { Started = true; RunHook(nameof(Start), Start); }
-    internal void CallUpdate() => RunHook(nameof(Update), Update);
-    internal void CallLateUpdate() => RunHook(nameof(LateUpdate), LateUpdate);
+    // the per-frame hooks run without a delegate, so that a frame allocates nothing
+    internal void CallUpdate()
+    {
+        try { Update(); }
+        catch (Exception ex) { HookFailed(nameof(Update), ex); }
+    }
+
+    internal void CallLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception ex) { HookFailed(nameof(LateUpdate), ex); }
+    }
     internal void CallDestroy() { IsDestroyed = true; if (Awoken) RunHook(nameof(OnDestroy), OnDestroy); }
 }

@@ -7,8 +7,9 @@ namespace Tovara.Engine.Text;
 
 /// <summary>
 /// The glyphs of one font chain rasterised at one pixel size, packed into one texture (white, with
-/// coverage in alpha). Glyphs are added as texts ask for them; when the texture is full it is cleared
-/// and <see cref="Generation"/> moves on, so texts rebuild their meshes.
+/// coverage in alpha). Glyphs are added as texts ask for them. The texture starts small and doubles its
+/// side when full, up to its largest size; when that is full it is cleared. Either way
+/// <see cref="Generation"/> moves on, so texts rebuild their meshes.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -17,15 +18,19 @@ public sealed class GlyphAtlas
     private readonly Font _font;
     private readonly Dictionary<long, Glyph> _glyphs = new();
     private readonly List<int> _scratch = new();
+    private readonly int _maxSide;
     private int _x = Pad, _y = Pad, _rowHeight;
 
     internal GlyphAtlas(Font font, int pixelSize)
     {
         _font = font;
         PixelSize = pixelSize;
-        int side = pixelSize <= 32 ? 1024 : 2048;
-        Texture = new Texture(side, side, $"{font.Name}@{pixelSize}");
+        _maxSide = pixelSize <= 32 ? 1024 : 2048;
+        Texture = new Texture(FirstSide, FirstSide, $"{font.Name}@{pixelSize}");
     }
+
+    /// <summary>The side of a new atlas texture; most sizes hold a few dozen glyphs.</summary>
+    public const int FirstSide = 256;
 
     public int PixelSize { get; }
     public Texture Texture { get; }
@@ -52,12 +57,34 @@ public sealed class GlyphAtlas
         for (int i = 0; i < wanted.Count; i++)
             if (!_glyphs.ContainsKey(Key(wanted[i].Face, wanted[i].Codepoint))) { any = true; break; }
         if (!any) return;
-        if (!TryAdd(wanted))
+        while (!TryAdd(wanted))
         {
+            if (Texture.Width < _maxSide)
+            {
+                Grow();
+                continue;
+            }
             // full: start a fresh page with only what is wanted now
             Reset();
             if (!TryAdd(wanted)) EngineLog.Error($"glyph atlas {Texture.Name} cannot hold the glyphs of one text");
+            break;
         }
+    }
+
+    // Doubles the side; the glyphs keep their pixels, and their texture coordinates halve.
+    private void Grow()
+    {
+        int old = Texture.Width, side = old * 2;
+        var before = Texture.Pixels;
+        Texture.Resize(side, side);
+        var after = Texture.Pixels;
+        for (int y = 0; y < old; y++) Array.Copy(before, y * old * 4, after, y * side * 4, old * 4);
+        foreach (var key in _glyphs.Keys.ToArray())
+        {
+            var g = _glyphs[key];
+            _glyphs[key] = g with { Uv = g.Uv * 0.5f };
+        }
+        Generation++;
     }
 
     private void Reset()
@@ -121,6 +148,7 @@ public sealed class GlyphAtlas
                     _glyphs[Key(face, codepoints[i])] = new Glyph(g.AdvanceX * k, g.OffsetX * k, (g.OffsetY - ascentPx) * k, 0, 0, Vector4.Zero);
                     continue;
                 }
+                if (w + 2 * Pad > side) return false;
                 if (_x + w + Pad > side) { _x = Pad; _y += _rowHeight + Pad; _rowHeight = 0; }
                 if (_y + h + Pad > side) return false;
                 for (int y = 0; y < h; y++)

@@ -101,6 +101,40 @@ public sealed class Scheduler
             Step(r);
         }
         _routines.RemoveAll(r => r.IsDone);
+        AskForWake();
+    }
+
+    /// <summary>Tells the host when the earliest waiting routine is due, so an idle window wakes for it.</summary>
+    private void AskForWake()
+    {
+        double soonest = double.MaxValue;
+        Soonest(_routines, ref soonest);
+        Soonest(_added, ref soonest);
+        if (soonest < double.MaxValue) FrameWake.In(soonest);
+    }
+
+    private void Soonest(List<ScheduledRoutine> routines, ref double soonest)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone) continue;
+            switch (r.Waiting)
+            {
+                case WaitKind.Seconds:
+                    if (_clock.TimeScale > 0f) soonest = Math.Min(soonest, (r.WakeAt - _clock.Time) / _clock.TimeScale);
+                    break;
+                case WaitKind.RealSeconds:
+                    soonest = Math.Min(soonest, r.WakeAt - _clock.RealTimeSinceStartup);
+                    break;
+                case WaitKind.Until or WaitKind.While:
+                    // conditions are polled on the host's idle tick; a routine waited for asks for itself
+                    break;
+                default:
+                    soonest = 0;
+                    break;
+            }
+        }
     }
 
     /// <summary>Resumes the routines that wait for the end of the frame.</summary>

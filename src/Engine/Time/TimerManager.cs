@@ -27,6 +27,7 @@ public sealed class TimerManager : FrameworkComponent
     {
         var timer = new FrameTimer(duration, onComplete, onUpdate, isLooped, useRealTime, owner, ownerAlive, useRealTime ? RealNow : GameNow);
         _added.Add(timer);
+        Tovara.Engine.Host.FrameWake.Now();
         return timer;
     }
 
@@ -62,6 +63,24 @@ public sealed class TimerManager : FrameworkComponent
             if (!t.IsDone) _running[write++] = t;
         }
         _running.RemoveRange(write, _running.Count - write);
+        AskForWake(game, real);
+    }
+
+    /// <summary>Tells the host when the next timer is due (every frame for timers that report progress).</summary>
+    private void AskForWake(double game, double real)
+    {
+        double soonest = double.MaxValue;
+        float scale = Framework?.Clock.TimeScale ?? 1f;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var t = _running[i];
+            if (t.OnUpdate is not null) { soonest = 0; break; }
+            double left = t.StartTime + t.Duration - (t.UsesRealTime ? real : game);
+            if (t.UsesRealTime) soonest = Math.Min(soonest, left);
+            else if (scale > 0f) soonest = Math.Min(soonest, left / scale);
+        }
+        if (_added.Count > 0) soonest = 0;
+        if (soonest < double.MaxValue) Tovara.Engine.Host.FrameWake.In(soonest);
     }
 
     public override void Shutdown() => CancelAll();

@@ -106,6 +106,7 @@ public sealed class TweenManager
             else if (t.Parent is null) t.Manager = null;
         }
         _active.RemoveRange(write, count - write);
+        if (_active.Count > 0 || _added.Count > 0) FrameWake.Now();
     }
 
     internal void Detach(Tween tween)
@@ -119,6 +120,7 @@ public sealed class TweenManager
     {
         tween.Manager = this;
         _added.Add(tween);
+        FrameWake.Now();
         return tween;
     }
 

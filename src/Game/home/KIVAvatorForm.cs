@@ -26,9 +26,9 @@ public sealed class KIVAvatorForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("Content/ImagBigBg/ButtonBase")?.GetComponent<Button>()?.OnClick.AddListener(OnConfirmClick);
-        Node.Find("Content/ImagBigBg/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        _list = Node.Find("Content/ImagBigBg/ImageSmallBg/Scroll View")?.GetComponent<KIVScrollList>();
+        Node.Bind<Button>("Content/ImagBigBg/ButtonBase").OnClick.AddListener(OnConfirmClick);
+        Node.Bind<Button>("Content/ImagBigBg/ButtonClose").OnClick.AddListener(OnCloseClick);
+        _list = Node.Bind<KIVScrollList>("Content/ImagBigBg/ImageSmallBg/Scroll View");
         if (_list != null)
         {
             _list.onCellForRowAtIndexPath = OnCellForRow;
@@ -83,17 +83,14 @@ public sealed class KIVAvatorForm : UGuiForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVAvatorForm>();
-        var bg = Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
-        bg.RectTransform.Stretch();
-        bg.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
+        Shade(root, "BgImage");
         var content = Child(root, "Content", Vector2.Zero, new Vector2(960, 1100));
-        var big = Child(content, "ImagBigBg", Vector2.Zero, new Vector2(960, 1100));
-        big.AddComponent<Image>().Color = Rgba.FromHex(0xFFF4E0);
-        Text(big, "TextTitle", new Vector2(0, 470), new Vector2(600, 120), "Avatar", 70, Ink);
-        ColourButton(big, "ButtonClose", new Vector2(410, 470), new Vector2(120, 120), Rgba.FromHex(0xE0613A), "X", 56);
-        ColourButton(big, "ButtonBase", new Vector2(0, -430), new Vector2(480, 150), Rgba.FromHex(0x3E9B4F), "OK", 56);
+        var big = DialogBox(content, "ImagBigBg", Vector2.Zero, new Vector2(960, 1100));
+        TitleBar(big, "TextTitle", "UI_Avatar");
+        CloseButton(big, "ButtonClose", new Vector2(430, 500));
+        SpriteButton(big, "ButtonBase", new Vector2(0, -430), new Vector2(480, 150), "btn_green", "UI_OK");
         var small = Child(big, "ImageSmallBg", new Vector2(0, 30), new Vector2(880, 660));
-        small.AddComponent<Image>().Color = Rgba.FromHex(0xF6E2C0);
+        Sprite(small, "Common", "panel", sliced: true).Color = Rgba.FromHex(0xF6E2C0);
         var list = KIVHomeLists.Build(small, new Vector2(860, 640), new Vector2(160, 160), 5, BuildCell);
         list.rowSpace = 20;
         list.columuSpace = 10;
@@ -104,10 +101,10 @@ public sealed class KIVAvatorForm : UGuiForm
     {
         cell.AddComponent<KIVAvatorItem>();
         cell.AddComponent<Button>();
-        Child(cell, "ImageBg", Vector2.Zero, new Vector2(160, 160)).AddComponent<Image>().Color = Rgba.White;
+        Sprite(Child(cell, "ImageBg", Vector2.Zero, new Vector2(160, 160)), "Common", "panel", sliced: true, raycast: true);
         Child(cell, "ImageIcon", Vector2.Zero, new Vector2(140, 140)).AddComponent<Image>();
-        var select = Child(cell, "ImageSelect", new Vector2(55, -55), new Vector2(50, 50));
-        select.AddComponent<Image>().Color = Rgba.FromHex(0x3E9B4F);
+        var select = Child(cell, "ImageSelect", new Vector2(55, -55), new Vector2(60, 60));
+        Sprite(select, "Common", "select_on");
         select.SetActive(false);
     }
 }

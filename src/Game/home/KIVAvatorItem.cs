@@ -25,8 +25,8 @@ public sealed class KIVAvatorItem : UICell
     {
         if (_found) return;
         _found = true;
-        _icon = Node.Find("ImageIcon")?.GetComponent<Image>();
-        _select = Node.Find("ImageSelect");
+        _icon = Node.Bind<Image>("ImageIcon");
+        _select = Node.Bind("ImageSelect");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

@@ -45,11 +45,11 @@ public sealed class KIVCareerItem : Component
     {
         if (_bound) return;
         _bound = true;
-        _image = Node.Find("Mask/Image")?.GetOrAddComponent<KIVImageNode>();
-        _lock = Node.Find("ImageLock");
-        _stars = Node.Find("Layout");
-        for (int k = 0; k < 3; k++) _star[k] = _stars?.Find("Image" + (k + 1));
-        _number = Node.Find("Image/TextBase")?.GetComponent<UiText>();
+        _image = Node.Bind("Mask/Image").GetOrAddComponent<KIVImageNode>();
+        _lock = Node.Bind("ImageLock");
+        _stars = Node.Bind("Layout");
+        for (int k = 0; k < 3; k++) _star[k] = _stars.Bind("Image" + (k + 1));
+        _number = Node.Bind<UiText>("Image/TextBase");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

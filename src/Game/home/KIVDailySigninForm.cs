@@ -27,6 +27,7 @@ public sealed class KIVDailySigninForm : UGuiForm
     private Button? _adButton;
     private UiText? _adText;
     private UiNode? _continue;
+    private UiText? _note;
 
     public IReadOnlyList<KIVDailySigninRewardItem> Items => _items;
     public UiNode? ButtonBar => _buttonBar;
@@ -40,15 +41,15 @@ public sealed class KIVDailySigninForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _close = Node.Find("Content/ButtonClose")?.GetComponent<Button>();
-        _buttonBar = Node.Find("Content/NodeButton");
-        var ad = Node.Find("Content/NodeButton/ButtonAd");
+        _close = Node.Bind<Button>("Content/ButtonClose");
+        _buttonBar = Node.Bind("Content/NodeButton");
+        var ad = Node.Bind("Content/NodeButton/ButtonAd");
         _adButton = ad?.GetComponent<Button>();
-        _adText = ad?.Find("Text (Legacy)")?.GetComponent<UiText>();
-        _continue = _buttonBar?.Find("ButtonContinue");
+        _adText = ad?.Bind<UiText>("Text (Legacy)");
+        _continue = _buttonBar?.Bind("ButtonContinue");
+        _note = Node.Bind<UiText>("Content/TextTomorrow");
         _items.Clear();
-        if (Node.Find("Content/RewardNode/Nodes") is { } cells)
-            foreach (var cell in cells.Children) _items.Add(new KIVDailySigninRewardItem(cell));
+        foreach (var cell in Node.Bind("Content/RewardNode/Nodes").Children) _items.Add(new KIVDailySigninRewardItem(cell));
         _close?.OnClick.AddListener(() => Close(true));
         _adButton?.OnClick.AddListener(OnAdClick);
         _continue?.GetComponent<Button>()?.OnClick.AddListener(OnContinueClick);
@@ -72,12 +73,18 @@ public sealed class KIVDailySigninForm : UGuiForm
         if (claimable is null)
         {
             _buttonBar?.SetActive(false);
+            if (_note is not null)
+            {
+                _note.Node.SetActive(true);
+                UIUtils.SetLocalizedText(_note, service.AllClaimed() ? "UI_AllClaimed" : "UI_ComeTomorrow");
+            }
             return;
         }
+        _note?.Node.SetActive(false);
         _buttonBar?.SetActive(true);
         _adButton?.Node.SetActive(true);
         bool today = KIVDailySigninService.IsClaimableToday(claimable);
-        if (_adText != null) _adText.Text = KIVHomeText.Get(today ? "20045" : "S1002");
+        if (_adText != null) UIUtils.SetLocalizedText(_adText, today ? "20045" : "S1002");
         _continue?.SetActive(today);
     }
 
@@ -112,12 +119,7 @@ public sealed class KIVDailySigninForm : UGuiForm
 
     // ---------------------------------------------------------------- layout
 
-    private static readonly Rgba Shade = new(0, 0, 0, 170);
-    private static readonly Rgba Panel = Rgba.FromHex(0xFFF4E0);
     private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
-    private static readonly Rgba Cell = Rgba.White;
-    private static readonly Rgba Green = Rgba.FromHex(0x3E9B4F);
-    private static readonly Rgba Orange = Rgba.FromHex(0xE0613A);
 
     /// <summary>Shade, panel "Content" with title, close button, seven day cells and the button bar.</summary>
     public static UiNode BuildLayout()
@@ -125,16 +127,13 @@ public sealed class KIVDailySigninForm : UGuiForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVDailySigninForm>();
-        var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
-        shade.RectTransform.Stretch();
-        shade.AddComponent<Image>().Color = Shade;
+        Shade(root, "Shade");
 
-        var content = Child(root, "Content", Vector2.Zero, new Vector2(960, 1400));
-        content.AddComponent<Image>().Color = Panel;
-        Text(content, "Title", new Vector2(0, 610), new Vector2(700, 120), "Daily sign-in", 70, Ink);
-        ColourButton(content, "ButtonClose", new Vector2(400, 610), new Vector2(120, 120), Orange, "X", 56);
+        var content = DialogBox(root, "Content", Vector2.Zero, new Vector2(960, 1420));
+        TitleBar(content, "Title", "UI_DailySignin", 680);
+        CloseButton(content, "ButtonClose", new Vector2(430, 660));
 
-        var rewardNode = Child(content, "RewardNode", new Vector2(0, 100), new Vector2(900, 860));
+        var rewardNode = Child(content, "RewardNode", new Vector2(0, 90), new Vector2(900, 860));
         var nodes = Child(rewardNode, "Nodes", Vector2.Zero, new Vector2(900, 860));
         for (int i = 0; i < KIVDailySigninService.DayCount; i++)
         {
@@ -145,37 +144,46 @@ public sealed class KIVDailySigninForm : UGuiForm
             BuildCell(nodes, "Day" + (i + 1), pos, size);
         }
 
-        var bar = Child(content, "NodeButton", new Vector2(0, -520), new Vector2(900, 200));
-        var ad = ColourButton(bar, "ButtonAd", new Vector2(-220, 0), new Vector2(400, 160), Orange, "", 56);
-        ad.Find("Text")!.Name = "Text (Legacy)";
-        ColourButton(bar, "ButtonContinue", new Vector2(220, 0), new Vector2(400, 160), Green, "Claim", 56);
+        // with nothing to claim the button bar hides and this note says when the next day comes
+        var note = Label(Child(content, "TextTomorrow", new Vector2(0, -540), new Vector2(860, 120)), 48, Ink);
+        Keyed(Fitted(note), "UI_ComeTomorrow");
+        var bar = Child(content, "NodeButton", new Vector2(0, -540), new Vector2(900, 200));
+        var ad = SpriteButton(bar, "ButtonAd", new Vector2(-220, 0), new Vector2(410, 150), "btn_blue", "", 46);
+        ad.Bind("Text").Name = "Text (Legacy)";
+        Sprite(Child(ad, "Image", new Vector2(-160, 0), new Vector2(64, 64)), "Common", "ad_icon");
+        var legacy = ad.Bind<UiText>("Text (Legacy)");
+        legacy.RectTransform.OffsetMin = new Vector2(70, 8);
+        Fitted(legacy);
+        SpriteButton(bar, "ButtonContinue", new Vector2(220, 0), new Vector2(410, 150), "btn_green", "UI_Claim");
         return root;
     }
 
     private static void BuildCell(UiNode parent, string name, Vector2 position, Vector2 size)
     {
         var cell = Child(parent, name, position, size);
-        var bg1 = Child(cell, "Bg1", Vector2.Zero, size);
-        bg1.AddComponent<Image>().Color = Cell;
+        Sprite(Child(cell, "Bg1", Vector2.Zero, size), "Common", "panel", sliced: true);
         var bg2 = Child(cell, "Bg2", Vector2.Zero, size);
-        bg2.AddComponent<Image>().Color = Rgba.FromHex(0xFFE7B0);
+        Sprite(bg2, "Common", "panel", sliced: true).Color = Rgba.FromHex(0xFFE7B0);
         bg2.SetActive(name == "Day7");
         var content = Child(cell, "Content", Vector2.Zero, size);
-        Text(content, "Title", new Vector2(0, size.Y / 2 - 35), new Vector2(size.X, 60), "", 40, Ink);
-        Child(content, "Icon", Vector2.Zero, new Vector2(120, 120)).AddComponent<Image>();
-        Text(content, "CountText", new Vector2(0, -size.Y / 2 + 35), new Vector2(size.X, 60), "", 40, Ink);
+        Fitted(Text(content, "Title", new Vector2(0, size.Y / 2 - 40), new Vector2(size.X - 30, 60), "", 40, Ink, raycast: false));
+        var icon = Child(content, "Icon", new Vector2(0, 5), new Vector2(120, 120)).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        Text(content, "CountText", new Vector2(0, -size.Y / 2 + 38), new Vector2(size.X - 30, 60), "", 40, Ink, raycast: false);
         var mask = Child(cell, "Mask", Vector2.Zero, size);
-        mask.AddComponent<Image>().Color = new Rgba(0, 0, 0, 110);
+        Sprite(mask, "Common", "panel", sliced: true).Color = new Rgba(60, 60, 60, 120);
         mask.SetActive(false);
-        var selectIcon = Child(cell, "SelectIcon", Vector2.Zero, new Vector2(100, 100));
-        selectIcon.AddComponent<Image>().Color = Green;
+        // the claimed mark: a red stamp over the day
+        var selectIcon = Child(cell, "SelectIcon", Vector2.Zero, new Vector2(170, 170));
+        Sprite(selectIcon, "Common", "stamp_claimed");
         selectIcon.SetActive(false);
         var selectMask = Child(cell, "SelectMask", Vector2.Zero, size);
-        selectMask.AddComponent<Image>().Color = new Rgba(255, 204, 0, 90);
+        Sprite(selectMask, "Home", "ui_select_box_1", sliced: true);
         selectMask.SetActive(false);
-        var adNode = Child(cell, "AdNode", new Vector2(0, -size.Y / 2 + 35), new Vector2(size.X, 60));
-        Child(adNode, "AdIcon", new Vector2(-size.X / 2 + 40, 0), new Vector2(50, 50)).AddComponent<Image>().Color = Orange;
-        Text(adNode, "AdTipsText", new Vector2(20, 0), new Vector2(size.X - 80, 60), "AD", 36, Ink);
+        var adNode = Child(cell, "AdNode", new Vector2(0, -size.Y / 2 + 38), new Vector2(size.X - 20, 60));
+        Sprite(Child(adNode, "AdIcon", new Vector2(-Math.Min(size.X, 270) / 2 + 40, 0), new Vector2(50, 50)), "Common", "ad_icon");
+        Keyed(Fitted(Text(adNode, "AdTipsText", new Vector2(25, 0), new Vector2(Math.Min(size.X, 270) - 90, 60), "", 36, Ink, raycast: false)), "UI_Missed");
         adNode.SetActive(false);
     }
 }

@@ -12,17 +12,17 @@ public sealed class KIVDailySigninRewardItem
     public KIVDailySigninRewardItem(UiNode node)
     {
         Node = node;
-        Bg1 = node.Find("Bg1");
-        Bg2 = node.Find("Bg2");
-        Title = node.Find("Content/Title")?.GetComponent<UiText>();
-        Icon = node.Find("Content/Icon")?.GetComponent<Image>();
-        CountText = node.Find("Content/CountText")?.GetComponent<UiText>();
-        Mask = node.Find("Mask");
-        SelectIcon = node.Find("SelectIcon");
-        SelectMask = node.Find("SelectMask");
-        AdNode = node.Find("AdNode");
-        AdIcon = node.Find("AdNode/AdIcon");
-        AdTipsText = node.Find("AdNode/AdTipsText")?.GetComponent<UiText>();
+        Bg1 = node.Bind("Bg1");
+        Bg2 = node.Bind("Bg2");
+        Title = node.Bind<UiText>("Content/Title");
+        Icon = node.Bind<Image>("Content/Icon");
+        CountText = node.Bind<UiText>("Content/CountText");
+        Mask = node.Bind("Mask");
+        SelectIcon = node.Bind("SelectIcon");
+        SelectMask = node.Bind("SelectMask");
+        AdNode = node.Bind("AdNode");
+        AdIcon = node.Bind("AdNode/AdIcon");
+        AdTipsText = node.Bind<UiText>("AdNode/AdTipsText");
     }
 
     public UiNode Node { get; }
@@ -51,7 +51,7 @@ public sealed class KIVDailySigninRewardItem
                 if (CountText != null) CountText.Text = "x " + entry.nums.ToString(CultureInfo.InvariantCulture);
             }
         }
-        if (Title != null) Title.Text = KIVHomeText.Format("S1001", day.Id);
+        if (Title != null) UIUtils.SetLocalizedText(Title, "S1001", day.Id);
 
         if (day.IsGet)
         {

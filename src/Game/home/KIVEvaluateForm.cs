@@ -44,10 +44,10 @@ public sealed class KIVEvaluateForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find(Big + "/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        _submit = Node.Find(Big + "/ButtonLanguage");
+        Node.Bind<Button>(Big + "/ButtonClose").OnClick.AddListener(OnCloseClick);
+        _submit = Node.Bind(Big + "/ButtonLanguage");
         _submit?.GetComponent<Button>()?.OnClick.AddListener(OnLanguageClick);
-        var layout = Node.Find(Big + "/ImageSmallBg/StarLayout");
+        var layout = Node.Bind(Big + "/ImageSmallBg/StarLayout");
         if (layout is null) return;
         foreach (var star in layout.Children)
         {
@@ -83,7 +83,7 @@ public sealed class KIVEvaluateForm : UGuiForm
     public void RefreshStars()
     {
         for (int i = 0; i < _stars.Count; i++)
-            _stars[i].Find("Click")?.SetActive(i < StarCount);
+            _stars[i].Bind("Click").SetActive(i < StarCount);
         _submit?.SetActive(StarCount > 0);
     }
 
@@ -117,7 +117,7 @@ public sealed class KIVEvaluateForm : UGuiForm
         var content = Stretched(root, "ContentBase");
         var big = Place(content, "ImagBigBg", V(0.5f, 0.5f), Vector2.Zero, V(960, 760));
         Sprite(big, CommonAtlas, "panel", sliced: true);
-        Label(Place(big, "TextTitle", V(0.5f, 1f), V(0, -90), V(800, 100)), 60, Ink).Text = "Enjoying the game?";
+        Keyed(Fitted(Label(Place(big, "TextTitle", V(0.5f, 1f), V(0, -90), V(760, 100)), 60, Ink)), "UI_EnjoyGame");
         MakeButton(big, "ButtonClose", V(1f, 1f), V(-70, -70), V(100, 100), CommonAtlas, "close", "");
         var small = Place(big, "ImageSmallBg", V(0.5f, 0.5f), V(0, 20), V(860, 300));
         Sprite(small, CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(90);
@@ -132,7 +132,9 @@ public sealed class KIVEvaluateForm : UGuiForm
             Sprite(lit, PropsAtlas, "star");
             lit.SetActive(false);
         }
-        MakeButton(big, "ButtonLanguage", V(0.5f, 0f), V(0, 110), V(420, 120), CommonAtlas, "btn_green", "Rate", 52).Node.SetActive(false);
+        var rate = MakeButton(big, "ButtonLanguage", V(0.5f, 0f), V(0, 110), V(420, 120), CommonAtlas, "btn_green", "", 52);
+        Keyed(Fitted(Caption(rate.Node, "", 52)), "UI_Rate");
+        rate.Node.SetActive(false);
         root.AddComponent<KIVEvaluateForm>();
         return root;
     }

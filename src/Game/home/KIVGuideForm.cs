@@ -52,11 +52,11 @@ public sealed class KIVGuideForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _mask = Node.Find("MaskNode/Image")?.GetComponent<KIVGuideTouchImage>();
-        _hole = Node.Find("MaskNode/MaskHole");
-        _finger = Node.Find("MaskNode/ImageFinger");
-        _tips = Node.Find("TipsNode");
-        _tipText = Node.Find("TipsNode/Text")?.GetComponent<UiText>();
+        _mask = Node.Bind<KIVGuideTouchImage>("MaskNode/Image");
+        _hole = Node.Bind("MaskNode/MaskHole");
+        _finger = Node.Bind("MaskNode/ImageFinger");
+        _tips = Node.Bind("TipsNode");
+        _tipText = Node.Bind<UiText>("TipsNode/Text");
     }
 
     protected override void OnOpen(object? userData)
@@ -81,17 +81,19 @@ public sealed class KIVGuideForm : UGuiForm
             var size = new Vector2(world.Width + HoleMargin, world.Height + HoleMargin);
             _hole.RectTransform.SizeDelta = size;
             _hole.RectTransform.Position = centre;
+            ShadeAround(new RectF(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y));
             PlaceFinger((KIVGuideFingerDir)row.FingerDirection, centre, size);
             _mask?.SetTarget(_hole, OnAreaClicked);
         }
         else
         {
             if (_hole is not null) _hole.RectTransform.SizeDelta = Vector2.Zero;
+            ShadeAround(null);
             _finger?.SetActive(false);
             _mask?.SetTarget(null, OnAreaClicked);
         }
 
-        if (_tipText is not null) _tipText.Text = KIVHomeText.Get(row.TextKey);
+        if (_tipText is not null) UIUtils.SetLocalizedText(_tipText, row.TextKey);
         if (_tips is not null) _tips.RectTransform.AnchoredPosition = new Vector2(0, row.TextPosY);
 
         KIVGameService.Instance.BeginGuide();
@@ -176,6 +178,35 @@ public sealed class KIVGuideForm : UGuiForm
 
     // ------------------------------------------------------------------ layout
 
+    /// <summary>The shade pieces around the hole: above, below, left and right of it.</summary>
+    public static readonly string[] ShadePieces = { "ShadeTop", "ShadeBottom", "ShadeLeft", "ShadeRight" };
+
+    /// <summary>Darkens everything but the hole (the whole screen when there is none).</summary>
+    private void ShadeAround(RectF? hole)
+    {
+        var mask = Node.Find("MaskNode");
+        if (mask is null) return;
+        var screen = mask.RectTransform.WorldRect;
+        var h = hole ?? new RectF(screen.X, screen.Y, 0, 0);
+        float left = Math.Clamp(h.X, screen.X, screen.Right), right = Math.Clamp(h.Right, screen.X, screen.Right);
+        float bottom = Math.Clamp(h.Y, screen.Y, screen.Bottom), top = Math.Clamp(h.Bottom, screen.Y, screen.Bottom);
+        RectF[] pieces = hole is null
+            ? [screen, default, default, default]
+            : [
+                new RectF(screen.X, top, screen.Width, screen.Bottom - top),
+                new RectF(screen.X, screen.Y, screen.Width, bottom - screen.Y),
+                new RectF(screen.X, bottom, left - screen.X, top - bottom),
+                new RectF(right, bottom, screen.Right - right, top - bottom),
+            ];
+        for (int i = 0; i < ShadePieces.Length; i++)
+        {
+            if (mask.Find(ShadePieces[i]) is not { } piece) continue;
+            var r = pieces[i];
+            piece.RectTransform.SizeDelta = new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height));
+            piece.RectTransform.Position = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        }
+    }
+
     public static UiNode BuildLayout()
     {
         var root = new UiNode(AssetName);
@@ -184,30 +215,25 @@ public sealed class KIVGuideForm : UGuiForm
 
         var mask = new UiNode("MaskNode", root);
         mask.RectTransform.Stretch();
+        // the touch filter covers the screen unseen; the shade is drawn in four pieces around the hole
         var image = new UiNode("Image", mask);
         image.RectTransform.Stretch();
-        image.AddComponent<KIVGuideTouchImage>().Color = Shade;
+        image.AddComponent<KIVGuideTouchImage>().Color = Rgba.Transparent;
+        foreach (var name in ShadePieces) Fill(Child(mask, name, Vector2.Zero, Vector2.Zero), Shade);
 
         var hole = Child(mask, "MaskHole", Vector2.Zero, Vector2.Zero);
-        var frame = hole.AddComponent<Image>();
-        frame.Color = new Rgba(255, 255, 255, 60);
-        frame.RaycastTarget = false;
+        Sprite(hole, "Home", "ui_select_box_1", sliced: true);
 
-        var finger = Child(mask, "ImageFinger", Vector2.Zero, new Vector2(120, 120));
-        var fingerImage = finger.AddComponent<Image>();
-        fingerImage.Color = Rgba.White;
-        fingerImage.RaycastTarget = false;
+        var finger = Child(mask, "ImageFinger", Vector2.Zero, new Vector2(150, 150));
+        // the fingertip is the finger's anchor point, so the glide ends with the tip on the target
+        finger.RectTransform.Pivot = new Vector2(0.36f, 0.95f);
+        Sprite(finger, "Guide", "hand");
 
-        var tips = Child(root, "TipsNode", Vector2.Zero, new Vector2(900, 200));
-        var box = tips.AddComponent<Image>();
-        box.Color = Rgba.FromHex(0xFFF4DC);
-        box.RaycastTarget = false;
-        var text = Child(tips, "Text", Vector2.Zero, new Vector2(860, 180)).AddComponent<UiText>();
-        text.FontSize = 44;
+        var tips = Child(root, "TipsNode", Vector2.Zero, new Vector2(900, 220));
+        Sprite(tips, "Guide", "tip_bg", sliced: true);
+        var text = Label(Child(tips, "Text", Vector2.Zero, new Vector2(840, 190)), 46, Rgba.FromHex(0x3A2E5A));
         text.Wrap = true;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Rgba.FromHex(0x5A3B2E);
-        text.RaycastTarget = false;
+        Fitted(text, 28);
         return root;
     }
 }

@@ -53,19 +53,19 @@ public sealed partial class KIVHomeForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _bgImage = Node.Find("BgImage")?.GetComponent<KIVBgComponent>();
-        _bgVideo = Node.Find("BgVideo");
+        _bgImage = Node.Bind<KIVBgComponent>("BgImage");
+        _bgVideo = Node.Bind("BgVideo");
         _level = Listen("Content/Center/BtnNodes/ButtonLevel", OnPlayClick);
         _level2 = Listen("Content/Center/BtnNodes/ButtonLevel2", OnPlayClick);
-        _levelText = _level?.Find("TextLevel")?.GetComponent<UiText>();
-        _level2Text = _level2?.Find("TextLevel")?.GetComponent<UiText>();
+        _levelText = _level?.Bind<UiText>("TextLevel");
+        _level2Text = _level2?.Bind<UiText>("TextLevel");
         _beauty = Listen("Content/Center/BtnNodes/ButtonBeauty", OnBeautyClick);
         _video = Listen("Content/Center/ButtonVideo", OnVideoClick);
         _avator = Listen("Content/Top/ButtonAvator", () => Open(UIFormId.KIVAvatorForm));
-        _avatorIcon = _avator?.Find("ImageIcon")?.GetComponent<Image>();
+        _avatorIcon = _avator?.Bind<Image>("ImageIcon");
         _setting = Listen("Content/Top/ButtonSetting", OnSettingClick);
-        _star = Node.Find("Content/Top/ItemPropStar")?.GetComponent<KIVPropItem>();
-        _gold = Node.Find("Content/Top/ItemPropGold")?.GetComponent<KIVPropItem>();
+        _star = Node.Bind<KIVPropItem>("Content/Top/ItemPropStar");
+        _gold = Node.Bind<KIVPropItem>("Content/Top/ItemPropGold");
         _star?.SetProp((int)KIVPropEnum.Star, false);
         _gold?.SetProp((int)KIVPropEnum.Gold, true);
         _atlas = Listen("Content/Left/ButtonAtlas", OnAtlasClick);
@@ -75,21 +75,16 @@ public sealed partial class KIVHomeForm : UGuiForm
         _videoPack = Listen("Content/Left/ButtonVideoPack", () => Open(UIFormId.KIVVideoPackForm));
         _removeAds = Listen("Content/Left/ButtonRemoveAds", OnRemoveAdsClick);
         _daily = Listen("Content/Right/ButtonDailyReward", () => Open(UIFormId.KIVDailySigninForm));
-        _dailyDot = _daily?.Find("RedIcon");
+        _dailyDot = _daily?.Bind("RedIcon");
         _newbee = Listen("Content/Right/ButtonNewbeePack", () => Open(UIFormId.KIVNewbeePackForm));
         _limit = Listen("Content/Right/ButtonLimitPack", () => Open(UIFormId.KIVLimitPackForm));
-        _limitText = _limit?.Find("Text")?.GetComponent<UiText>();
+        _limitText = _limit?.Bind<UiText>("Text");
         _limitVideo = Listen("Content/Right/ButtonLimitVideoPack", () => Open(UIFormId.KIVLimitVideoPackForm));
-        _limitVideoText = _limitVideo?.Find("Text")?.GetComponent<UiText>();
-        _decoration = Node.Find("Image")?.GetComponent<Image>();
+        _limitVideoText = _limitVideo?.Bind<UiText>("Text");
+        _decoration = Node.Bind<Image>("Image");
     }
 
-    private UiNode? Listen(string path, Action action)
-    {
-        var node = Node.Find(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(() => action());
-        return node;
-    }
+    private UiNode? Listen(string path, Action action) => Node.BindClick(path, action);
 
     private void Open(UIFormId id) => Open((int)id);
 

@@ -27,6 +27,7 @@ public sealed class KIVHomeHubForm : UGuiForm
     public const float MoveSeconds = 0.2f;
     public const float HighlightDelay = 0.1f;
 
+    public const int HomeFormId = 10001;
     public const int CareerFormId = 11017;
     public const int ShopFormId = 11005;
     public const int VipFormId = 11018;
@@ -97,14 +98,15 @@ public sealed class KIVHomeHubForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _select = Node.Find(Bottom + "/ImageSelect");
+        _content = Node.Bind("Content");
+        _select = Node.Bind(Bottom + "/ImageSelect");
         for (int i = 1; i <= TabCount; i++)
         {
             var tab = (KIVHomeEnum)i;
-            var button = Node.Find(Bottom + "/NodeTags/ButtonTag" + i);
+            var button = Node.Bind(Bottom + "/NodeTags/ButtonTag" + i);
             button?.GetComponent<Button>()?.OnClick.AddListener(() => OnTabClick(tab));
             _buttons[i - 1] = button;
-            _highlights[i - 1] = Node.Find(Bottom + "/NodeTagsSelect/SelectTag" + i);
+            _highlights[i - 1] = Node.Bind(Bottom + "/NodeTagsSelect/SelectTag" + i);
         }
     }
 
@@ -124,6 +126,9 @@ public sealed class KIVHomeHubForm : UGuiForm
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
+        // a full screen over the home screen (the colouring screen) hides the home screen, and the bar with it
+        bool show = !HomeHidden();
+        if (_content is not null && _content.ActiveSelf != show) _content.SetActive(show);
         // a page closed by its own button hands the bar back to the home tab
         if (PageGone(CurrentTab))
         {
@@ -132,6 +137,12 @@ public sealed class KIVHomeHubForm : UGuiForm
             Refresh();
         }
     }
+
+    private UiNode? _content;
+
+    /// <summary>Whether the home screen is open but hidden under another full screen.</summary>
+    private static bool HomeHidden() =>
+        UIExtension.UI is { } ui && UIExtension.GetUIForm(ui, HomeFormId) is { } home && !home.Node.ActiveInHierarchy;
 
     /// <summary>Whether a tab with a page no longer has it open or loading.</summary>
     private bool PageGone(KIVHomeEnum tab)
@@ -246,13 +257,13 @@ public sealed class KIVHomeHubForm : UGuiForm
         Sprite(select, HomeAtlas, "ui_select_box_1", sliced: true);
         var tags = Stretched(bottom, "NodeTags");
         var tagsSelect = Stretched(bottom, "NodeTagsSelect");
-                string[] captions = { "Career", "Shop", "Home", "VIP", "Album" };
+        string[] captions = { "UI_Career", "UI_Shop", "UI_Home", "UI_VIP", "UI_Album" };
         for (int i = 1; i <= TabCount; i++)
         {
             var x = (i - 3) * 216f;
             var button = MakeButton(tags, "ButtonTag" + i, V(0.5f, 0.5f), V(x, 0), V(216, 200), HomeAtlas, "tab_" + i, "");
             button.Node.GetComponent<Image>()!.Color = Rgba.White.WithAlpha(200);
-            Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, 30), V(216, 50)), 34, Rgba.White).Text = captions[i - 1];
+            Keyed(Fitted(Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, 30), V(206, 50)), 34, Rgba.White)), captions[i - 1]);
             // the lit tab: a gold bar along its top edge (the tab's own icon and caption stay as they are)
             var on = Place(tagsSelect, "SelectTag" + i, V(0.5f, 0.5f), V(x, 96), V(150, 14));
             Fill(on, Rgba.FromHex(0xF6C945));

@@ -11,6 +11,5 @@ public static class KIVHubFormLayouts
         ArgumentNullException.ThrowIfNull(prefabs);
         prefabs.Register(KIVHomeFormLayouts.PathOf(KIVHomeHubForm.AssetName), KIVHomeHubForm.BuildLayout);
         prefabs.Register(KIVHomeFormLayouts.PathOf(KIVEvaluateForm.AssetName), KIVEvaluateForm.BuildLayout);
-        KIVWinDownForm.ShowEvaluateOrContinue = () => KIVHomeService.Instance.ShowEvaluateOrContinue();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tovara.Engine.Drawing;
 using Tovara.Engine.Framework;
 using Tovara.Engine.Graphics;
+using Tovara.Engine.Layout;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
@@ -25,8 +26,8 @@ public sealed class KIVLanguageForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("ContentBase/ImagBigBg/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        _list = Node.Find("ContentBase/ImagBigBg/ImageSmallBg/Scroll View")?.GetComponent<KIVScrollList>();
+        Node.Bind<Button>("ContentBase/ImagBigBg/ButtonClose").OnClick.AddListener(OnCloseClick);
+        _list = Node.Bind<KIVScrollList>("ContentBase/ImagBigBg/ImageSmallBg/Scroll View");
         if (_list != null)
         {
             _list.onCellForRowAtIndexPath = OnCellForRow;
@@ -85,29 +86,28 @@ public sealed class KIVLanguageForm : UGuiForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVLanguageForm>();
-        var bg = Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
-        bg.RectTransform.Stretch();
-        bg.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
+        Shade(root, "BgImage");
         var content = Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1200));
-        var big = Child(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1200));
-        big.AddComponent<Image>().Color = Rgba.FromHex(0xFFF4E0);
-        Text(big, "TextTitle", new Vector2(0, 520), new Vector2(600, 120), "Language", 70, Ink);
-        ColourButton(big, "ButtonClose", new Vector2(380, 520), new Vector2(120, 120), Rgba.FromHex(0xE0613A), "X", 56);
-        var small = Child(big, "ImageSmallBg", new Vector2(0, -60), new Vector2(800, 980));
-        small.AddComponent<Image>().Color = Rgba.FromHex(0xF6E2C0);
-        var list = KIVHomeLists.Build(small, new Vector2(780, 960), new Vector2(740, 130), 1, BuildCell);
+        var big = DialogBox(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1200));
+        TitleBar(big, "TextTitle", "UI_Language");
+        CloseButton(big, "ButtonClose", new Vector2(400, 550));
+        var small = Child(big, "ImageSmallBg", new Vector2(0, -70), new Vector2(800, 960));
+        Sprite(small, "Common", "panel", sliced: true).Color = Rgba.FromHex(0xF6E2C0);
+        var list = KIVHomeLists.Build(small, new Vector2(780, 930), new Vector2(740, 130), 1, BuildCell);
         list.rowSpace = 16;
         return root;
     }
 
+    /// <summary>A row: a light bar, the language's own name, a ring and, for the current language, the tick in it.</summary>
     private static void BuildCell(UiNode cell)
     {
         cell.AddComponent<KIVLanguageItem>();
         cell.AddComponent<Button>();
-        Child(cell, "ImageBg", Vector2.Zero, new Vector2(740, 130)).AddComponent<Image>().Color = Rgba.White;
-        Text(cell, "Text", Vector2.Zero, new Vector2(600, 110), "", 52, Ink);
-        var select = Child(cell, "ImageSelect", new Vector2(320, 0), new Vector2(70, 70));
-        select.AddComponent<Image>().Color = Rgba.FromHex(0x3E9B4F);
+        Sprite(Child(cell, "ImageBg", Vector2.Zero, new Vector2(740, 130)), "Common", "panel", sliced: true, raycast: true);
+        Label(Child(cell, "Text", new Vector2(-40, 0), new Vector2(560, 110)), 52, Ink, TextAnchor.MiddleLeft);
+        Sprite(Child(cell, "ImageRing", new Vector2(300, 0), new Vector2(80, 80)), "Common", "select_off");
+        var select = Child(cell, "ImageSelect", new Vector2(300, 0), new Vector2(80, 80));
+        Sprite(select, "Common", "select_on");
         select.SetActive(false);
     }
 }

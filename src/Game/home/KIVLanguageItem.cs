@@ -30,8 +30,8 @@ public sealed class KIVLanguageItem : UICell
     {
         if (_found) return;
         _found = true;
-        _text = Node.Find("Text")?.GetComponent<UiText>();
-        _select = Node.Find("ImageSelect");
+        _text = Node.Bind<UiText>("Text");
+        _select = Node.Bind("ImageSelect");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

@@ -30,11 +30,11 @@ public sealed class KIVLevelCareerForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("Top/KIVPropItemGold")?.GetComponent<KIVPropItem>()?.SetProp((int)KIVPropEnum.Gold, false);
-        Node.Find("Top/KIVPropItemStar")?.GetComponent<KIVPropItem>()?.SetProp((int)KIVPropEnum.Star, false);
-        _curLevel = Node.Find("Content/ButtonCurLevel");
+        Node.Bind<KIVPropItem>("Top/KIVPropItemGold").SetProp((int)KIVPropEnum.Gold, false);
+        Node.Bind<KIVPropItem>("Top/KIVPropItemStar").SetProp((int)KIVPropEnum.Star, false);
+        _curLevel = Node.Bind("Content/ButtonCurLevel");
         _curLevel?.GetComponent<Button>()?.OnClick.AddListener(JumpToCurrent);
-        _list = Node.Find("Content/Scroll View")?.GetComponent<KIVScrollList>();
+        _list = Node.Bind<KIVScrollList>("Content/Scroll View");
         if (_list is not null)
         {
             _list.onCellForRowAtIndexPath = OnCellForRow;
@@ -69,8 +69,11 @@ public sealed class KIVLevelCareerForm : UGuiForm
 
     public void OnListInit() => JumpToCurrent();
 
-    /// <summary>Brings the row of the latest passed level to the bottom edge of the view.</summary>
-    public void JumpToCurrent() => _list?.JumpToViewItem(GetCurrentRow(), 1f);
+    /// <summary>
+    /// Brings the row of the latest passed level into view near the bottom, with the row of passes before it
+    /// under it (the list keeps the jump inside its ends).
+    /// </summary>
+    public void JumpToCurrent() => _list?.JumpToViewItem(Math.Min(GetCurrentRow() + 1, RowCount - 1), 1f);
 
     public static UiNode BuildLayout()
     {

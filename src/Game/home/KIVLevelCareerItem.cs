@@ -31,8 +31,8 @@ public sealed class KIVLevelCareerItem : UICell
     {
         if (_bound) return;
         _bound = true;
-        for (int j = 0; j < PerRow; j++) _cells[j] = Node.Find("KIVCareerItem" + (j + 1))?.GetOrAddComponent<KIVCareerItem>();
-        _line = Node.Find("Lines1");
+        for (int j = 0; j < PerRow; j++) _cells[j] = Node.Bind("KIVCareerItem" + (j + 1)).GetOrAddComponent<KIVCareerItem>();
+        _line = Node.Bind("Lines1");
     }
 
     public void SetRow(int row)

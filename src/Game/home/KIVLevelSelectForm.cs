@@ -35,10 +35,10 @@ public sealed class KIVLevelSelectForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("ContentBase/ImagBigBg/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        var layout = Node.Find(Layout);
+        Node.Bind<Button>("ContentBase/ImagBigBg/ButtonClose").OnClick.AddListener(OnCloseClick);
+        var layout = Node.Bind(Layout);
         for (int i = 1; i <= SlotCount; i++)
-            _slots.Add(layout?.Find("LevelItem" + i)?.GetOrAddComponent<KIVLevelSelectItem>());
+            _slots.Add(layout.Bind("LevelItem" + i).GetOrAddComponent<KIVLevelSelectItem>());
     }
 
     protected override void OnOpen(object? userData)

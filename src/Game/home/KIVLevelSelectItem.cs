@@ -52,15 +52,10 @@ public sealed class KIVLevelSelectItem : Component
         _ad = Listen("ButtonAd", OnAdClick);
         _refresh = Listen("ButtonRefresh", UseRefresh);
         _vip = Listen("ButtonVip", OnVipClick);
-        _image = Node.Find("Mask/Image")?.GetOrAddComponent<KIVImageNode>();
+        _image = Node.Bind("Mask/Image").GetOrAddComponent<KIVImageNode>();
     }
 
-    private UiNode? Listen(string path, Action action)
-    {
-        var node = Node.Find(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(() => action());
-        return node;
-    }
+    private UiNode? Listen(string path, Action action) => Node.BindClick(path, action);
 
     protected override void OnEnable() => KIVNotification.AddNotification(VipChannel, OnNotification);
 

@@ -43,10 +43,9 @@ public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>, IKIVPlayTi
         set => (Data ??= NewRecord(KIVTimeUtils.CurrentTimeMillis)).Sin = value;
     }
 
-    /// <summary>Loads the record once per run and installs the player's answers in the platform hooks.</summary>
+    /// <summary>Loads the record once per run.</summary>
     public void Init()
     {
-        InstallHooks();
         if (_loaded) return;
         LoadData();
     }
@@ -233,19 +232,4 @@ public sealed class KIVPlayerService : KIVInstance<KIVPlayerService>, IKIVPlayTi
     }
 
     public bool IsVibrationOn() => !(KIVGameEntryBase.Setting?.GetBool(VibrateMutedKey, false) ?? false);
-
-    /// <summary>Points the platform's player hooks and the bridge's callbacks at this service.</summary>
-    public static void InstallHooks()
-    {
-        PlatformGameHooks.IsPaid = () => Instance.IsPaid();
-        PlatformGameHooks.SetPaid = paid => Instance.SetPaid(paid);
-        PlatformGameHooks.LoginTimeMillis = () => Instance.GetLoginTime();
-        PlatformGameHooks.DaysSinceCreate = () => Instance.GetDaysSinceCreate();
-        if (PlatformGameHooks.Bridge?.Services is { } services)
-        {
-            services.CheckUserAttributes = () => Instance.CheckUserAttributes();
-            services.SetPlayerChannel = channel => Instance.SetChannel(channel);
-            services.CheckNewDay = () => Instance.CheckNewDay();
-        }
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovara.Engine.Drawing;
 using Tovara.Engine.Graphics;
+using Tovara.Engine.Layout;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
@@ -22,6 +23,8 @@ public sealed class KIVSettingForm : UGuiForm
     public const int LanguageFormId = 11002;
     public const int DevFormId = 10005;
     public const int MusicId = 1;
+    public const string FeedbackAnswerKey = "UI_FeedbackAnswer";
+    public const string RestoreAnswerKey = "UI_RestoreAnswer";
     private const string Switches = "ContentBase/ImagBigBg/ImageSmallBg/";
 
     private UiNode? _music, _sound, _vibration, _dev;
@@ -39,12 +42,7 @@ public sealed class KIVSettingForm : UGuiForm
         _dev = Listen("ButtonDev", OnDevClick);
     }
 
-    private UiNode? Listen(string path, Action action)
-    {
-        var node = Node.Find(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(() => action());
-        return node;
-    }
+    private UiNode? Listen(string path, Action action) => Node.BindClick(path, action);
 
     protected override void OnOpen(object? userData)
     {
@@ -60,8 +58,8 @@ public sealed class KIVSettingForm : UGuiForm
     /// <summary>Shows "ImageMute" for a muted switch and "ImageOn" otherwise.</summary>
     private static void ShowSwitch(UiNode? node, bool muted)
     {
-        node?.Find("ImageMute")?.SetActive(muted);
-        node?.Find("ImageOn")?.SetActive(!muted);
+        node?.Bind("ImageMute").SetActive(muted);
+        node?.Bind("ImageOn").SetActive(!muted);
     }
 
     public void OnMusicClick()
@@ -96,56 +94,58 @@ public sealed class KIVSettingForm : UGuiForm
 
     public void OnDevClick() => UIExtension.OpenUIForm(DevFormId);
 
-    public void OnFeedbackClick() { }
+    /// <summary>The desktop has no mail composer to open: the player is told so.</summary>
+    public void OnFeedbackClick() => KIVMsgDialog.ShowLocalizedMsg(FeedbackAnswerKey);
 
-    public void OnRestoreClick() { }
+    /// <summary>Asks the store for the player's subscriptions again and says that it did.</summary>
+    public void OnRestoreClick()
+    {
+        Tovara.Game.Platform.PlatformGameHooks.Bridge?.CheckSubscribeState();
+        KIVMsgDialog.ShowLocalizedMsg(RestoreAnswerKey);
+    }
 
     public void OnCloseClick() => Close(true);
 
     // ---------------------------------------------------------------- layout
 
-    private static readonly Rgba Panel = Rgba.FromHex(0xFFF4E0);
-    private static readonly Rgba Inner = Rgba.FromHex(0xF6E2C0);
     private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
-    private static readonly Rgba On = Rgba.FromHex(0x3E9B4F);
-    private static readonly Rgba Off = Rgba.FromHex(0x9A9A9A);
-    private static readonly Rgba Orange = Rgba.FromHex(0xE0613A);
 
     public static UiNode BuildLayout()
     {
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVSettingForm>();
-        var bg = Child(root, "BgImage", Vector2.Zero, Vector2.Zero);
-        bg.RectTransform.Stretch();
-        bg.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
-        var content = Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1200));
-        var big = Child(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1200));
-        big.AddComponent<Image>().Color = Panel;
-        Text(big, "TextTitle", new Vector2(0, 520), new Vector2(600, 120), "Settings", 70, Ink);
-        ColourButton(big, "ButtonClose", new Vector2(380, 520), new Vector2(120, 120), Orange, "X", 56);
-        var small = Child(big, "ImageSmallBg", new Vector2(0, 180), new Vector2(800, 480));
-        small.AddComponent<Image>().Color = Inner;
-        BuildSwitch(small, "ImageMusic", new Vector2(-260, 0), "Music");
-        BuildSwitch(small, "ImageSound", new Vector2(0, 0), "Sound");
-        BuildSwitch(small, "ImageVibration", new Vector2(260, 0), "Vibrate");
-        ColourButton(big, "ButtonLanguage", new Vector2(0, -170), new Vector2(600, 140), On, "Language", 56);
-        ColourButton(big, "ButtonFreeback", new Vector2(-160, -360), new Vector2(290, 130), Off, "Feedback", 56);
-        ColourButton(big, "ButtonRestore", new Vector2(160, -360), new Vector2(290, 130), Off, "Restore", 56);
-        var dev = ColourButton(root, "ButtonDev", new Vector2(0, -700), new Vector2(300, 120), Ink, "Dev", 56);
+        Shade(root, "BgImage");
+        var content = Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1240));
+        var big = DialogBox(content, "ImagBigBg", Vector2.Zero, new Vector2(900, 1240));
+        TitleBar(big, "TextTitle", "UI_Settings");
+        CloseButton(big, "ButtonClose", new Vector2(400, 570));
+        var small = Child(big, "ImageSmallBg", new Vector2(0, 190), new Vector2(800, 560));
+        Sprite(small, "Common", "panel", sliced: true).Color = Rgba.FromHex(0xF6E2C0);
+        BuildSwitch(small, "ImageMusic", new Vector2(0, 175), "icon_music", "UI_Music");
+        BuildSwitch(small, "ImageSound", new Vector2(0, 0), "icon_sound", "UI_Sound");
+        BuildSwitch(small, "ImageVibration", new Vector2(0, -175), "icon_vibrate", "UI_Vibrate");
+        SpriteButton(big, "ButtonLanguage", new Vector2(0, -200), new Vector2(600, 140), "btn_green", "UI_Language");
+        SpriteButton(big, "ButtonFreeback", new Vector2(-185, -410), new Vector2(340, 130), "btn_blue", "UI_Feedback", 48);
+        SpriteButton(big, "ButtonRestore", new Vector2(185, -410), new Vector2(340, 130), "btn_blue", "UI_Restore", 48);
+        var dev = SpriteButton(root, "ButtonDev", new Vector2(0, -720), new Vector2(300, 120), "btn_grey", "");
+        dev.Find("Text")!.GetComponent<UiText>()!.Text = "Dev";
         dev.SetActive(false);
         return root;
     }
 
-    private static void BuildSwitch(UiNode parent, string name, Vector2 position, string label)
+    /// <summary>One switch row: icon, name and a toggle that shows "ImageOn" or "ImageMute".</summary>
+    private static void BuildSwitch(UiNode parent, string name, Vector2 position, string icon, string key)
     {
-        var node = Child(parent, name, position, new Vector2(220, 320));
-        node.AddComponent<Image>().Color = Rgba.White;
+        var node = Child(parent, name, position, new Vector2(740, 150));
+        Sprite(node, "Common", "panel", sliced: true, raycast: true);
         node.AddComponent<Button>();
-        Text(node, "Label", new Vector2(0, 100), new Vector2(220, 80), label, 44, Ink);
-        Child(node, "ImageOn", new Vector2(0, -40), new Vector2(160, 160)).AddComponent<Image>().Color = On;
-        var mute = Child(node, "ImageMute", new Vector2(0, -40), new Vector2(160, 160));
-        mute.AddComponent<Image>().Color = Off;
+        Sprite(Child(node, "Icon", new Vector2(-290, 0), new Vector2(110, 110)), "Common", icon);
+        var label = Label(Child(node, "Label", new Vector2(-40, 0), new Vector2(340, 110)), 52, Ink, TextAnchor.MiddleLeft);
+        Keyed(Fitted(label), key);
+        Sprite(Child(node, "ImageOn", new Vector2(250, 0), new Vector2(176, 96)), "Common", "toggle_on");
+        var mute = Child(node, "ImageMute", new Vector2(250, 0), new Vector2(176, 96));
+        Sprite(mute, "Common", "toggle_off");
         mute.SetActive(false);
     }
 }

@@ -14,7 +14,7 @@ public sealed class KIVDrawFinishForm : UGuiForm
     {
         base.OnInit(userData);
         AddButtonListener("Content/NodeButton/ButtonContinue", OnContinue);
-        _picture = Node.Find("Content/NodeImage/ImageBg2/Mask/Image")?.GetComponent<KIVImageNode>();
+        _picture = Node.Bind<KIVImageNode>("Content/NodeImage/ImageBg2/Mask/Image");
     }
 
     protected override void OnOpen(object? userData)

@@ -38,11 +38,7 @@ public sealed class KIVDrawForm : UGuiForm
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
     public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
 
-    public static void UseDefaults()
-    {
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawForm));
 
     public KIVDrawData? Shown { get; private set; }
     public bool Painting { get; private set; }
@@ -57,7 +53,7 @@ public sealed class KIVDrawForm : UGuiForm
     public UiText? TextPrice { get; private set; }
     public bool IsAnimating => _animElapsed < _animTime;
 
-    private KIVImageNode? _picture;
+    private KIVImageNode? _picture, _greyPicture;
     private UiNode? _percent, _target, _brush;
     private Vector2 _brushRest;
     private float _brushRestRotation;
@@ -70,22 +66,25 @@ public sealed class KIVDrawForm : UGuiForm
         AddButtonListener("Content/Top/ButtonPhoto", () => OpenForm(ListFormId, null));
         AddButtonListener("Content/Top/ButtonHelp", () => OpenForm(HelpFormId, null));
         AddButtonListener("Content/Top/ButtonClose", () => Close(true));
-        Node.Find("Content/Top/KIVPropItem")?.GetComponent<KIVPropItem>()?.SetProp(GoldId, false);
-        Frame = Node.Find("Content/Center/Layout");
-        Mask = Node.Find("Content/Center/Layout/Mask");
-        _picture = Node.Find("Content/Center/Layout/Mask/Image")?.GetComponent<KIVImageNode>();
-        _target = Node.Find("Content/Center/Layout/Mask/TargetNode");
-        _percent = Node.Find("Content/Center/Layout/PercentNode");
-        TextProgress = Node.Find("Content/Center/Layout/PercentNode/TextProgress")?.GetComponent<UiText>();
-        _brush = Node.Find("Content/Center/Layout/ImagePaint");
+        Node.Bind<KIVPropItem>("Content/Top/KIVPropItem").SetProp(GoldId, false);
+        Frame = Node.Bind("Content/Center/Layout");
+        Mask = Node.Bind("Content/Center/Layout/Mask");
+        _picture = Node.Bind<KIVImageNode>("Content/Center/Layout/Mask/Image");
+        // the picture still to colour shows in grey under the coloured part
+        _greyPicture = Node.Bind<KIVImageNode>("Content/Center/Layout/ImageGrey");
+        UIUtils.SetGray(_greyPicture.Node, true);
+        _target = Node.Bind("Content/Center/Layout/Mask/TargetNode");
+        _percent = Node.Bind("Content/Center/Layout/PercentNode");
+        TextProgress = Node.Bind<UiText>("Content/Center/Layout/PercentNode/TextProgress");
+        _brush = Node.Bind("Content/Center/Layout/ImagePaint");
         if (_brush is not null)
         {
             _brushRest = _brush.RectTransform.AnchoredPosition;
             _brushRestRotation = _brush.RectTransform.Rotation;
         }
-        ButtonDraw = Node.Find("Content/Bottom/ButtonDraw");
-        TextStars = Node.Find("Content/Bottom/ButtonDraw/TextPrice")?.GetComponent<UiText>();
-        Finger = Node.Find("Content/Bottom/ButtonDraw/FingerNode");
+        ButtonDraw = Node.Bind("Content/Bottom/ButtonDraw");
+        TextStars = Node.Bind<UiText>("Content/Bottom/ButtonDraw/TextPrice");
+        Finger = Node.Bind("Content/Bottom/ButtonDraw/FingerNode");
         if (ButtonDraw?.GetComponent<KIVTouchButton>() is { } touch)
         {
             touch.LongPressTime = 0.5f;
@@ -93,8 +92,8 @@ public sealed class KIVDrawForm : UGuiForm
             touch.OnLongPress = OnPaintHold;
             touch.OnUp = OnPaintUp;
         }
-        ButtonCompleted = AddButtonListener("Content/Bottom/ButtonCompleted", CompleteNow)?.Node ?? Node.Find("Content/Bottom/ButtonCompleted");
-        TextPrice = Node.Find("Content/Bottom/ButtonCompleted/TextPrice")?.GetComponent<UiText>();
+        ButtonCompleted = AddButtonListener("Content/Bottom/ButtonCompleted", CompleteNow).Node;
+        TextPrice = Node.Bind<UiText>("Content/Bottom/ButtonCompleted/TextPrice");
     }
 
     protected override void OnOpen(object? userData)
@@ -120,7 +119,11 @@ public sealed class KIVDrawForm : UGuiForm
     public void ShowContent()
     {
         Shown = KIVDrawService.Instance.GetCurrentDrawing();
-        if (Shown is not null) _picture?.SetImage(Shown.GetImageInfo(), Shown.ImageName, false, true);
+        if (Shown is not null)
+        {
+            _picture?.SetImage(Shown.GetImageInfo(), Shown.ImageName, false, true);
+            _greyPicture?.SetImage(Shown.GetImageInfo(), Shown.ImageName, false, true);
+        }
         Refresh(false);
     }
 

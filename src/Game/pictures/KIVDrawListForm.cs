@@ -14,7 +14,7 @@ public sealed class KIVDrawListForm : UGuiForm
     {
         base.OnInit(userData);
         AddButtonListener("ContentBase/ImagBigBg/ButtonClose", () => Close(true));
-        List = Node.Find(ScrollPath)?.GetComponent<KIVScrollList>();
+        List = Node.Bind<KIVScrollList>(ScrollPath);
         if (List is not null)
         {
             List.onCellForRowAtIndexPath = OnCellForRow;

@@ -43,14 +43,14 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
     /// <summary>The resource address pictures and videos are fetched from (the player service's, when it sets one).</summary>
     public static Func<string> ResourceUrl { get; set; } = ConfiguredResourceUrl;
 
-    /// <summary>Whether the player has chosen a home background (the player record's flag, set by the player service).</summary>
-    public static Func<bool> HasChosenBackground { get; set; } = () => false;
+    /// <summary>Whether the player has chosen a home background (the player record's flag).</summary>
+    public static bool HasChosenBackground() => Tovara.Game.Home.KIVPlayerService.Instance.HasSetBackground();
 
-    /// <summary>Counts one pass of a pack picture for the pack of the group (the pack service sets it).</summary>
-    public static Action<string>? CountPackPass { get; set; }
+    /// <summary>Counts one pass of a pack picture for the pack of the group.</summary>
+    private static void CountPackPass(string rootType) => Tovara.Game.Shop.KIVPackService.Instance.AddPassNum(rootType);
 
     /// <summary>Whether a ladder step (type 5) or a video-ladder step (type 7) holds the row (the ladder services set it).</summary>
-    public static Func<KIVImageInfo, bool> IsLadderStepImage { get; set; } = row => row.Type == KIVImageSourceType.Step ? KIVLevelStepService.Instance.HoldsImage(row) : KIVLevelStepVideoService.Instance.HoldsImage(row);
+    public static Func<KIVImageInfo, bool> IsLadderStepImage { get; } = row => row.Type == KIVImageSourceType.Step ? KIVLevelStepService.Instance.HoldsImage(row) : KIVLevelStepVideoService.Instance.HoldsImage(row);
 
     public static string ConfiguredResourceUrl()
     {
@@ -183,7 +183,7 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
             record.PassTime = NowMillis();
             SaveData();
         }
-        if (row.Type == KIVImageSourceType.Pack) CountPackPass?.Invoke(row.RootType);
+        if (row.Type == KIVImageSourceType.Pack) CountPackPass(row.RootType);
     }
 
     public KIVImageData? FindImageData(KIVImageInfo? row, string? name)

@@ -1,4 +1,5 @@
 using Tovara.Game.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Pictures;
 
@@ -13,7 +14,7 @@ public sealed class KIVLevelStepForm : KIVStepFormBase
 
     protected override void ShowBackground(KIVStepRecordBase step)
     {
-        _bg ??= Node.Find("BgImage")?.GetComponent<KIVImageNode>();
+        _bg ??= Node.Bind<KIVImageNode>("BgImage");
         _bg?.SetImage(step.GetImageInfo(), step.ImageName, false, true);
     }
 }

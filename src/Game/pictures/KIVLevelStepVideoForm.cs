@@ -1,4 +1,5 @@
 using Tovara.Game.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Pictures;
 
@@ -13,7 +14,7 @@ public sealed class KIVLevelStepVideoForm : KIVStepFormBase
 
     protected override void ShowBackground(KIVStepRecordBase step)
     {
-        _bg ??= Node.Find("BgVideo")?.GetComponent<KIVVideoBgComponent>();
+        _bg ??= Node.Bind<KIVVideoBgComponent>("BgVideo");
         _bg?.PlayImageVideo(step.GetImageInfo(), true, null);
     }
 }

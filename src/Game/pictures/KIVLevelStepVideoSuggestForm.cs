@@ -1,3 +1,5 @@
+using Tovara.Game.UI;
+
 namespace Tovara.Game.Pictures;
 
 /// <summary>The video ladder's suggestion popup (11035): the first step's video over its still picture.</summary>
@@ -9,8 +11,8 @@ public sealed class KIVLevelStepVideoSuggestForm : KIVStepSuggestFormBase
     protected override KIVStepRecordBase? FirstStep => KIVLevelStepVideoService.Instance.List.FirstOrDefault();
 
     protected override void ShowStep(KIVStepRecordBase step) =>
-        Node.Find(VideoPath)?.GetComponent<KIVVideoNode>()?.PlayImageVideo(step.GetImageInfo(), true, OnVideoReady);
+        Node.Bind<KIVVideoNode>(VideoPath).PlayImageVideo(step.GetImageInfo(), true, OnVideoReady);
 
     /// <summary>The video is prepared (or failed): the still picture makes way.</summary>
-    public void OnVideoReady() => Node.Find(ImagePath)?.SetActive(false);
+    public void OnVideoReady() => Node.Bind(ImagePath).SetActive(false);
 }

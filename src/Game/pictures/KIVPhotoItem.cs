@@ -27,11 +27,11 @@ public sealed class KIVPhotoItem : UICell
     {
         if (_bound) return;
         _bound = true;
-        _videoMark = Node.Find("ImageVideo");
-        _playButton = Node.Find("ButtonPlay");
+        _videoMark = Node.Bind("ImageVideo");
+        _playButton = Node.Bind("ButtonPlay");
         _playButton?.GetComponent<Button>()?.OnClick.AddListener(OnPlayClick);
-        _like = Node.Find("ButtonLike")?.GetComponent<KIVButtonLike>();
-        _image = Node.Find("Mask/Image")?.GetComponent<KIVImageNode>();
+        _like = Node.Bind<KIVButtonLike>("ButtonLike");
+        _image = Node.Bind<KIVImageNode>("Mask/Image");
         GetComponent<Button>()?.OnClick.AddListener(OnItemClick);
     }
 

@@ -38,12 +38,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
     /// <summary>Writes the player record's background flag (1: the player chose the home picture).</summary>
     public static Action<int> SetBackgroundFlag { get; set; } = v => KIVPlayerService.Instance.SetBackgroundFlag(v);
 
-    public static void UseDefaults()
-    {
-        CustomMethod = (m, p) => GameEntry.Tova?.CustomMethod(m, p);
-        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-        SetBackgroundFlag = v => KIVPlayerService.Instance.SetBackgroundFlag(v);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVPhotoPageForm));
 
     private readonly List<KIVImageData> _wonOthers = new();
     private KIVPhotoPageData? _data;
@@ -73,19 +68,19 @@ public sealed class KIVPhotoPageForm : UGuiForm
     {
         base.OnInit(userData);
         AddButtonListener("Content/Top/ButtonClose", OnCloseClick);
-        Gold = Node.Find("Content/Top/KIVPropItem")?.GetComponent<KIVPropItem>();
-        Picture = Node.Find("Content/Center/ImageBg2/Mask/Image")?.GetComponent<KIVImageNode>();
-        Video = Node.Find("Content/Center/ImageBg2/Mask/Video")?.GetComponent<KIVVideoNode>();
-        Logo = Node.Find("Content/Center/ImageLogo");
-        ButtonLeft = AddButtonListener("Content/Center/ButtonLeft", OnLeftClick)?.Node ?? Node.Find("Content/Center/ButtonLeft");
-        ButtonRight = AddButtonListener("Content/Center/ButtonRight", OnRightClick)?.Node ?? Node.Find("Content/Center/ButtonRight");
-        Like = Node.Find("Content/Center/ButtonLike")?.GetComponent<KIVButtonLike>();
-        ButtonSet = AddButtonListener("Content/Center/ButtonSet", OnSetClick)?.Node ?? Node.Find("Content/Center/ButtonSet");
-        ButtonUnSet = AddButtonListener("Content/Center/ButtonUnSet", OnUnSetClick)?.Node ?? Node.Find("Content/Center/ButtonUnSet");
-        ButtonNormal = AddButtonListener("Content/Center/Layout/ButtonNormal", OnNormalClick)?.Node ?? Node.Find("Content/Center/Layout/ButtonNormal");
-        ButtonAd = Node.Find("Content/Center/Layout/ButtonAd")?.GetComponent<KIVButtonAd>();
-        ButtonGold = AddButtonListener("Content/Center/Layout/ButtonGoldTitle", PayWithGold)?.Node ?? Node.Find("Content/Center/Layout/ButtonGoldTitle");
-        PriceText = Node.Find("Content/Center/Layout/ButtonGoldTitle/TextPrice")?.GetComponent<UiText>();
+        Gold = Node.Bind<KIVPropItem>("Content/Top/KIVPropItem");
+        Picture = Node.Bind<KIVImageNode>("Content/Center/ImageBg2/Mask/Image");
+        Video = Node.Bind<KIVVideoNode>("Content/Center/ImageBg2/Mask/Video");
+        Logo = Node.Bind("Content/Center/ImageLogo");
+        ButtonLeft = AddButtonListener("Content/Center/ButtonLeft", OnLeftClick).Node;
+        ButtonRight = AddButtonListener("Content/Center/ButtonRight", OnRightClick).Node;
+        Like = Node.Bind<KIVButtonLike>("Content/Center/ButtonLike");
+        ButtonSet = AddButtonListener("Content/Center/ButtonSet", OnSetClick).Node;
+        ButtonUnSet = AddButtonListener("Content/Center/ButtonUnSet", OnUnSetClick).Node;
+        ButtonNormal = AddButtonListener("Content/Center/Layout/ButtonNormal", OnNormalClick).Node;
+        ButtonAd = Node.Bind<KIVButtonAd>("Content/Center/Layout/ButtonAd");
+        ButtonGold = AddButtonListener("Content/Center/Layout/ButtonGoldTitle", PayWithGold).Node;
+        PriceText = Node.Bind<UiText>("Content/Center/Layout/ButtonGoldTitle/TextPrice");
     }
 
     protected override void OnOpen(object? userData)

@@ -44,7 +44,7 @@ public abstract class KIVStepFormBase : UGuiForm
         _slotsBound = true;
         for (int i = 1; i <= SlotCount; i++)
         {
-            var item = Node.Find($"{SlotParent}/{SlotName}{i}")?.GetComponent<KIVStepItemBase>();
+            var item = Node.Bind<KIVStepItemBase>($"{SlotParent}/{SlotName}{i}");
             if (item is not null) _slots.Add((item, item.Node.RectTransform.AnchoredPosition));
         }
     }

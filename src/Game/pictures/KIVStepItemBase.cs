@@ -34,16 +34,7 @@ public abstract class KIVStepItemBase : UICell
     /// <summary>The home hub's return marker (written).</summary>
     public static Action<int> SetReturnMarker { get; set; } = v => KIVHomeService.Instance.OpenForm = v;
 
-    public static void UseDefaults()
-    {
-        ShowAd = DefaultShowAd;
-        BuyProduct = DefaultBuyProduct;
-        ShopRow = id => PlatformGameHooks.ShopRow(id);
-        PriceText = row => KIVPayService.Instance.GetPriceText(row);
-        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-        CloseForm = UIExtension.CloseUIForm;
-        SetReturnMarker = v => KIVHomeService.Instance.OpenForm = v;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVStepItemBase));
 
     private static void DefaultShowAd(int id, Action<KIVAdData?> done, bool ignoreVip) => KIVAdService.Instance.ShowAd(id, done, ignoreVip);
     private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
@@ -81,16 +72,11 @@ public abstract class KIVStepItemBase : UICell
         LockButton = Bind("ButtonLock", OnLockClick);
         PlayButton = Bind("ButtonPlay", OnPlayClick);
         PayButton = Bind("ButtonPay", OnPayClick);
-        PriceLabel = Node.Find("ButtonPay/Image/TextPrice")?.GetComponent<UiText>();
-        Picture = Node.Find("Mask/Image")?.GetComponent<KIVImageNode>();
+        PriceLabel = Node.Bind<UiText>("ButtonPay/Image/TextPrice");
+        Picture = Node.Bind<KIVImageNode>("Mask/Image");
     }
 
-    private UiNode? Bind(string path, Action action)
-    {
-        var node = Node.Find(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(action);
-        return node;
-    }
+    private UiNode? Bind(string path, Action action) => Node.BindClick(path, action);
 
     public void Refresh()
     {

@@ -34,16 +34,7 @@ public sealed class KIVVideoItem : UICell
     public static Action<int> SendDraftPlay { get; set; } = id => KIVAnalysService.Instance.SendDraftPlay(id);
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults()
-    {
-        BuyProduct = DefaultBuyProduct;
-        PriceTextById = id => KIVPayService.Instance.GetPriceTextById(id);
-        LocalizeFormat = DefaultLocalizeFormat;
-        SetReturnMarker = v => KIVHomeService.Instance.OpenForm = v;
-        StartLevel = DefaultStartLevel;
-        SendDraftPlay = id => KIVAnalysService.Instance.SendDraftPlay(id);
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoItem));
 
     private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
 
@@ -88,30 +79,25 @@ public sealed class KIVVideoItem : UICell
         BuyButton = Bind("ImageMask/ButtonBuy", OnBuyClick);
         DescButton = Bind("ImageMask/ButtonDesc", () => { });
         PlayButton = Bind("ButtonPlay", OnPlayClick);
-        LockCover = Node.Find("ImageMask");
-        Background = Node.Find("ImageBg")?.GetComponent<Image>();
-        Line1 = Node.Find("ImageBg/ImageLine1")?.GetComponent<Image>();
-        Line2 = Node.Find("ImageBg/ImageLine2")?.GetComponent<Image>();
-        DescText = Node.Find("ImageMask/ButtonDesc/TextDesc")?.GetComponent<UiText>();
-        PriceText = Node.Find("ImageMask/ButtonBuy/TextPrice")?.GetComponent<UiText>();
-        TitleText = Node.Find("TextTitle")?.GetComponent<UiText>();
+        LockCover = Node.Bind("ImageMask");
+        Background = Node.Bind<Image>("ImageBg");
+        Line1 = Node.Bind<Image>("ImageBg/ImageLine1");
+        Line2 = Node.Bind<Image>("ImageBg/ImageLine2");
+        DescText = Node.Bind<UiText>("ImageMask/ButtonDesc/TextDesc");
+        PriceText = Node.Bind<UiText>("ImageMask/ButtonBuy/TextPrice");
+        TitleText = Node.Bind<UiText>("TextTitle");
         for (int i = 0; i < SlotCount; i++)
         {
             int slot = i + 1;
             string path = $"Layout/Item{slot}";
             _slots[i] = Bind(path, () => OnSlotClick(slot));
-            _pictures[i] = Node.Find(path + "/Mask/Image")?.GetComponent<KIVImageNode>();
-            _unknown[i] = Node.Find(path + "/Mask/ImageUnknow");
-            _borders[i] = Node.Find(path + "/ImageBorder")?.GetComponent<Image>();
+            _pictures[i] = Node.Bind<KIVImageNode>(path + "/Mask/Image");
+            _unknown[i] = Node.Bind(path + "/Mask/ImageUnknow");
+            _borders[i] = Node.Bind<Image>(path + "/ImageBorder");
         }
     }
 
-    private UiNode? Bind(string path, Action action)
-    {
-        var node = Node.Find(path);
-        node?.GetComponent<Button>()?.OnClick.AddListener(action);
-        return node;
-    }
+    private UiNode? Bind(string path, Action action) => Node.BindClick(path, action);
 
     public void Refresh()
     {
@@ -120,10 +106,10 @@ public sealed class KIVVideoItem : UICell
         if (record is null) return;
         if (TitleText is not null) TitleText.Text = LocalizeFormat("VTitle", record.Id);
         bool unlocked = record.UnLock == 1;
-        SetSprite(Background, unlocked ? "ui_Video_box_1" : "ui_Video_box_2");
+        UIUtils.ReplaceImageAtlasInModules(Background, Atlas, unlocked ? "ui_Video_box_1" : "ui_Video_box_2");
         string line = unlocked ? "ui_Video_box_1_1" : "ui_Video_box_2_1";
-        SetSprite(Line1, line);
-        SetSprite(Line2, line);
+        UIUtils.ReplaceImageAtlasInModules(Line1, Atlas, line);
+        UIUtils.ReplaceImageAtlasInModules(Line2, Atlas, line);
         LockCover?.SetActive(!unlocked);
         PlayButton?.SetActive(unlocked && record.CurPlayIdx < KIVVideoService.Watched);
         // a recycled cell must not keep the wait text or price of the video it showed before
@@ -147,13 +133,8 @@ public sealed class KIVVideoItem : UICell
             if (hidden) picture?.ResetToDefault();
             else if (slot < row.ImageIds.Count) picture?.SetImage(KIVPuzzleTables.ImageRow(row.ImageIds[slot]), "", true, true);
             _unknown[slot]?.SetActive(hidden);
-            SetSprite(_borders[slot], unlocked ? "ui_Video_mask_2" : "ui_Video_mask_3");
+            UIUtils.ReplaceImageAtlasInModules(_borders[slot], Atlas, unlocked ? "ui_Video_mask_2" : "ui_Video_mask_3");
         }
-    }
-
-    private static void SetSprite(Image? image, string sprite)
-    {
-        if (image is not null) UIUtils.ReplaceImageAtlasInModules(image, Atlas, sprite);
     }
 
     public void OnBuyClick()

@@ -4,6 +4,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Time;
 using Tovara.Game.Core;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Pictures;
 
@@ -32,10 +33,10 @@ public sealed class KIVVideoMaskNode : Component
     {
         if (_bound) return;
         _bound = true;
-        BgVideo = Node.Find("BgVideo")?.GetComponent<KIVVideoNode>();
-        Mask = Node.Find("Mask");
-        BgVideoTemp = Node.Find("Mask/BgVideoTemp")?.GetComponent<KIVVideoNode>();
-        EdgeLine = Node.Find("Line");
+        BgVideo = Node.Bind<KIVVideoNode>("BgVideo");
+        Mask = Node.Bind("Mask");
+        BgVideoTemp = Node.Bind<KIVVideoNode>("Mask/BgVideoTemp");
+        EdgeLine = Node.Bind("Line");
         _fullSize = Mask?.RectTransform.SizeDelta ?? Vector2.Zero;
     }
 

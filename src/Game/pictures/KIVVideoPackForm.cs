@@ -30,13 +30,7 @@ public sealed class KIVVideoPackForm : UGuiForm
     public static Action<int, Action<KIVPayData?>> BuyProduct { get; set; } = DefaultBuyProduct;
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults()
-    {
-        ShopRow = id => PlatformGameHooks.ShopRow(id);
-        PriceText = row => KIVPayService.Instance.GetPriceText(row);
-        BuyProduct = DefaultBuyProduct;
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoPackForm));
 
     private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
 
@@ -53,10 +47,10 @@ public sealed class KIVVideoPackForm : UGuiForm
         base.OnInit(userData);
         AddButtonListener(BuyButtonPath, OnBuyClick);
         AddButtonListener(CloseButtonPath, () => Close(true));
-        BuyButton = Node.Find(BuyButtonPath);
-        Price = Node.Find(PricePath)?.GetComponent<UiText>();
+        BuyButton = Node.Bind(BuyButtonPath);
+        Price = Node.Bind<UiText>(PricePath);
         for (int i = 0; i < PictureCount; i++)
-            _pictures[i] = Node.Find($"Content/Bg/ImageBg{i + 1}/Mask/Image")?.GetComponent<KIVImageNode>();
+            _pictures[i] = Node.Bind<KIVImageNode>($"Content/Bg/ImageBg{i + 1}/Mask/Image");
     }
 
     protected override void OnOpen(object? userData)

@@ -6,6 +6,7 @@ using Tovara.Game.Core;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Pictures;
 
@@ -46,13 +47,13 @@ public sealed class KIVVideoSlideNode : Component
         _bound = true;
         for (int i = 0; i < CardCount; i++)
         {
-            var card = Node.Find($"Layout/Item{i + 1}");
+            var card = Node.Bind($"Layout/Item{i + 1}");
             _cards[i] = card;
             _groups[i] = card?.GetOrAddComponent<CanvasGroup>();
-            _pictures[i] = card?.Find("Image/Mask/Image")?.GetComponent<KIVImageNode>();
+            _pictures[i] = card?.Bind<KIVImageNode>("Image/Mask/Image");
         }
-        Node.Find("ButtonLeft")?.GetComponent<Button>()?.OnClick.AddListener(OnLeftClick);
-        Node.Find("ButtonRight")?.GetComponent<Button>()?.OnClick.AddListener(OnRightClick);
+        Node.Bind<Button>("ButtonLeft").OnClick.AddListener(OnLeftClick);
+        Node.Bind<Button>("ButtonRight").OnClick.AddListener(OnRightClick);
     }
 
     public void SetInfo(KIVVideoInfo? row, Action? change)

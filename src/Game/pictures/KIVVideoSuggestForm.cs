@@ -21,7 +21,7 @@ public sealed class KIVVideoSuggestForm : UGuiForm
 
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults() => OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoSuggestForm));
 
     public KIVVideoInfo? Row { get; private set; }
     public KIVVideoNode? Video { get; private set; }
@@ -34,9 +34,9 @@ public sealed class KIVVideoSuggestForm : UGuiForm
         AddButtonListener(CloseButtonPath, () => Close(true));
         AddButtonListener(BuyButtonPath, () => { });
         AddButtonListener(ContinueButtonPath, OnContinue);
-        Video = Node.Find(VideoNodePath)?.GetComponent<KIVVideoNode>();
-        Cover = Node.Find(CoverPath);
-        ContinueButton = Node.Find(ContinueButtonPath);
+        Video = Node.Bind<KIVVideoNode>(VideoNodePath);
+        Cover = Node.Bind(CoverPath);
+        ContinueButton = Node.Bind(ContinueButtonPath);
     }
 
     protected override void OnOpen(object? userData)

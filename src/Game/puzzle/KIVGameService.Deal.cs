@@ -385,7 +385,8 @@ public sealed partial class KIVGameService
                 return;
             }
             if (ShuffleCells.Count < 2) break; // one lone tile: no deal can give it a partner on the board
-            int pairs = CountAvailablePairs();
+            // the deal is good with 2 pairs (1 on a small board): the scan stops there
+            int pairs = CollectAvailablePairs(ShuffleCells.Count >= 6 ? 2 : 1);
             KIVResultData.ReleaseAll(AvailablePairs);
             if (ShuffleCells.Count >= 6 ? pairs >= 2 : pairs >= 1) return;
             if (attempt == MaxReshuffleDeals - 1 && pairs >= 1) return;

@@ -61,34 +61,66 @@ public sealed partial class KIVGameService
         return arr;
     }
 
-    public bool HasNoPair() => CollectAvailablePairs() == 0;
+    /// <summary>True when no pair links now. It stops at the first pair found, which stays in <see cref="AvailablePairs"/>.</summary>
+    public bool HasNoPair() => CollectAvailablePairs(1) == 0;
 
     /// <summary>The number of linkable pairs now; the paths stay in <see cref="AvailablePairs"/>.</summary>
     public int CountAvailablePairs() => CollectAvailablePairs();
 
-    private int CollectAvailablePairs()
+    // For each face-up cell, the next cell of the same code in row-major order (-1: none), so that a tile
+    // is only ever paired with tiles of its own kind; and per code the last cell seen while building it.
+    private int[] _nextSameKind = Array.Empty<int>();
+    private int[] _lastOfKind = Array.Empty<int>();
+
+    /// <summary>Collects linkable pairs in the order of the full scan, stopping once <paramref name="stopAt"/> are found.</summary>
+    private int CollectAvailablePairs(int stopAt = int.MaxValue)
     {
         KIVResultData.ReleaseAll(AvailablePairs);
         TakeSnapshot();
-        int rows = _rows, cols = _cols, total = rows * cols;
+        int total = _rows * _cols, cols = _cols;
         var grid = _grid;
+        if (_nextSameKind.Length < total) _nextSameKind = new int[total];
+        var next = _nextSameKind;
+        int maxCode = 0;
         for (int i = 0; i < total; i++)
+            if (IsFaceUp(grid[i]) && grid[i] > maxCode) maxCode = grid[i];
+        if (_lastOfKind.Length <= maxCode) _lastOfKind = new int[maxCode + 1];
+        var last = _lastOfKind;
+        Array.Fill(last, -1, 0, maxCode + 1);
+        // built back to front, so each cell points at the next one of its kind
+        for (int i = total - 1; i >= 0; i--)
         {
             int code = grid[i];
+            next[i] = -1;
             if (!IsFaceUp(code)) continue;
-            // Tiles of a linked pair waiting for removal are no longer offered.
+            // tiles of a linked pair waiting for removal are no longer offered
             if (_linked.Count > 0 && IsLinkedAt(i / cols, i % cols)) continue;
-            KIVVec2? a = null;
-            for (int j = i + 1; j < total; j++)
+            next[i] = last[code];
+            last[code] = i;
+        }
+        for (int i = 0; i < total; i++)
+        {
+            if (!IsFaceUp(grid[i]) || (_linked.Count > 0 && IsLinkedAt(i / cols, i % cols))) continue;
+            int ar = i / cols, ac = i % cols;
+            for (int j = next[i]; j >= 0; j = next[j])
             {
-                if (grid[j] != code) continue;
-                if (_linked.Count > 0 && IsLinkedAt(j / cols, j % cols)) continue;
-                a ??= CellAt(i / cols, i % cols);
-                var path = FindLinkCore(a, CellAt(j / cols, j % cols));
-                if (path is not null) AvailablePairs.Add(path);
+                var path = LinkOfPair(ar, ac, j / cols, j % cols);
+                if (path is null) continue;
+                AvailablePairs.Add(path);
+                if (AvailablePairs.Count >= stopAt) return AvailablePairs.Count;
             }
         }
         return AvailablePairs.Count;
+    }
+
+    // FindLink for two face-up tiles of one kind, with the two-turn search keeping only its best candidate.
+    private KIVResultData? LinkOfPair(int ar, int ac, int br, int bc)
+    {
+        if (Straight(ar, ac, br, bc)) return KIVResultData.Create(CellAt(ar, ac), CellAt(br, bc));
+        if (OneTurn(ar, ac, br, bc, out int cr, out int cc)) return KIVResultData.Create(CellAt(ar, ac), CellAt(cr, cc), CellAt(br, bc));
+        var best = BestMiddle(ar, ac, br, bc, null, null);
+        if (best.Cost == int.MaxValue) return null;
+        return KIVResultData.Create(CellAt(ar, ac), CellAt(best.CornerRow, best.CornerCol), CellAt(best.MiddleRow, best.MiddleCol), CellAt(br, bc));
     }
 
     private KIVResultData? FindLinkCore(KIVVec2 a, KIVVec2 b)
@@ -103,41 +135,46 @@ public sealed partial class KIVGameService
     private KIVResultData? TwoTurn(KIVVec2 a, KIVVec2 b)
     {
         KIVResultData.ReleaseAll(LinkCandidates);
-        int ar = a.Row, ac = a.Col, br = b.Row, bc = b.Col;
-        int bestIndex = -1, bestCost = int.MaxValue;
-        // The middle cell scan runs rows -1..R+1, columns -1..C+1 in row-major order. A middle cell can
-        // only end in a straight run to b when it shares b's row or column, so only those are visited;
-        // the order, and so the first-found rule on equal costs, is the full scan's.
-        for (int mr = -1; mr <= _rows + 1; mr++)
-        {
-            if (mr == br)
-            {
-                for (int mc = -1; mc <= _cols + 1; mc++)
-                    TryMiddle(ar, ac, br, bc, mr, mc, a, b, ref bestIndex, ref bestCost);
-            }
-            else if (bc >= -1 && bc <= _cols + 1)
-            {
-                TryMiddle(ar, ac, br, bc, mr, bc, a, b, ref bestIndex, ref bestCost);
-            }
-        }
-        if (bestIndex < 0) return null;
-        var best = LinkCandidates[bestIndex].Cells;
-        return KIVResultData.Create(best[0], best[1], best[2], best[3]);
+        var best = BestMiddle(a.Row, a.Col, b.Row, b.Col, a, b);
+        if (best.Cost == int.MaxValue) return null;
+        var cells = LinkCandidates[best.Index].Cells;
+        return KIVResultData.Create(cells[0], cells[1], cells[2], cells[3]);
     }
 
-    private void TryMiddle(int ar, int ac, int br, int bc, int mr, int mc, KIVVec2 a, KIVVec2 b, ref int bestIndex, ref int bestCost)
+    private struct Middle
     {
-        if (Code(mr, mc) > 0) return;
+        public int Cost, Index, CornerRow, CornerCol, MiddleRow, MiddleCol;
+    }
+
+    /// <summary>
+    /// The two-turn path of least cost from a over a corner and a middle cell m to b. The middle cells are
+    /// met in the full scan's order (rows -1..R+1, columns -1..C+1, row-major), so that the first of equal
+    /// costs wins; but only cells that run straight and empty to b can end such a path, and those lie on
+    /// b's empty runs in its row and column, so only those are visited. With <paramref name="a"/> given,
+    /// every candidate is kept in <see cref="LinkCandidates"/>.
+    /// </summary>
+    private Middle BestMiddle(int ar, int ac, int br, int bc, KIVVec2? a, KIVVec2? b)
+    {
+        var best = new Middle { Cost = int.MaxValue, Index = -1 };
+        int top = br, bottom = br, left = bc, right = bc;
+        while (top - 1 >= -1 && Code(top - 1, bc) <= 0) top--;
+        while (bottom + 1 <= _rows + 1 && Code(bottom + 1, bc) <= 0) bottom++;
+        while (left - 1 >= -1 && Code(br, left - 1) <= 0) left--;
+        while (right + 1 <= _cols + 1 && Code(br, right + 1) <= 0) right++;
+        for (int mr = top; mr < br; mr++) TryMiddle(ar, ac, br, bc, mr, bc, a, b, ref best);
+        for (int mc = left; mc <= right; mc++)
+            if (mc != bc) TryMiddle(ar, ac, br, bc, br, mc, a, b, ref best);
+        for (int mr = br + 1; mr <= bottom; mr++) TryMiddle(ar, ac, br, bc, mr, bc, a, b, ref best);
+        return best;
+    }
+
+    private void TryMiddle(int ar, int ac, int br, int bc, int mr, int mc, KIVVec2? a, KIVVec2? b, ref Middle best)
+    {
         if (!OneTurn(ar, ac, mr, mc, out int cr, out int cc)) return;
-        if (!Straight(mr, mc, br, bc)) return;
-        var path = KIVResultData.Create(a, CellAt(cr, cc), CellAt(mr, mc), b);
-        LinkCandidates.Add(path);
         int cost = Math.Abs(ar - cr) + Math.Abs(ac - cc) + Math.Abs(ar - mr) + Math.Abs(ac - mc) + Math.Abs(ar - br) + Math.Abs(ac - bc);
-        if (cost < bestCost)
-        {
-            bestCost = cost;
-            bestIndex = LinkCandidates.Count - 1;
-        }
+        if (a is not null && b is not null) LinkCandidates.Add(KIVResultData.Create(a, CellAt(cr, cc), CellAt(mr, mc), b));
+        if (cost >= best.Cost) return;
+        best = new Middle { Cost = cost, Index = LinkCandidates.Count - 1, CornerRow = cr, CornerCol = cc, MiddleRow = mr, MiddleCol = mc };
     }
 
     // One turn from a to b: the corner in a's row first, then the corner in a's column.

@@ -38,13 +38,13 @@ public sealed class KIVLimitPackForm : UGuiForm
         base.OnInit(userData);
         for (int i = 0; i < SlotCount; i++)
         {
-            _slots[i] = Node.Find($"Content/Layout/Item{i + 1}");
-            _images[i] = _slots[i]?.Find("Mask/Image")?.GetComponent<KIVImageNode>();
+            _slots[i] = Node.Bind($"Content/Layout/Item{i + 1}");
+            _images[i] = _slots[i]?.Bind<KIVImageNode>("Mask/Image");
         }
-        _time = Node.Find("Content/Title/Image/TextTime")?.GetComponent<UiText>();
-        _price = Node.Find("Content/ButtonBuy/Text")?.GetComponent<UiText>();
-        Node.Find("Content/ButtonBuy")?.GetComponent<Button>()?.OnClick.AddListener(OnBuyClick);
-        Node.Find("Content/Title/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(() => Close(true));
+        _time = Node.Bind<UiText>("Content/Title/Image/TextTime");
+        _price = Node.Bind<UiText>("Content/ButtonBuy/Text");
+        Node.Bind<Button>("Content/ButtonBuy").OnClick.AddListener(OnBuyClick);
+        Node.Bind<Button>("Content/Title/ButtonClose").OnClick.AddListener(() => Close(true));
     }
 
     protected override void OnOpen(object? userData)

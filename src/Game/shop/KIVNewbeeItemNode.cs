@@ -2,6 +2,7 @@ using System.Globalization;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Puzzle;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -18,7 +19,7 @@ public sealed class KIVNewbeeItemNode
     {
         Transform = transform;
         Image = transform.GetComponent<Image>();
-        Text = transform.Find("TextNum")?.GetComponent<UiText>();
+        Text = transform.Bind<UiText>("TextNum");
     }
 
     /// <summary>Shows one reward entry: the prop's icon (bigger gold heaps get bigger piles) and "x" + amount.</summary>

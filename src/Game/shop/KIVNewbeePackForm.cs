@@ -35,15 +35,14 @@ public sealed class KIVNewbeePackForm : HKIVDOUGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        var content = Node.Find("Content");
+        var content = Node.Bind("Content");
         _spine = content?.Children.Select(c => c.GetComponent<SkeletonAnimation>()).FirstOrDefault(s => s != null);
-        Node.Find("Content/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(() => Close(true));
-        Node.Find("Content/ButtonBuy")?.GetComponent<Button>()?.OnClick.AddListener(OnBuyClick);
-        _price = Node.Find("Content/ButtonBuy/TextPrice")?.GetComponent<UiText>();
-        if (Node.Find("Content/RewardBg/RewardNodes/ImageIcon") is { } icon) _picture = new KIVNewbeeItemNode(icon);
-        if (Node.Find("Content/RewardBg/RewardNodes/PropGoldNumItem") is { } gold) _gold = new KIVNewbeeItemNode(gold);
-        if (Node.Find("Content/RewardBg/RewardNodes/Nodes") is { } nodes)
-            foreach (var child in nodes.Children) _cells.Add(new KIVNewbeeItemNode(child));
+        Node.Bind<Button>("Content/ButtonClose").OnClick.AddListener(() => Close(true));
+        Node.Bind<Button>("Content/ButtonBuy").OnClick.AddListener(OnBuyClick);
+        _price = Node.Bind<UiText>("Content/ButtonBuy/TextPrice");
+        _picture = new KIVNewbeeItemNode(Node.Bind("Content/RewardBg/RewardNodes/ImageIcon"));
+        _gold = new KIVNewbeeItemNode(Node.Bind("Content/RewardBg/RewardNodes/PropGoldNumItem"));
+        foreach (var child in Node.Bind("Content/RewardBg/RewardNodes/Nodes").Children) _cells.Add(new KIVNewbeeItemNode(child));
     }
 
     protected override void OnOpen(object? userData)

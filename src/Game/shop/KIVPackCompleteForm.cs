@@ -21,13 +21,13 @@ public sealed class KIVPackCompleteForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        KIVPackScreens.OnClick(Node.Find("ContentBase/ImagBigBg/ButtonCheck"), OnCheck);
-        KIVPackScreens.OnClick(Node.Find("ContentBase/ImagBigBg/ButtonClose"), () => Close(true));
-        KIVPackScreens.OnClick(Node.Find("ContentBase/ImagBigBg/ButtonContinue"), OnContinue);
-        _image = Node.Find("ContentBase/ImagBigBg/ImageSmallBg/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
-        Node.Find("ContentBase/ImagBigBg/ImageSmallBg/TextDesc");
-        _num = Node.Find("ContentBase/ImagBigBg/ImageSmallBg/TextNum");
-        _title = Node.Find("ContentBase/ImagBigBg/TextTitle");
+        KIVPackScreens.OnClick(Node.Bind("ContentBase/ImagBigBg/ButtonCheck"), OnCheck);
+        KIVPackScreens.OnClick(Node.Bind("ContentBase/ImagBigBg/ButtonClose"), () => Close(true));
+        KIVPackScreens.OnClick(Node.Bind("ContentBase/ImagBigBg/ButtonContinue"), OnContinue);
+        _image = Node.Bind("ContentBase/ImagBigBg/ImageSmallBg/Mask/Image").GetOrAddComponent<KIVImageNode>();
+        Node.Bind("ContentBase/ImagBigBg/ImageSmallBg/TextDesc");
+        _num = Node.Bind("ContentBase/ImagBigBg/ImageSmallBg/TextNum");
+        _title = Node.Bind("ContentBase/ImagBigBg/TextTitle");
     }
 
     protected override void OnOpen(object? userData)

@@ -3,6 +3,7 @@ using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -23,9 +24,9 @@ public sealed class KIVPackInItem : Component
     {
         if (_bound) return;
         _bound = true;
-        _play = Node.Find("ImageNode/ButtonPlay");
-        _lock = Node.Find("ImageNode/ImageLock");
-        _image = Node.Find("ImageNode/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
+        _play = Node.Bind("ImageNode/ButtonPlay");
+        _lock = Node.Bind("ImageNode/ImageLock");
+        _image = Node.Bind("ImageNode/Mask/Image").GetOrAddComponent<KIVImageNode>();
         KIVPackScreens.OnClick(_play, OnPlay);
     }
 

@@ -21,12 +21,12 @@ public sealed class KIVPackInListForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _buy = Node.Find("Content/Center/ButtonBuy");
-        _price = Node.Find("Content/Center/ButtonBuy/Text");
-        _title = Node.Find("Content/Top/TextTitle");
+        _buy = Node.Bind("Content/Center/ButtonBuy");
+        _price = Node.Bind("Content/Center/ButtonBuy/Text");
+        _title = Node.Bind("Content/Top/TextTitle");
         KIVPackScreens.OnClick(_buy, OnBuy);
-        KIVPackScreens.OnClick(Node.Find("Content/Top/ButtonClose"), () => Close(true));
-        _list = Node.Find("Content/Center/Scroll View")?.GetComponent<KIVScrollList>();
+        KIVPackScreens.OnClick(Node.Bind("Content/Top/ButtonClose"), () => Close(true));
+        _list = Node.Bind<KIVScrollList>("Content/Center/Scroll View");
         if (_list is not null)
         {
             _list.onCellForRowAtIndexPath = OnCellForRow;

@@ -3,6 +3,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Home;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -24,13 +25,13 @@ public sealed class KIVPackItem : Component
     {
         if (_bound) return;
         _bound = true;
-        _buy = Node.Find("ButtonBuy");
-        _lock = Node.Find("ButtonLock");
-        _image = Node.Find("ImageNode/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
-        _price = Node.Find("ButtonBuy/Text");
-        _num = Node.Find("ImageNode/ImageNum/TextNum");
-        _title = Node.Find("ImageTitle/TextTitle");
-        _lockText = Node.Find("ButtonLock/TextLock");
+        _buy = Node.Bind("ButtonBuy");
+        _lock = Node.Bind("ButtonLock");
+        _image = Node.Bind("ImageNode/Mask/Image").GetOrAddComponent<KIVImageNode>();
+        _price = Node.Bind("ButtonBuy/Text");
+        _num = Node.Bind("ImageNode/ImageNum/TextNum");
+        _title = Node.Bind("ImageTitle/TextTitle");
+        _lockText = Node.Bind("ButtonLock/TextLock");
         KIVPackScreens.OnClick(_lock, OpenDetail);
         KIVPackScreens.OnClick(Node, OpenDetail);
         KIVPackScreens.OnClick(_buy, OnBuy);

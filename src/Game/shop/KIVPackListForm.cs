@@ -16,8 +16,8 @@ public sealed class KIVPackListForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        KIVPackScreens.OnClick(Node.Find("Content/Top/ButtonClose"), () => Close(true));
-        _list = Node.Find("Content/Center/Scroll View")?.GetComponent<KIVScrollList>();
+        KIVPackScreens.OnClick(Node.Bind("Content/Top/ButtonClose"), () => Close(true));
+        _list = Node.Bind<KIVScrollList>("Content/Center/Scroll View");
         if (_list is not null)
         {
             _list.onCellForRowAtIndexPath = OnCellForRow;

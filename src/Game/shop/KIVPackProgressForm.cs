@@ -20,12 +20,12 @@ public sealed class KIVPackProgressForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        KIVPackScreens.OnClick(Node.Find("ContentBase/ImagBigBg/ButtonClose"), () => Close(true));
-        KIVPackScreens.OnClick(Node.Find("ContentBase/Center/ButtonPlay"), OnPlay);
-        _image = Node.Find("ContentBase/Center/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
-        Node.Find("ContentBase/Center/TextDesc");
-        _num = Node.Find("ContentBase/Center/TextNum");
-        _title = Node.Find("ContentBase/ImagBigBg/TextTitle");
+        KIVPackScreens.OnClick(Node.Bind("ContentBase/ImagBigBg/ButtonClose"), () => Close(true));
+        KIVPackScreens.OnClick(Node.Bind("ContentBase/Center/ButtonPlay"), OnPlay);
+        _image = Node.Bind("ContentBase/Center/Mask/Image").GetOrAddComponent<KIVImageNode>();
+        Node.Bind("ContentBase/Center/TextDesc");
+        _num = Node.Bind("ContentBase/Center/TextNum");
+        _title = Node.Bind("ContentBase/ImagBigBg/TextTitle");
     }
 
     protected override void OnOpen(object? userData)

@@ -58,7 +58,6 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
     /// <summary>Started by the main procedure; loads the service's saved state.</summary>
     public void Init()
     {
-        KIVImageService.CountPackPass = AddPassNum;
         LoadData();
     }
 

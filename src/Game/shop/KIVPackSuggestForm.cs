@@ -22,13 +22,13 @@ public sealed class KIVPackSuggestForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        KIVPackScreens.OnClick(Node.Find("ContentBase/ImagBigBg/ButtonClose"), () => Close(true));
-        _buy = Node.Find("ContentBase/Center/ButtonBuy");
-        _price = Node.Find("ContentBase/Center/ButtonBuy/Text");
-        _continue = Node.Find("ContentBase/Center/ButtonContinue");
-        _image = Node.Find("ContentBase/Center/Mask/Image")?.GetOrAddComponent<KIVImageNode>();
-        Node.Find("ContentBase/Center/TextBase");
-        _title = Node.Find("ContentBase/ImagBigBg/TextTitle");
+        KIVPackScreens.OnClick(Node.Bind("ContentBase/ImagBigBg/ButtonClose"), () => Close(true));
+        _buy = Node.Bind("ContentBase/Center/ButtonBuy");
+        _price = Node.Bind("ContentBase/Center/ButtonBuy/Text");
+        _continue = Node.Bind("ContentBase/Center/ButtonContinue");
+        _image = Node.Bind("ContentBase/Center/Mask/Image").GetOrAddComponent<KIVImageNode>();
+        Node.Bind("ContentBase/Center/TextBase");
+        _title = Node.Bind("ContentBase/ImagBigBg/TextTitle");
         KIVPackScreens.OnClick(_buy, OnBuy);
         KIVPackScreens.OnClick(_continue, OnContinue);
     }

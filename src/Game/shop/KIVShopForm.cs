@@ -37,18 +37,18 @@ public sealed class KIVShopForm : UGuiForm
     public KIVShopProp? Prop => _prop;
     /// <summary>Times the scroll content was laid out again.</summary>
     public int LayoutCount { get; private set; }
-    public string GoldText => _goldBar?.Find("TextNum")?.GetComponent<UiText>()?.Text ?? "";
+    public string GoldText => _goldBar?.Bind<UiText>("TextNum").Text ?? "";
 
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _content = Node.Find(ContentPath);
-        _gold = Node.Find(ContentPath + "/LayoutGold")?.GetOrAddComponent<KIVShopGold>();
-        _pack = Node.Find(ContentPath + "/LayoutPack")?.GetOrAddComponent<KIVShopPack>();
-        _adsPack = Node.Find(ContentPath + "/LayoutAdsPack")?.GetOrAddComponent<KIVShopAdsPack>();
-        _prop = Node.Find(ContentPath + "/LayoutProp")?.GetOrAddComponent<KIVShopProp>();
-        _goldBar = Node.Find("Content/Top/PropItem");
-        _close = Node.Find("Content/Top/ButtonClose")?.GetComponent<Button>();
+        _content = Node.Bind(ContentPath);
+        _gold = Node.Bind(ContentPath + "/LayoutGold").GetOrAddComponent<KIVShopGold>();
+        _pack = Node.Bind(ContentPath + "/LayoutPack").GetOrAddComponent<KIVShopPack>();
+        _adsPack = Node.Bind(ContentPath + "/LayoutAdsPack").GetOrAddComponent<KIVShopAdsPack>();
+        _prop = Node.Bind(ContentPath + "/LayoutProp").GetOrAddComponent<KIVShopProp>();
+        _goldBar = Node.Bind("Content/Top/PropItem");
+        _close = Node.Bind<Button>("Content/Top/ButtonClose");
         _close?.OnClick.AddListener(() => Close(true));
         _goldBar?.GetComponent<KIVPropItem>()?.SetProp(GoldPropId, false);
     }

@@ -1,5 +1,6 @@
 using Tovara.Engine.Nodes;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -17,7 +18,7 @@ public sealed class KIVShopGold : Component
     public void BindWidgets()
     {
         if (_cells.Count > 0) return;
-        var template = Node.Find("GoldItem");
+        var template = Node.Bind("GoldItem");
         if (template != null) _cells.Add(template.GetOrAddComponent<KIVShopGoldItem>());
     }
 

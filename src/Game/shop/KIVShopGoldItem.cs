@@ -43,13 +43,13 @@ public sealed class KIVShopGoldItem : Component
     {
         if (_bound) return;
         _bound = true;
-        _icon = Node.Find("Image")?.GetComponent<Image>();
-        var ad = Node.Find("ButtonAd");
+        _icon = Node.Bind<Image>("Image");
+        var ad = Node.Bind("ButtonAd");
         _adButton = ad?.GetComponent<Button>();
-        _adIcon = ad?.Find("Image");
-        _buyButton = Node.Find("ButtonBuy")?.GetComponent<Button>();
-        _num = Node.Find("TextNum");
-        _price = Node.Find("ButtonBuy/TextPrice");
+        _adIcon = ad?.Bind("Image");
+        _buyButton = Node.Bind<Button>("ButtonBuy");
+        _num = Node.Bind("TextNum");
+        _price = Node.Bind("ButtonBuy/TextPrice");
         _adButton?.OnClick.AddListener(OnAdClick);
         _buyButton?.OnClick.AddListener(OnBuyClick);
     }

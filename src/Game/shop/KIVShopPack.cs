@@ -2,6 +2,7 @@ using Tovara.Engine.Framework;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Core;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -30,8 +31,8 @@ public class KIVShopPack : Component
 
     public void BindWidgets()
     {
-        if (_pool == null && Node.Find("PackItem") is { } item) _pool = KIVShopPackItem.CreatePool(item.RectTransform);
-        if (HasOnceCell && _oncePool == null && Node.Find("PackOnceItem") is { } once) _oncePool = KIVShopPackItem.CreatePool(once.RectTransform);
+        _pool ??= KIVShopPackItem.CreatePool(Node.Bind("PackItem").RectTransform);
+        if (HasOnceCell) _oncePool ??= KIVShopPackItem.CreatePool(Node.Bind("PackOnceItem").RectTransform);
     }
 
     public void Refresh()

@@ -5,6 +5,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -49,20 +50,21 @@ public sealed class KIVShopPackItem : KIVBaseUIItem<KIVShopPackItem>
     {
         if (_bound || _root == null) return;
         _bound = true;
-        _bg = _root.Find("Bg")?.GetComponent<Image>();
-        _image = _root.Find("Image")?.GetComponent<Image>();
-        _title = _root.Find("TextPackTitle");
-        _price = _root.Find("ButtonBuy/TextPrice");
-        _rewardLayout = _root.Find("LayoutReward");
-        _template = _root.Find("LayoutReward/PropNumItem");
+        _bg = _root.Bind<Image>("Bg");
+        _image = _root.Bind<Image>("Image");
+        _title = _root.Bind("TextPackTitle");
+        _price = _root.Bind("ButtonBuy/TextPrice");
+        _rewardLayout = _root.Bind("LayoutReward");
+        _template = _root.Bind("LayoutReward/PropNumItem");
         if (_template != null) _props.Add(_template);
         // a cell copied from a filled one brings the prop widgets made there
         if (_rewardLayout != null)
             foreach (var child in _rewardLayout.Children)
                 if (child != _template) _props.Add(child);
-        _picture = _root.Find("LayoutReward2/PropNumItem");
-        _gold = _root.Find("LayoutReward2/PropNumItem2");
-        _buy = _root.Find("ButtonBuy")?.GetComponent<Button>();
+        // only the once-a-run cell has the second row
+        _picture = _root.BindOptional("LayoutReward2/PropNumItem");
+        _gold = _root.BindOptional("LayoutReward2/PropNumItem2");
+        _buy = _root.Bind<Button>("ButtonBuy");
         _buy?.OnClick.AddListener(OnBuyClick);
     }
 

@@ -1,5 +1,6 @@
 using Tovara.Engine.Nodes;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -15,8 +16,7 @@ public sealed class KIVShopProp : Component
 
     public void Refresh()
     {
-        if (_cells.Count == 0 && Node.Find("Layout/PropItem") is { } template)
-            _cells.Add(template.GetOrAddComponent<KIVShopPropItem>());
+        if (_cells.Count == 0) _cells.Add(Node.Bind("Layout/PropItem").GetOrAddComponent<KIVShopPropItem>());
         _rows.Clear();
         _rows.AddRange(KIVShopTables.ShopRows().Where(r => r.Type == SectionType));
         KIVShopSections.Fill(_cells, _rows, (cell, row) =>

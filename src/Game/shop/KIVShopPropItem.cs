@@ -3,6 +3,7 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -29,9 +30,9 @@ public sealed class KIVShopPropItem : Component
     {
         if (_bound) return;
         _bound = true;
-        _goldButton = Node.Find("ButtonGold")?.GetComponent<Button>();
-        _price = Node.Find("ButtonGold/TextPrice");
-        _propNum = Node.Find("PropNumItem");
+        _goldButton = Node.Bind<Button>("ButtonGold");
+        _price = Node.Bind("ButtonGold/TextPrice");
+        _propNum = Node.Bind("PropNumItem");
         _goldButton?.OnClick.AddListener(OnGoldClick);
     }
 

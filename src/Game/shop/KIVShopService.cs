@@ -26,14 +26,10 @@ public sealed class KIVShopService : KIVInstance<KIVShopService>
     public IReadOnlyDictionary<int, int> DailyCounts => _daily;
     public IReadOnlyDictionary<int, int> TotalCounts => _total;
 
-    /// <summary>Started by the main procedure: loads the counters and answers the platform's shop questions.</summary>
+    /// <summary>Started by the main procedure: loads the counters.</summary>
     public void Init()
     {
         LoadData();
-        PlatformGameHooks.PurchaseCount = row => Instance.GetPurchaseCount(row);
-        PlatformGameHooks.RecordPurchase = row => Instance.RecordPurchase(row);
-        PlatformGameHooks.IsVipActive = () => KIVVipService.Instance.IsVipActive();
-        PlatformGameHooks.IsHigherTierActive = () => KIVVipService.Instance.IsHigherTierActive();
     }
 
     public void LoadData()

@@ -7,6 +7,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -35,21 +36,20 @@ public sealed class KIVVipContentNode
     public KIVVipContentNode(UiNode content)
     {
         Node = content;
-        if (content.Find("Bg/RuleNodes") is { } rules)
-            foreach (var child in rules.Children) _rules.Add(new KIVVipRuleNode(child));
+        foreach (var child in content.Bind("Bg/RuleNodes").Children) _rules.Add(new KIVVipRuleNode(child));
         for (int i = 0; i < 3; i++)
-            if (content.Find("BtnNode/VIPBtn" + (i + 1)) is { } b) _buttons[i] = new KIVVipSelectBtn(b, i + 1);
-        var buy = content.Find("ButtonBuy");
+            _buttons[i] = new KIVVipSelectBtn(content.Bind("BtnNode/VIPBtn" + (i + 1)), i + 1);
+        var buy = content.Bind("ButtonBuy");
         _buy = buy?.GetComponent<Button>();
-        _buyPrice = buy?.Find("TextPrice");
-        _buyTip = buy?.Find("TipsText");
-        _timeBox = content.Find("TimeBtn");
-        _timeText = _timeBox?.Find("TextTime");
-        _timeTip = _timeBox?.Find("TipsText");
-        _tip = content.Find("TipsText");
+        _buyPrice = buy?.Bind("TextPrice");
+        _buyTip = buy?.Bind("TipsText");
+        _timeBox = content.Bind("TimeBtn");
+        _timeText = _timeBox?.Bind("TextTime");
+        _timeTip = _timeBox?.Bind("TipsText");
+        _tip = content.Bind("TipsText");
         _buy?.OnClick.AddListener(OnBuyTierClick);
-        content.Find("PPButton")?.GetComponent<Button>()?.OnClick.AddListener(() => KIVShopActions.PrivacyPolicy());
-        content.Find("TSButton")?.GetComponent<Button>()?.OnClick.AddListener(() => KIVShopActions.OpenSubscribeUrl());
+        content.Bind<Button>("PPButton").OnClick.AddListener(() => KIVShopActions.PrivacyPolicy());
+        content.Bind<Button>("TSButton").OnClick.AddListener(() => KIVShopActions.OpenSubscribeUrl());
     }
 
     public UiNode Node { get; }

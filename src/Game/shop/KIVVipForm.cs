@@ -19,13 +19,10 @@ public class KIVVipForm : HKIVDOUGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        if (Node.Find("Content") is { } content)
-        {
-            Panel = new KIVVipContentNode(content);
-            ConfigurePanel(Panel);
-            foreach (var b in Panel.Buttons)
-                if (b != null) b.Button?.OnClick.AddListener(() => OnTierClick(b));
-        }
+        Panel = new KIVVipContentNode(Node.Bind("Content"));
+        ConfigurePanel(Panel);
+        foreach (var b in Panel.Buttons)
+            if (b != null) b.Button?.OnClick.AddListener(() => OnTierClick(b));
         BindExtras();
     }
 
@@ -34,9 +31,9 @@ public class KIVVipForm : HKIVDOUGuiForm
 
     protected virtual void BindExtras()
     {
-        Node.Find("Content/Top/ButtonSetting")?.GetComponent<Button>()?.OnClick.AddListener(OnSettingClick);
-        Node.Find("Content/Top/ItemPropStar")?.GetComponent<KIVPropItem>()?.SetProp(102, false);
-        Node.Find("Content/Top/ItemPropGold")?.GetComponent<KIVPropItem>()?.SetProp(101, true);
+        Node.Bind<Button>("Content/Top/ButtonSetting").OnClick.AddListener(OnSettingClick);
+        Node.Bind<KIVPropItem>("Content/Top/ItemPropStar").SetProp(102, false);
+        Node.Bind<KIVPropItem>("Content/Top/ItemPropGold").SetProp(101, true);
     }
 
 

@@ -24,10 +24,10 @@ public sealed class KIVVipPackForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _buy = Node.Find("Content/ButtonBuy")?.GetComponent<Button>();
-        _price = Node.Find("Content/ButtonBuy/TextPrice")?.GetComponent<UiText>();
+        _buy = Node.Bind<Button>("Content/ButtonBuy");
+        _price = Node.Bind<UiText>("Content/ButtonBuy/TextPrice");
         _buy?.OnClick.AddListener(OnBuyClick);
-        Node.Find("Content/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(() => Close(true));
+        Node.Bind<Button>("Content/ButtonClose").OnClick.AddListener(() => Close(true));
     }
 
     protected override void OnOpen(object? userData)

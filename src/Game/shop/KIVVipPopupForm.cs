@@ -1,4 +1,5 @@
 using Tovara.Engine.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -15,5 +16,5 @@ public sealed class KIVVipPopupForm : KIVVipForm
     }
 
     protected override void BindExtras() =>
-        Node.Find("Content/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(() => Close(true));
+        Node.Bind<Button>("Content/ButtonClose").OnClick.AddListener(() => Close(true));
 }

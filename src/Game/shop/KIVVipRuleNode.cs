@@ -1,4 +1,5 @@
 using Tovara.Engine.Nodes;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -8,9 +9,9 @@ public sealed class KIVVipRuleNode
     public KIVVipRuleNode(UiNode node)
     {
         Node = node;
-        Included = node.Find("Icon1");
-        Excluded = node.Find("Icon2");
-        Text = node.Find("Text");
+        Included = node.Bind("Icon1");
+        Excluded = node.Bind("Icon2");
+        Text = node.Bind("Text");
     }
 
     public UiNode Node { get; }

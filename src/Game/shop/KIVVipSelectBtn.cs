@@ -1,6 +1,7 @@
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -13,9 +14,9 @@ public sealed class KIVVipSelectBtn
         Tier = tier;
         Info = KIVShopTables.VipRow(tier);
         Button = node.GetComponent<Button>();
-        Title = node.Find("Title");
-        Price = node.Find("PriceText");
-        Select = node.Find("Select");
+        Title = node.Bind("Title");
+        Price = node.Bind("PriceText");
+        Select = node.Bind("Select");
         if (Info == null) Tovara.Game.Core.KIVDebug.Error($"the VIP table has no row for tier {tier}");
         KIVShopActions.SetText(Title, KIVVipContentNode.DaysText(Info));
         KIVShopActions.SetText(Price, KIVVipService.Instance.GetPriceText(Info));

@@ -1,4 +1,5 @@
 using Tovara.Engine.Framework;
+using Tovara.Engine.Host;
 using Tovara.Engine.Layout;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Core;
@@ -26,16 +27,8 @@ public sealed class GameEntry : KIVGameEntryBase
     /// <summary>The framework the scene was built with; set by the start scene before the entry starts.</summary>
     public AppFramework? SceneFramework { get; set; }
 
-    /// <summary>Sets the engine's frame rate; the head installs it (60 is asked for).</summary>
-    public static Action<int> SetTargetFrameRate { get; set; } = _ => { };
-
-    /// <summary>Turns multi-touch input on or off; the head installs it.</summary>
-    public static Action<bool> SetMultiTouch { get; set; } = _ => { };
-
     /// <summary>Pauses or resumes every sound of the game.</summary>
-    public static Action<bool> PauseAudio { get; set; } = PauseAllSounds;
-
-    private static void PauseAllSounds(bool paused)
+    public static void PauseAudio(bool paused)
     {
         if (Sound is null) return;
         foreach (var group in Sound.GetAllSoundGroups())
@@ -49,6 +42,9 @@ public sealed class GameEntry : KIVGameEntryBase
     /// <summary>True once the wiring ran to its end.</summary>
     public bool Wired { get; private set; }
 
+    /// <summary>Tells the player when progress could not be saved.</summary>
+    public KIVSaveFailureNotice? SaveFailureNotice { get; private set; }
+
     protected override void Start()
     {
         base.Start();
@@ -61,12 +57,12 @@ public sealed class GameEntry : KIVGameEntryBase
         if (Wired) return;
         var fw = SceneFramework ?? Framework ?? throw new InvalidOperationException("the start scene has no framework");
         InitBuiltinComponents(fw);
+        if (Setting is not null) SaveFailureNotice ??= new KIVSaveFailureNotice(Setting);
         if (!InitCustomComponents(fw)) return;
         KIVLogHelper.LogMessageReceived();
         DataNode?.SetData("play.needOffLine", true);
-        SetTargetFrameRate(60);
-        if (Base is not null) Base.FrameRate = 60;
-        SetMultiTouch(false);
+        // 60 frames a second; the desktop pointer is a single one, so there is no multi-touch to turn off
+        if (Base is not null) Base.FrameRate = HostSettings.TargetFps;
         Wired = true;
     }
 

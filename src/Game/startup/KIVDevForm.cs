@@ -48,20 +48,15 @@ public sealed class KIVDevForm : UGuiForm
         Bind(AdsRow + "/ButtonChannel", OnAdsOffClick);
         Bind(TestRow + "/ButtonSendA", OnSendAClick);
         Bind(TestRow + "/ButtonSendB", OnSendBClick);
-        _levelInput = Node.Find(LevelRow + "/InputFieldLevel")?.GetComponent<InputField>();
-        _levelText = Node.Find(LevelRow + "/Text")?.GetComponent<UiText>();
-        _propInput = Node.Find(PropRow + "/InputFieldProp")?.GetComponent<InputField>();
-        _channelText = Node.Find(ChannelRow + "/Text")?.GetComponent<UiText>();
-        _urlInput = Node.Find(UrlRow + "/InputFieldUrl")?.GetComponent<InputField>();
-        _adsText = Node.Find(AdsRow + "/ButtonChannel/Text (Legacy)")?.GetComponent<UiText>();
+        _levelInput = Node.Bind<InputField>(LevelRow + "/InputFieldLevel");
+        _levelText = Node.Bind<UiText>(LevelRow + "/Text");
+        _propInput = Node.Bind<InputField>(PropRow + "/InputFieldProp");
+        _channelText = Node.Bind<UiText>(ChannelRow + "/Text");
+        _urlInput = Node.Bind<InputField>(UrlRow + "/InputFieldUrl");
+        _adsText = Node.Bind<UiText>(AdsRow + "/ButtonChannel/Text (Legacy)");
     }
 
-    private void Bind(string path, Action handler)
-    {
-        var button = Node.Find(path)?.GetComponent<Button>();
-        if (button is null) KIVDebug.LogWarning($"developer panel: no button at '{path}'");
-        else button.OnClick.AddListener(handler);
-    }
+    private void Bind(string path, Action handler) => Node.BindClick(path, handler);
 
     protected override void OnOpen(object? userData)
     {

@@ -70,6 +70,12 @@ public sealed class KIVStartScene
             SettingsFileName = options.SettingsFileName,
         });
 
+        // the sound groups the game plays in: one music track at a time, sound effects side by side
+        var sound = fw.GetRequired<SoundComponent>();
+        sound.AddSoundGroup(Tovara.Game.UI.SoundExtension.MusicGroup, agentCount: 1);
+        sound.AddSoundGroup(Tovara.Game.UI.SoundExtension.SoundGroup, agentCount: 8);
+        sound.AddSoundGroup(Tovara.Game.UI.SoundExtension.UISoundGroup, agentCount: 4);
+
         var config = fw.Add(new KIVConfigComponent());
         KIVConfigFile.LoadInto(config, Path.Combine(options.ContentRoot, KIVConfigFile.AssetName));
         if (options.ServerUrl is not null) NetworkRoad.PointAt(config, options.ServerUrl);
@@ -77,15 +83,7 @@ public sealed class KIVStartScene
         KIVGameEntryBase.KIVConfig = config;
         KIVConfigFile.EnsureMediaCacheSecrets(config, fw.Get<SettingComponent>());
 
-        PlatformLogger.DefaultForward = PlatformGameWiring.ForwardToGameLog;
-        var platformServices = new PlatformServices().UseGameCore();
-        // a purchase the store confirms again later still takes effect: the tier, then the picture packs
-        platformServices.OnRecheckPurchase = pay =>
-        {
-            Tovara.Game.Shop.KIVVipService.Instance.OnPaySuccess(pay);
-            Tovara.Game.Shop.KIVPackService.Instance.OnPaySuccess(pay);
-        };
-        fw.Add(new KIVTovaComponent(platformServices));
+        fw.Add(new KIVTovaComponent(new PlatformServices()));
         fw.Add(new KIVBuiltinDataComponent
         {
             BuildInfoText = ReadBuiltin(options.ContentRoot, BuildInfoFile),
@@ -119,10 +117,9 @@ public sealed class KIVStartScene
         // the game clock advances with the host's real time; the dispatcher credits play time to the player
         KIVTimeUtils.RealTimeSinceStartup = () => host.Clock.RealTimeSinceStartup;
         new UiNode("KIVLifeTimeNode", scene.Root).AddComponent<KIVLifeTimeNode>();
-        KIVLifeTimeNode.PlayTimeRecord = () => Tovara.Game.Home.KIVPlayerService.Instance;
 
         var game = fw.GetRequired<KIVBuiltinDataComponentGame>();
-        var road = NetworkRoad.Install(fw,
+        NetworkRoad.Install(fw,
             probeUrls: options.ProbeUrls,
             downloadRoot: Path.Combine(options.DataFolder, "Downloads"),
             fireStage: stage => UpdateResourceEventArgs.Fire(null, (UpdateResourceEventType)stage),
@@ -134,7 +131,6 @@ public sealed class KIVStartScene
                 dialog.SetTexts(message, confirm, cancel);
                 dialog.Show(true, answer);
             });
-        road.WirePlatform(platformServices);
 
         var procedures = fw.GetRequired<ProcedureComponent>();
         procedures.Initialize(new ProcedureLaunch(), new ProcedureSplash(), new ProcedureCheckVersion(),
@@ -163,6 +159,8 @@ public sealed class KIVStartScene
         (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationQuit();
         NetworkRoad.Current?.Dispose();
         KIVGameEntryBase.Shutdown(KIVShutdownType.Quit);
+        // the run is over: its configuration answers no later bridge or service in this process
+        KIVGameEntryBase.KIVConfig = null;
     }
 
     private static UiNode Stretch(UiNode parent, string name)

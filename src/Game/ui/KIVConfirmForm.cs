@@ -52,10 +52,10 @@ public sealed class KIVConfirmForm : UGuiForm
         base.OnInit(userData);
         m_BtnCancel = AddButtonListener(CancelPath, OnCancelClick);
         m_BtnConfirm = AddButtonListener(ConfirmPath, OnConfirmClick);
-        m_Text = Node.Find(TextPath)?.GetComponent<UiText>();
-        m_TextConfirm = Node.Find(ConfirmLabelPath)?.GetComponent<UiText>();
-        m_TextCancel = Node.Find(CancelLabelPath)?.GetComponent<UiText>();
-        m_Title = Node.Find(TitlePath);
+        m_Text = Node.Bind<UiText>(TextPath);
+        m_TextConfirm = Node.Bind<UiText>(ConfirmLabelPath);
+        m_TextCancel = Node.Bind<UiText>(CancelLabelPath);
+        m_Title = Node.Bind(TitlePath);
     }
 
     protected override void OnOpen(object? userData)
@@ -69,10 +69,9 @@ public sealed class KIVConfirmForm : UGuiForm
     public void Refresh()
     {
         if (m_Data is null) return;
-        var localization = KIVGameEntryBase.Localization;
         if (m_Text is not null) m_Text.Text = m_Data.Text;
-        if (m_TextCancel is not null) m_TextCancel.Text = localization?.GetString(m_Data.TextCancelKey) ?? m_Data.TextCancelKey;
-        if (m_TextConfirm is not null) m_TextConfirm.Text = localization?.GetString(m_Data.TextConfirmKey) ?? m_Data.TextConfirmKey;
+        if (m_TextCancel is not null) UIUtils.SetLocalizedText(m_TextCancel, m_Data.TextCancelKey);
+        if (m_TextConfirm is not null) UIUtils.SetLocalizedText(m_TextConfirm, m_Data.TextConfirmKey);
     }
 
     public void OnCancelClick()

@@ -50,9 +50,10 @@ public static class KIVDialogLayouts
         var title = Child(main, "Title");
         Place(title, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(620, 120), pivot: new Vector2(0.5f, 1f));
         Sliced(title, Atlas, "title_bar");
-        var badge = Child(title, "Icon");
-        Place(badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72, 72));
-        Sprite(badge, Atlas, "check");
+        var titleText = Label(Stretched(title, "Text"), 60);
+        titleText.RectTransform.OffsetMin = new Vector2(30, 6);
+        titleText.RectTransform.OffsetMax = new Vector2(-30, -6);
+        Keyed(Fitted(titleText), "UI_Notice");
 
         var content = Child(main, "Content");
         content.RectTransform.Stretch();

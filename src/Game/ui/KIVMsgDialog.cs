@@ -36,8 +36,8 @@ public sealed class KIVMsgDialog : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        m_Image = Node.Find(ImagePath)?.GetComponent<Image>();
-        m_MessageTxt = Node.Find(MessagePath)?.GetComponent<UiText>();
+        m_Image = Node.Bind<Image>(ImagePath);
+        m_MessageTxt = Node.Bind<UiText>(MessagePath);
     }
 
     protected override void OnOpen(object? userData)

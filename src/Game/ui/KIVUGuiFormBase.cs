@@ -12,7 +12,8 @@ namespace Tovara.Game.UI;
 /// <summary>
 /// The base of every form: its own canvas and canvas group, stretched over its parent, the notch offset
 /// on tall screens, the language and orientation events of channel 90000, localization of its texts,
-/// depth sorting of everything inside it, a delayed close, an input lock and listener binding by path.
+/// depth sorting of everything inside it, a delayed close, an input lock and listener binding by path
+/// (a path that does not resolve fails the form's set-up with an error).
 /// </summary>
 public abstract class KIVUGuiFormBase : UiFormLogic
 {
@@ -26,7 +27,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     internal const string CloseRoutine = "CloseWait";
 
     /// <summary>Whether the device has a notch; desktops have none. Asked in portrait only.</summary>
-    public static Func<bool>? NotchQuery { get; set; }
+    public static Func<bool> NotchQuery { get; set; } = () => Tovara.Engine.Host.DeviceInfo.HasNotch;
 
     /// <summary>The main font shared by all forms.</summary>
     protected static Tovara.Engine.Text.Font? m_MainFont;
@@ -153,7 +154,7 @@ public abstract class KIVUGuiFormBase : UiFormLogic
     public virtual void OpeniPhoneX(Tovara.Engine.Layout.RectTransform rect)
     {
         if (!IsPortrait()) return;
-        IsIphoneXDevice = NotchQuery?.Invoke() ?? false;
+        IsIphoneXDevice = NotchQuery();
         if (IsIphoneXDevice) rect.OffsetMax = new Vector2(0, -mBangsHeight);
     }
 
@@ -167,38 +168,45 @@ public abstract class KIVUGuiFormBase : UiFormLogic
 
     // ------------------------------------------------------------------ listeners
 
-    public Button? AddButtonListener(string path, Action callback, bool isAutoAdd = false)
+    /// <summary>The node at a path of the form's tree; a path that does not resolve fails the form's set-up with an error.</summary>
+    public UiNode Bind(string path) => Node.Bind(path);
+
+    /// <summary>The component of the node at a path of the form's tree; a miss fails the form's set-up with an error.</summary>
+    public T Bind<T>(string path) where T : class => Node.Bind<T>(path);
+
+    /// <summary>Binds the button at a path and adds a listener (a button is added first when told to).</summary>
+    public Button AddButtonListener(string path, Action callback, bool isAutoAdd = false)
     {
-        var child = Node.Find(path);
-        if (child is null || string.IsNullOrEmpty(path)) return null;
-        var button = child.GetComponent<Button>();
-        if (button is null && isAutoAdd)
-        {
-            button = child.AddComponent<Button>();
-            button.Transition = Transition.None;
-        }
-        if (button is not null && callback is not null) button.OnClick.AddListener(callback);
+        var button = Widget<Button>(path, isAutoAdd);
+        if (callback is not null) button.OnClick.AddListener(callback);
         return button;
     }
 
-    public Slider? AddSliderListener(string path, Action<float> callback, bool isAutoAdd = false)
+    public Slider AddSliderListener(string path, Action<float> callback, bool isAutoAdd = false)
     {
-        var child = Node.Find(path);
-        if (child is null || string.IsNullOrEmpty(path)) return null;
-        var slider = child.GetComponent<Slider>();
-        if (slider is null && isAutoAdd) slider = child.AddComponent<Slider>();
-        if (slider is not null && callback is not null) slider.OnValueChanged.AddListener(callback);
+        var slider = Widget<Slider>(path, isAutoAdd);
+        if (callback is not null) slider.OnValueChanged.AddListener(callback);
         return slider;
     }
 
-    public Toggle? AddToggleListener(string path, Action<bool> callback, bool isAutoAdd = false)
+    public Toggle AddToggleListener(string path, Action<bool> callback, bool isAutoAdd = false)
     {
-        var child = Node.Find(path);
-        if (child is null || string.IsNullOrEmpty(path)) return null;
-        var toggle = child.GetComponent<Toggle>();
-        if (toggle is null && isAutoAdd) toggle = child.AddComponent<Toggle>();
-        if (toggle is not null && callback is not null) toggle.OnValueChanged.AddListener(callback);
+        var toggle = Widget<Toggle>(path, isAutoAdd);
+        if (callback is not null) toggle.OnValueChanged.AddListener(callback);
         return toggle;
+    }
+
+    private T Widget<T>(string path, bool isAutoAdd) where T : Component, new()
+    {
+        if (string.IsNullOrEmpty(path)) throw new ArgumentException("a widget needs a path", nameof(path));
+        var child = Node.Bind(path);
+        if (isAutoAdd && child.GetComponent<T>() is null)
+        {
+            var added = child.AddComponent<T>();
+            if (added is Button button) button.Transition = Transition.None;
+            return added;
+        }
+        return child.Bind<T>();
     }
 
     // ------------------------------------------------------------------ events and localization
@@ -226,7 +234,8 @@ public abstract class KIVUGuiFormBase : UiFormLogic
         m_Language = current;
         if (!isFristLocalization)
         {
-            textsLocalization.AddRange(Node.GetComponentsInChildren<KIVUILocalization>(includeInactive: true));
+            foreach (var text in Node.GetComponentsInChildren<KIVUILocalization>(includeInactive: true))
+                if (!textsLocalization.Contains(text)) textsLocalization.Add(text);
             isFristLocalization = true;
         }
         foreach (var text in textsLocalization) text.SetText();

@@ -16,6 +16,7 @@ public static class KIVUIExtensionBase
 {
     public const string ThirdGroup = "Third";
     public const string MissingRowWarning = "Can not load UI form '{0}' from data table.";
+    public const string NotBuiltWarning = "UI form '{0}' is not opened: this configuration builds no '{1}'.";
     public const string NotOpenWarning = "Can not close UI form '{0}'";
 
     public static readonly List<UIShowData> ShowFormList = new();
@@ -55,6 +56,12 @@ public static class KIVUIExtensionBase
         ArgumentNullException.ThrowIfNull(uiComponent);
         ArgumentNullException.ThrowIfNull(row);
         string path = GetAssetPath(row);
+        if (!uiComponent.Prefabs.Has(path))
+        {
+            // a row of the table whose form this configuration leaves out (the developer panel when it is off)
+            KIVDebug.LogWarning0(string.Format(NotBuiltWarning, row.Id, path));
+            return null;
+        }
         if (!row.AllowMultiInstance && (uiComponent.IsLoadingUIForm(path) || uiComponent.HasUIForm(path))) return null;
         if (!uiComponent.HasUIGroup(row.UIGroupName))
         {

@@ -68,9 +68,9 @@ public abstract class KIVUIGridList : Component
         mScrollView?.OnValueChanged.AddListener(OnScrollChanged);
         if (Vertical) mContentWidth = columnCount * itemWidth;
         else mContentHeight = rowCount * itemHeight;
-        mContentRect = Node.Find("Viewport/Content")?.RectTransform;
+        mContentRect = Node.Bind("Viewport/Content").RectTransform;
         if (mContentRect is not null) mContentRect.Pivot = new Vector2(0, 1);
-        mItemTemplate = Node.Find("Viewport/item");
+        mItemTemplate = Node.Bind("Viewport/item");
         if (mItemTemplate is not null)
         {
             mItemTemplate.SetActive(false);

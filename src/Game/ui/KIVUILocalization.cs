@@ -38,6 +38,9 @@ public sealed class KIVUILocalization : Component
 
     protected override void Awake() => m_Text = Node.GetComponent<UiText>();
 
+    /// <summary>Forgets the stored format arguments.</summary>
+    public void ClearValues() => m_Values?.Clear();
+
     /// <summary>Sets the key and, when arguments are given, replaces the stored ones; then shows the text.</summary>
     public void SetKey(string key, params object?[]? args)
     {

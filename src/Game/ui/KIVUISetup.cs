@@ -19,8 +19,6 @@ public static class KIVUISetup
         ui.GroupHelperFactory = () => new KIVUGuiGroupHelper();
         KIVDialogLayouts.Register(ui.Prefabs);
         if (framework.Get<EventComponent>() is { } events) UIExtension.SubscribeOpenUIFormEvents(events);
-        KIVGameEntryBase.CleanUiCaches = UIUtils.CleanCache;
-        Entity.UnloadDependencyObjFromAsset = UIUtils.UnloadDependencyObjFromAsset;
         KIVFlowLightShader.Get();
         Tovara.Engine.Media.LateAtlasRequests.Requested -= UIUtils.ReplaceAtlas2;
         Tovara.Engine.Media.LateAtlasRequests.Requested += UIUtils.ReplaceAtlas2;

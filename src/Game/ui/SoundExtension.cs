@@ -173,6 +173,16 @@ public static class SoundExtension
 
     public static float GetSoundGroupVolume(string groupName) => Group(groupName)?.Volume ?? 0f;
 
+    /// <summary>The volume of a group, or null when the game has no such group.</summary>
+    public static float? FindSoundGroupVolume(string groupName) => Sound?.GetSoundGroup(groupName)?.Volume;
+
+    /// <summary>Sets a group's volume (0 to 1) for this run; a missing group is logged.</summary>
+    public static void SetSoundGroupVolume(string groupName, float volume)
+    {
+        var group = Group(groupName);
+        if (group is not null) group.Volume = volume;
+    }
+
     /// <summary>Plays a sound row through a source the caller owns; clips are loaded once and cached.</summary>
     public static void PlaySoundOnSource(int soundId, KIVAudioSource source, bool isPlay, bool loop = false, object? userData = null)
     {

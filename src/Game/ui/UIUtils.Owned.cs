@@ -132,7 +132,7 @@ public static partial class UIUtils
         Sprite? sprite = asset switch
         {
             Sprite s => s,
-            SpriteAtlas a => a.GetSprite(imageName),
+            SpriteAtlas a => a.GetSprite(imageName) ?? MissingOwned(imageName),
             Texture t => new Sprite(t, new RectF(0, 0, t.Width, t.Height), new System.Numerics.Vector2(0.5f, 0.5f)),
             _ => null,
         };
@@ -205,5 +205,11 @@ public static partial class UIUtils
             m_LoadTask.Remove(target);
             task.Release();
         }
+    }
+
+    private static Sprite? MissingOwned(string imageName)
+    {
+        UiProblems.Report($"missing sprite: the form's atlas has no sprite '{imageName}'");
+        return null;
     }
 }

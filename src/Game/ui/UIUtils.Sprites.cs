@@ -69,7 +69,7 @@ public static partial class UIUtils
         LoadsStarted++;
         if (resource is null)
         {
-            KIVDebug.Error(string.Format("Can not load Image '{0}' from '{1}' with error message '{2}'.", imagePath, asset, "there is no resource component"));
+            ImageFailed(string.Format("Can not load Image '{0}' from '{1}' with error message '{2}'.", imagePath, asset, "there is no resource component"));
             return;
         }
         resource.LoadAsset(asset, typeof(Sprite), 0, new LoadAssetCallbacks(
@@ -83,8 +83,15 @@ public static partial class UIUtils
                     OnSpriteLoaded(imagePath, texture);
                     return;
                 }
-                KIVDebug.Error(string.Format("Can not load Image '{0}' from '{1}' with error message '{2}'.", imagePath, name, error));
+                ImageFailed(string.Format("Can not load Image '{0}' from '{1}' with error message '{2}'.", imagePath, name, error));
             }), null);
+    }
+
+    /// <summary>A loose sprite that could not load: logged, and kept among the screens' problems.</summary>
+    private static void ImageFailed(string message)
+    {
+        KIVDebug.Error(message);
+        UiProblems.Keep(message);
     }
 
     private static void OnSpriteLoaded(string imagePath, object? asset)

@@ -74,7 +74,7 @@ public static partial class UIUtils
         else if (AtlasDict.TryGetValue(atlasPath, out var atlas))
         {
             image.Enabled = true;
-            var sprite = atlas.GetSprite(imageName);
+            var sprite = SpriteOf(atlas, atlasPath, imageName);
             image.Sprite = sprite;
             SpriteDict[key] = sprite;
         }
@@ -115,7 +115,7 @@ public static partial class UIUtils
         if (SpriteDict.TryGetValue(key, out var cached)) sprite = cached;
         else if (AtlasDict.TryGetValue(atlasPath, out var atlas))
         {
-            sprite = atlas.GetSprite(imageName);
+            sprite = SpriteOf(atlas, atlasPath, imageName);
             SpriteDict[key] = sprite;
         }
         else
@@ -166,7 +166,7 @@ public static partial class UIUtils
         LoadsStarted++;
         if (resource is null)
         {
-            FrameworkLog.Error(string.Format("Can not load Atlas '{0}' from '{1}' with error message '{2}'.", atlasPath, asset, "there is no resource component"));
+            AtlasFailed(string.Format("Can not load Atlas '{0}' from '{1}' with error message '{2}'.", atlasPath, asset, "there is no resource component"));
             return;
         }
         resource.LoadAsset(asset, typeof(SpriteAtlas), 0, new LoadAssetCallbacks(
@@ -179,7 +179,7 @@ public static partial class UIUtils
                     OnAtlasLoaded(atlasPath, sheet);
                     return;
                 }
-                FrameworkLog.Error(string.Format("Can not load Atlas '{0}' from '{1}' with error message '{2}'.", atlasPath, name, error));
+                AtlasFailed(string.Format("Can not load Atlas '{0}' from '{1}' with error message '{2}'.", atlasPath, name, error));
             }), null);
     }
 
@@ -200,7 +200,7 @@ public static partial class UIUtils
         {
             if (!string.IsNullOrEmpty(task.AtlasImageName))
             {
-                var sprite = ready.GetSprite(task.AtlasImageName);
+                var sprite = SpriteOf(ready, atlasPath, task.AtlasImageName);
                 SpriteDict[FormatImagePath(atlasPath, task.AtlasImageName)] = sprite;
                 if (task.Img is { IsDestroyed: false } img)
                 {
@@ -216,6 +216,21 @@ public static partial class UIUtils
             }
             else task.AtlasCallback?.Invoke(ready);
         }
+    }
+
+    /// <summary>An atlas that could not load: logged, and kept among the screens' problems.</summary>
+    private static void AtlasFailed(string message)
+    {
+        FrameworkLog.Error(message);
+        UiProblems.Keep(message);
+    }
+
+    /// <summary>A sprite of a loaded atlas; one it does not hold is reported (it is then cached as missing, and reported once).</summary>
+    private static Sprite? SpriteOf(SpriteAtlas atlas, string atlasPath, string imageName)
+    {
+        var sprite = atlas.GetSprite(imageName);
+        if (sprite is null) UiProblems.Report($"missing sprite: atlas '{atlasPath}' has no sprite '{imageName}'");
+        return sprite;
     }
 
     // ------------------------------------------------------------------ sizes

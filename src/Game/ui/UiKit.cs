@@ -166,4 +166,112 @@ public static class UiKit
         label = Text(node, "Text", Vector2.Zero, size, caption, fontSize ?? MathF.Min(60, size.Y * 0.55f), ink ?? Rgba.White, raycast: false);
         return button;
     }
+
+    // ---------------------------------------------------------------- dictionary texts and dialogs
+
+    /// <summary>The atlas of the shared panels, buttons and marks.</summary>
+    private const string Shared = "Common";
+
+    /// <summary>Shows the dictionary text of a key on a label and keeps the key, so the label follows language changes.</summary>
+    public static UiText Keyed(UiText text, string key)
+    {
+        UIUtils.SetLocalizedText(text, key);
+        return text;
+    }
+
+    /// <summary>Lets a label shrink (down to <paramref name="minSize"/>) until it fits its box in every language.</summary>
+    public static UiText Fitted(UiText text, float minSize = 24)
+    {
+        text.MaxSize = text.FontSize;
+        text.MinSize = MathF.Min(minSize, text.FontSize);
+        text.BestFit = true;
+        return text;
+    }
+
+    /// <summary>A centred button with a sliced sprite face of the common atlas and a fitted caption "Text" of a dictionary key.</summary>
+    public static UiNode SpriteButton(UiNode parent, string name, Vector2 position, Vector2 size, string sprite, string key, float fontSize = 54)
+    {
+        var node = Child(parent, name, position, size);
+        node.AddComponent<Button>().TargetGraphic = Sliced(node, Shared, sprite);
+        var text = Label(Stretched(node, "Text"), fontSize);
+        text.RectTransform.OffsetMin = new Vector2(18, 8);
+        text.RectTransform.OffsetMax = new Vector2(-18, -8);
+        if (key.Length > 0) Keyed(Fitted(text), key);
+        return node;
+    }
+
+    /// <summary>A button anchored in its parent with a sliced sprite face and a fitted caption "Text" of a dictionary key.</summary>
+    public static Button KeyedButton(UiNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        string atlas, string sprite, string key, float fontSize = 54)
+    {
+        var node = MakeButton(parent, name, anchor, position, size, atlas, sprite);
+        var text = Caption(node, "", fontSize);
+        text.RectTransform.OffsetMin = new Vector2(18, 8);
+        text.RectTransform.OffsetMax = new Vector2(-18, -8);
+        Keyed(Fitted(text), key);
+        return node.GetComponent<Button>()!;
+    }
+
+    /// <summary>A round close button with the cross of the common atlas.</summary>
+    public static UiNode CloseButton(UiNode parent, string name, Vector2 position, float size = 110)
+    {
+        var node = Child(parent, name, position, new Vector2(size, size));
+        node.AddComponent<Button>().TargetGraphic = Sprite(node, Shared, "close", raycast: true);
+        return node;
+    }
+
+    /// <summary>A dialog's panel: the sliced light panel of the common atlas, taking the pointer.</summary>
+    public static UiNode DialogBox(UiNode parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = Child(parent, name, position, size);
+        Sliced(node, Shared, "panel");
+        return node;
+    }
+
+    /// <summary>A title ribbon "TitleBar" at a panel's top edge with the keyed title text node <paramref name="name"/> on it.</summary>
+    public static UiText TitleBar(UiNode panel, string name, string key, float width = 620)
+    {
+        var bar = Place(panel, "TitleBar", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(width, 120), new Vector2(0.5f, 1f));
+        Sprite(bar, Shared, "title_bar", sliced: true);
+        var title = Place(panel, name, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(width - 60, 108), new Vector2(0.5f, 1f));
+        return Keyed(Fitted(Label(title, 64)), key);
+    }
+
+    /// <summary>A dim cover over the whole screen that takes the pointer.</summary>
+    public static UiNode Shade(UiNode parent, string name, byte alpha = 170)
+    {
+        var node = Stretched(parent, name);
+        Fill(node, new Rgba(0, 0, 0, alpha), raycast: true);
+        return node;
+    }
+
+    /// <summary>A keyed label that wraps and shrinks, down to half its size, to fit its box in every language.</summary>
+    public static UiText Localized(UiText text, string key)
+    {
+        text.Wrap = true;
+        return Keyed(Fitted(text, MathF.Max(12, text.FontSize / 2)), key);
+    }
+
+    /// <summary>A child "Text" that fills the node and shows a dictionary text.</summary>
+    public static UiText KeyCaption(UiNode node, string key, float fontSize, Rgba? colour = null) =>
+        Localized(Label(Stretched(node, "Text"), fontSize, colour), key);
+
+    // ---------------------------------------------------------------- counters
+
+    /// <summary>
+    /// A prop counter (<see cref="Tovara.Game.Puzzle.Dialogs.KIVPropItem"/>): a dark bar "ImageBg" from the atlas's "prop_bar",
+    /// the prop's icon "ImageIcon", its count "TextNum" in white and the add mark "ImageAdd" ("icon_add").
+    /// </summary>
+    public static UiNode PropCounter(UiNode parent, string name, Vector2 anchor, Vector2 position, string atlas, Vector2? pivot = null)
+    {
+        var item = Place(parent, name, anchor, position, new Vector2(320, 96), pivot);
+        Sprite(Stretched(item, "ImageBg"), atlas, "prop_bar", sliced: true, raycast: true);
+        Place(item, "ImageIcon", new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(84, 84), new Vector2(0, 0.5f)).AddComponent<Image>().RaycastTarget = false;
+        var num = Label(Stretched(item, "TextNum"), 46);
+        num.RectTransform.OffsetMin = new Vector2(90, 0);
+        num.RectTransform.OffsetMax = new Vector2(-24, 0);
+        Sprite(Place(item, "ImageAdd", new Vector2(1, 0.5f), new Vector2(10, 0), new Vector2(64, 64), new Vector2(1, 0.5f)), atlas, "icon_add", raycast: true);
+        item.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropItem>();
+        return item;
+    }
 }

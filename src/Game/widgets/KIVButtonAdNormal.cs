@@ -28,7 +28,7 @@ public class KIVButtonAdNormal : Component
     {
         if (_adIcon != null) return;
         _restScale = RectTransform.LocalScale;
-        _adIcon = Node.Find("AdIcon");
+        _adIcon = Node.Bind("AdIcon");
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

@@ -2,6 +2,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Widgets;
 
@@ -36,7 +37,7 @@ public class KIVButtonLike : Component
     public void BindWidgets()
     {
         if (_likedMark != null) return;
-        _likedMark = Node.Find("Image");
+        _likedMark = Node.Bind("Image");
         GetComponent<Button>()?.OnClick.AddListener(ToggleLike);
     }
 

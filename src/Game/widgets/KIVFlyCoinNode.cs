@@ -49,7 +49,7 @@ public class KIVFlyCoinNode : Component
     public void BindWidgets()
     {
         if (_template != null) return;
-        _template = Node.Find("Image")?.GetComponent<Image>();
+        _template = Node.Bind<Image>("Image");
         if (_template == null) return;
         for (int i = 0; i < Count; i++)
         {

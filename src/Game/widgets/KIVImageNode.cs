@@ -36,7 +36,7 @@ public class KIVImageNode : Component
 
     /// <summary>Developer mode ("IsGM") and the developer panel's green mode.</summary>
     public static Func<bool> IsGM { get; set; } = () => KIVGameEntryBase.KIVConfig?.IsGM ?? false;
-    public static Func<bool> GreenMode { get; set; } = () => false;
+    public static Func<bool> GreenMode { get; set; } = () => Tovara.Game.Home.KIVPlayerService.Instance.GreenMode;
 
     /// <summary>Loads a built-in sprite asset into an image; the framework's asset loader by default.</summary>
     public static Action<Image, string, Action?> LoadAsset { get; set; } = KIVUIExtensionBase.ImageLoadAsset;

@@ -25,11 +25,8 @@ public class KIVLinkImageText : UiText, ILayoutElement, IPointerClickHandler
     private static readonly Regex QuadPattern = new(@"<quad name=(.+?) size=(\d*\.?\d+%?) width=(\d*\.?\d+%?) />", RegexOptions.Singleline);
     private static readonly Regex HrefPattern = new(@"<a href=([^>\n\s]+)>(.*?)(</a>)", RegexOptions.Singleline);
 
-    /// <summary>Finds a picture sprite by name; none installed means built-in resources.</summary>
-    public static Func<string, Sprite?>? SpriteLoader { get; set; }
-
-    /// <summary>Loads a sprite by resource path from the built-in resources.</summary>
-    public static Func<string, Sprite?> BuiltinSprite { get; set; } = LoadBuiltin;
+    /// <summary>Finds a picture sprite by name: from the built-in resources.</summary>
+    public static Func<string, Sprite?> SpriteLoader { get; set; } = LoadBuiltin;
 
     private string outputText = "";
     private readonly List<Image> inlineImages = new();
@@ -90,7 +87,7 @@ public class KIVLinkImageText : UiText, ILayoutElement, IPointerClickHandler
             string spriteName = m.Groups[1].Value;
             float.TryParse(m.Groups[2].Value, NumberStyles.Float, CultureInfo.CurrentCulture, out float size);
             if (image.Sprite == null || image.Sprite.Name != spriteName)
-                image.Sprite = SpriteLoader != null ? SpriteLoader(spriteName) : BuiltinSprite(spriteName);
+                image.Sprite = SpriteLoader(spriteName);
             image.RectTransform.SizeDelta = new Vector2(size, size);
             image.Enabled = true;
             image.Node.SetActive(true);

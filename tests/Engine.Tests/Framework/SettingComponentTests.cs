@@ -88,6 +88,34 @@ public class SettingComponentTests : IDisposable
         Assert.Equal("{\"gold\":10}", third.GetString("KIVPlayerData_"));
     }
 
+    /// <summary>Blocks one step of a save with a folder where a file must go (a full or read-only disk fails the same way).</summary>
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak")]
+    public void A_failed_save_leaves_no_partial_copy_keeps_the_old_file_and_retries_at_the_next_change(string blocked)
+    {
+        var s = new SettingComponent(FilePath);
+        s.SetInt("Level", 1);
+        Assert.True(s.Save());
+        Assert.True(s.Save()); // the backup exists from now on
+        var results = new List<bool>();
+        s.Saved += results.Add;
+        File.Delete(FilePath + blocked);
+        Directory.CreateDirectory(FilePath + blocked);
+
+        s.SetInt("Level", 2);
+        Assert.False(s.Save());
+        Assert.True(s.SavePending);
+        Assert.Equal(new[] { FilePath, FilePath + ".bak", FilePath + blocked }.Distinct().Order(), Directory.GetFileSystemEntries(_dir).Order());
+        Assert.Equal(1, new SettingComponent(FilePath).GetInt("Level"));
+
+        Directory.Delete(FilePath + blocked);
+        s.SetInt("Level", 3); // the next change saves by itself
+        Assert.False(s.SavePending);
+        Assert.Equal(new[] { false, true }, results);
+        Assert.Equal(3, new SettingComponent(FilePath).GetInt("Level"));
+    }
+
     [Fact]
     public void Both_copies_damaged_starts_empty_and_says_so()
     {

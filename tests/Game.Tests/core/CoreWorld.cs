@@ -51,14 +51,12 @@ public sealed class CoreWorld : IDisposable
         KIVGameEntryBase.ResourceLoader = null;
         KIVGameEntryBase.Framework = null;
         KIVGameEntryBase.IsDestroy = false;
-        KIVGameEntryBase.CleanUiCaches = null;
         KIVDictionaryData.Instance = null;
         KIVUserLocalMgr.ResetInstance();
         KIVTimeUtils.DeviceUtcNow = () => DateTime.UtcNow;
         KIVTimeUtils.ResetForTests();
         KIVTimerManager.Use(null);
         KIVLifeTimeNode.ClearQueue();
-        KIVLifeTimeNode.PlayTimeRecord = null;
         KIVMath.Seed(12345);
     }
 

@@ -87,6 +87,28 @@ public sealed class HomeNavigationTests : IDisposable
         Assert.True(home.Node.Find("Content/Center/BtnNodes/ButtonLevel2")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_full_screen_over_the_home_screen_hides_the_tab_bar_until_it_closes()
+    {
+        const int DrawId = 11019;
+        _ui.AddBuiltForm(DrawId, () =>
+        {
+            var root = new Tovara.Engine.Nodes.UiNode("Draw");
+            root.AddComponent<HubPageForm>();
+            return root;
+        });
+        var (home, hub) = OpenHome();
+        var bar = hub.Node.Find("Content")!;
+        UIExtension.OpenUIForm(_ui.Ui, DrawId);
+        _ui.Tick(3);
+        Assert.False(home.Node.ActiveInHierarchy);
+        Assert.False(bar.ActiveInHierarchy, "the tab bar covers the full screen");
+        UIExtension.CloseUIForm(_ui.Ui, DrawId);
+        _ui.Tick(3);
+        Assert.True(home.Node.ActiveInHierarchy);
+        Assert.True(bar.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(KIVHomeEnum.Career, 11017)]
     [InlineData(KIVHomeEnum.Shop, 11005)]
@@ -135,12 +157,16 @@ public sealed class HomeNavigationTests : IDisposable
         Assert.Equal(rows.Count, rows.Select(r => r.Row).Distinct().Count());
         foreach (var (row, cells) in rows)
             Assert.Equal(string.Join(",", Enumerable.Range(row * 5 + 1, 5)), cells);
+        // the row of the latest pass is in view, and so is the row of the passes before it
         int latest = (passed - 1) / 5;
-        var latestNode = career.List!.Content!.Node.Children.Single(n => n.ActiveSelf && n.GetComponent<KIVLevelCareerItem>()!.Row == latest);
-        var view = career.List.Node.RectTransform.ScreenRect;
-        var cell = latestNode.RectTransform.ScreenRect;
-        Assert.True(cell.Y >= view.Y - 1 && cell.Y + cell.Height <= view.Y + view.Height + 1,
-            $"the row of level {passed} lies at {cell.Y}..{cell.Y + cell.Height}, the view at {view.Y}..{view.Y + view.Height}");
+        var view = career.List!.Node.RectTransform.ScreenRect;
+        foreach (int row in new[] { latest, latest - 1 }.Where(r => r >= 0))
+        {
+            var node = career.List.Content!.Node.Children.Single(n => n.ActiveSelf && n.GetComponent<KIVLevelCareerItem>()!.Row == row);
+            var cell = node.RectTransform.ScreenRect;
+            Assert.True(cell.Y >= view.Y - 1 && cell.Y + cell.Height <= view.Y + view.Height + 1,
+                $"row {row} lies at {cell.Y}..{cell.Y + cell.Height}, the view at {view.Y}..{view.Y + view.Height}");
+        }
     }
 
     [Fact]

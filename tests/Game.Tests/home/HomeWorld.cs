@@ -90,10 +90,7 @@ internal sealed class HomeWorld : IDisposable
         foreach (int c in Channels) KIVNotification.RemoveNotification(c, OnEvent);
         KIVHomeTables.UseLoadedTables();
         PlatformGameHooks.Bridge = null;
-        PlatformGameHooks.IsPaid = () => false;
-        PlatformGameHooks.SetPaid = _ => { };
-        PlatformGameHooks.LoginTimeMillis = () => 0;
-        PlatformGameHooks.DaysSinceCreate = () => 0;
+        Tovara.Game.Startup.GameSeams.UseDefaults();
         KIVAnalyticsBase.Current = null;
         KIVTimeUtils.RealTimeSinceStartup = _realTime;
         ResetServices();

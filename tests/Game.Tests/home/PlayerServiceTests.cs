@@ -160,7 +160,6 @@ public sealed class PlayerServiceTests : IDisposable
         Store(_w.NowMillis, _w.NowMillis, life: 895f);
         Player.Init();
         var node = new KIVLifeTimeNode();
-        KIVLifeTimeNode.PlayTimeRecord = () => Player;
         for (int i = 0; i < 11; i++) node.Step(1f);
         Assert.Equal(905f, Player.GetLifeTime());
         Assert.Contains("lifetime_15min", _w.Tracked());
@@ -223,7 +222,7 @@ public sealed class PlayerServiceTests : IDisposable
     }
 
     [Fact]
-    public void Init_installs_the_player_answers_in_the_platform_hooks()
+    public void The_platform_hooks_and_an_attribution_reach_the_player_record()
     {
         Store(Ms("2026-01-01 10:00:00"), Ms("2026-01-03 10:00:00"));
         Player.Init();
@@ -231,7 +230,7 @@ public sealed class PlayerServiceTests : IDisposable
         Assert.True(Tovara.Game.Platform.PlatformGameHooks.IsPaid());
         Assert.Equal(2, Tovara.Game.Platform.PlatformGameHooks.DaysSinceCreate());
         Assert.Equal(Ms("2026-01-03 10:00:00"), Tovara.Game.Platform.PlatformGameHooks.LoginTimeMillis());
-        _w.Bridge.Services.SetPlayerChannel("net9");
+        _w.Bridge.Game.OnAttributionData("{\"mNetwork\":\"net9\"}");
         Assert.Equal("net9", Player.Data!.Channel);
     }
 }

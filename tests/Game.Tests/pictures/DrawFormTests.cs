@@ -36,7 +36,6 @@ public sealed class DrawFormTests : IDisposable
         _props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t102\t\tprop_102\t0\t1"));
         KIVPuzzleTables.Use(null, _images, _props, null, null);
         KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
-        KIVImageService.HasChosenBackground = () => false;
         KIVDrawService.IsSinMode = () => false;
         KIVDrawForm.OpenForm = (id, data) => { _opened.Add((id, data)); return 1; };
         KIVDrawForm.ShowLocalizedMsg = _toasts.Add;

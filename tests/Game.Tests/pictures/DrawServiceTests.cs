@@ -23,7 +23,6 @@ public sealed class DrawServiceTests : IDisposable
         _w.Images.TryAdd(PuzzleWorld.Image(81, "X", 4, "DRAWSIN"));
         _w.Images.TryAdd(PuzzleWorld.Image(82, "Y", 4, "DRAWSIN"));
         KIVDrawService.IsSinMode = () => _sin;
-        KIVImageService.HasChosenBackground = () => false;
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using Tovara.Game.Core;
 using Tovara.Game.Pictures;
 using Tovara.Game.Puzzle;
+using Tovara.Game.Startup;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
 using Tovara.Game.Tests.Puzzle;
@@ -21,14 +22,15 @@ public sealed class ImageServiceCollectionTests : IDisposable
         _w.Images.TryAdd(PuzzleWorld.Image(51, "pk51", 2, "PKGARDEN"));
         _w.Images.TryAdd(PuzzleWorld.Image(61, "o61", 3, "OTHER"));
         for (int i = 71; i <= 73; i++) _w.Images.TryAdd(PuzzleWorld.Image(i, "d" + i, 4, "DRAW"));
-        KIVImageService.HasChosenBackground = () => false;
-        KIVImageService.CountPackPass = null;
+        // the player record decides whether a home picture was chosen; the pack service counts pack passes
+        Tovara.Game.Home.KIVPlayerService.Instance.Init();
+        Tovara.Game.Shop.KIVPackService.ResetInstance();
     }
 
     public void Dispose()
     {
-        KIVImageService.HasChosenBackground = () => false;
-        KIVImageService.CountPackPass = null;
+        Tovara.Game.Shop.KIVPackService.ResetInstance();
+        GameSeams.UseDefaults();
         _w.Dispose();
     }
 
@@ -50,7 +52,7 @@ public sealed class ImageServiceCollectionTests : IDisposable
     public void A_first_win_while_a_background_is_chosen_adds_the_record_but_keeps_the_home_picture()
     {
         S.OnLevelPassed(new KIVLevelData { InfoId = 1, ImageName = "p1" });
-        KIVImageService.HasChosenBackground = () => true;
+        Tovara.Game.Home.KIVPlayerService.Instance.SetBackgroundFlag(1);
         S.OnLevelPassed(new KIVLevelData { InfoId = 2, ImageName = "p2" });
         Assert.Equal(new[] { "1_p1", "2_p2" }, S.GetImageList(1).Select(r => r.Id));
         Assert.Equal("1_p1", S.CurrentImage!.Id);
@@ -61,16 +63,19 @@ public sealed class ImageServiceCollectionTests : IDisposable
     [InlineData(61, "o61", 0)]
     public void A_win_of_a_pack_or_type_3_picture_only_stamps_its_record_and_a_pack_counts_a_pass_even_without_one(int id, string name, int packPasses)
     {
-        var passes = new List<string>();
-        KIVImageService.CountPackPass = passes.Add;
+        // the player owns the pack of root "PKGARDEN" (pack 5, three pictures)
+        var pack = PuzzleWorld.Row<Tovara.Game.Startup.DataTable.KIVPackSupriseInfo>("\t5\t\tPKGARDEN\t0\t1\t51\t3\t1");
+        Tovara.Game.Shop.KIVPackTables.PackRows = () => new[] { pack };
+        var packs = Tovara.Game.Shop.KIVPackService.Instance;
+        packs.OwnedPacks[5] = new Tovara.Game.Shop.KIVPackData { Id = 5, Total = 3 };
         S.OnLevelPassed(new KIVLevelData { InfoId = id, ImageName = name });
         Assert.Empty(S.GetImageList(Row(id).Type));
-        Assert.Equal(packPasses, passes.Count);
+        Assert.Equal(packPasses, packs.OwnedPacks[5].PassNum);
         S.AddImageData(id, 0, name, true, false);
         Assert.Equal(0, S.GetImageList(Row(id).Type)[0].PassTime);
         S.OnLevelPassed(new KIVLevelData { InfoId = id, ImageName = name });
         Assert.Equal(NowMs, S.GetImageList(Row(id).Type).Single().PassTime);
-        Assert.Equal(packPasses * 2, passes.Count);
+        Assert.Equal(packPasses * 2, packs.OwnedPacks[5].PassNum);
         Assert.Null(S.CurrentImage);
     }
 

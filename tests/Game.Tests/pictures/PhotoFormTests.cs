@@ -69,7 +69,7 @@ public sealed class PhotoFormTests : IDisposable
     {
         var open = _w.Add(22, 2, 0);
         KIVPhotoForm.SetReturnMarker(0);
-        var item = new UiNode("cell").AddComponent<KIVPhotoItem>();
+        var item = KIVPhotoLayouts.BuildCell(new UiNode("list")).GetComponent<KIVPhotoItem>()!;
         item.SetData(open, KIVPhotoEnum.Other);
         item.OnPlayClick();
         Assert.Equal(KIVPhotoForm.ReturnFromAlbum, KIVPhotoForm.GetReturnMarker());

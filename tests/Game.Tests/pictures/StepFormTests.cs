@@ -1,3 +1,4 @@
+using Tovara.Engine.Graphics;
 using System.Numerics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
@@ -33,12 +34,15 @@ public sealed class StepFormTests : IDisposable
     private static KIVLevelStepForm Form(out UiNode root)
     {
         root = new UiNode("KIVLevelStepForm");
+        new UiNode("BgImage", root).AddComponent<Tovara.Game.Widgets.KIVImageNode>();
         var layout = new UiNode("Layout", new UiNode("Center", new UiNode("Content", root)));
         for (int i = 1; i <= 7; i++)
         {
             var slot = new UiNode("KIVLevelStepItem" + i, layout);
             slot.RectTransform.AnchoredPosition = new Vector2(0, -100 * i);
             foreach (var name in new[] { "ButtonAd", "ButtonLock", "ButtonPlay", "ButtonPay" }) new UiNode(name, slot).AddComponent<Button>();
+            new UiNode("TextPrice", new UiNode("Image", slot.Find("ButtonPay")!)).AddComponent<UiText>();
+            new UiNode("Image", new UiNode("Mask", slot)).AddComponent<Tovara.Game.Widgets.KIVImageNode>();
             slot.AddComponent<KIVLevelStepItem>();
         }
         var form = root.AddComponent<KIVLevelStepForm>();

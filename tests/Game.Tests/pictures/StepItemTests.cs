@@ -57,6 +57,7 @@ public sealed class StepItemTests : IDisposable
         var root = new UiNode("KIVLevelStepItem1");
         foreach (var name in new[] { "ButtonAd", "ButtonLock", "ButtonPlay", "ButtonPay" }) new UiNode(name, root).AddComponent<Button>();
         new UiNode("TextPrice", new UiNode("Image", root.Find("ButtonPay")!)).AddComponent<UiText>();
+        new UiNode("Image", new UiNode("Mask", root)).AddComponent<Tovara.Game.Widgets.KIVImageNode>();
         return root.AddComponent<KIVLevelStepItem>();
     }
 

@@ -73,15 +73,11 @@ public class BackgroundAndAttributionTests
     public void Deep_links_send_their_word_and_keep_the_deferred_flag(string text, string word, bool deferred)
     {
         var f = new BridgeFixture();
-        var words = new List<string>();
-        int checks = 0;
-        f.Services.SendSinCall = words.Add;
-        f.Services.CheckUserAttributes = () => checks++;
+        using var analytics = new AnalyticsOn(f);
         f.Native.Send(NativeCallbackName.OnDeepLinkData, text);
         f.Frame();
-        Assert.Equal(new[] { word }, words);
+        Assert.Equal(new[] { word }, analytics.SinCallWords());
         Assert.Equal(deferred, f.Services.UserLocalIsDeferred);
-        Assert.Equal(1, checks);
     }
 
     [Theory]
@@ -91,30 +87,12 @@ public class BackgroundAndAttributionTests
     public void Attribution_sends_its_word_and_sets_the_channel(string text, string word, string network, string? channel)
     {
         var f = new BridgeFixture();
+        using var analytics = new AnalyticsOn(f);
         f.Services.UserLocalNetwork = "";
-        var words = new List<string>();
-        string? set = null;
-        f.Services.SendSinCall = words.Add;
-        f.Services.SetPlayerChannel = c => set = c;
         f.Game.OnAttributionData(text);
-        Assert.Equal(new[] { word }, words);
+        Assert.Equal(new[] { word }, analytics.SinCallWords());
         Assert.Equal(network, f.Services.UserLocalNetwork);
-        Assert.Equal(channel, set);
-    }
-
-    [Fact]
-    public void Foreground_and_video_saved_reach_the_game()
-    {
-        var f = new BridgeFixture();
-        int days = 0;
-        string? toast = null;
-        f.Services.CheckNewDay = () => days++;
-        f.Services.ShowLocalizedMsg = k => toast = k;
-        f.Native.Send(NativeCallbackName.EnterForeground, "");
-        f.Native.Send(NativeCallbackName.OnVideoDownCallback, "/tmp/v.mp4");
-        f.Frame();
-        Assert.Equal(1, days);
-        Assert.Equal("SaveVideo", toast);
+        Assert.Equal(channel ?? "", Tovara.Game.Home.KIVPlayerService.Instance.Data?.Channel ?? "");
     }
 
     [Fact]
@@ -130,5 +108,31 @@ public class BackgroundAndAttributionTests
         while (scheduled.Count > 0 && rounds < 50) { scheduled.Dequeue()(); rounds++; }
         Assert.Equal(10, f.Bridge.AloneNotNetCheckCount);
         Assert.Equal(KIVEnumNetWorkState.AloneAPPNotNet, f.Bridge.KIVEnumNetWorkState);
+    }
+
+    /// <summary>The analytics front on the fixture's bridge; the events reach its scripted layer.</summary>
+    private sealed class AnalyticsOn : IDisposable
+    {
+        private readonly BridgeFixture _f;
+
+        public AnalyticsOn(BridgeFixture f)
+        {
+            _f = f;
+            Tovara.Game.Home.KIVPlayerService.ResetInstance();
+            KIVAnalysService.ResetInstance();
+            KIVAnalyticsBase.Current = KIVAnalyticsBase.Create(f.Bridge);
+            f.Ready();
+        }
+
+        /// <summary>The "link" words of the "sin_call" events sent so far.</summary>
+        public List<string> SinCallWords() => _f.Native.Calls("onTrack").Where(c => c.Arg(0) == "sin_call")
+            .Select(c => (string)System.Text.Json.Nodes.JsonNode.Parse(c.Arg(1))!["link"]!).ToList();
+
+        public void Dispose()
+        {
+            KIVAnalyticsBase.Current = null;
+            KIVAnalysService.ResetInstance();
+            Tovara.Game.Home.KIVPlayerService.ResetInstance();
+        }
     }
 }

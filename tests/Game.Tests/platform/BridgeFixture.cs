@@ -14,6 +14,8 @@ public sealed class BridgeFixture
         ClassName = $"test.Project{n}";
         BaseClassName = $"test.Base{n}";
         NativeLayerRegistry.RegisterShared(ClassName, BaseClassName, Native);
+        // the user-local record (deep link flag, attribution network) is the process's: each fixture starts empty
+        Tovara.Game.Core.KIVUserLocalMgr.ResetInstance();
         Services = new PlatformServices
         {
             CustomStr = key => key switch
@@ -29,6 +31,8 @@ public sealed class BridgeFixture
             PauseGame = () => Paused = true,
             ResumeGame = () => Paused = false,
         };
+        // the interstitial spacing lives in the game's dictionary store when one is open: start unspaced
+        Services.SetLong(KIVTovaComponent.ShowInterstitialKey, 0);
         Bridge = gameBridge ? new KIVTovaComponent(Services) : new PlatformComponentBase(Services);
         Bridge.Start();
         _ = Bridge.Platform; // creates the call layer, which attaches the scripted layer

@@ -31,6 +31,7 @@ public sealed class DesktopFixture : IDisposable
             CustomStr = k => k == "CustomJniClassName" ? name : k == "CustomJniBaseClassName" ? name + ".Base" : "",
             NowMillis = () => NowMillis,
         };
+        Services.SetLong(KIVTovaComponent.ShowInterstitialKey, 0);
         Bridge = new KIVTovaComponent(Services);
         Bridge.Start();
     }

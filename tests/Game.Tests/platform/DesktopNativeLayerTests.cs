@@ -111,13 +111,13 @@ public class DesktopNativeLayerTests
     public void Product_lists_with_prices_are_reported_at_start()
     {
         using var f = new DesktopFixture(Store);
-        var lists = new List<KIVPayList>();
-        f.Services.ReloadPayData = lists.Add;
+        KIVPayService.ResetInstance();
         f.Bridge.InitSdk(0);
         f.Frame();
-        Assert.Equal(new[] { 1, 2 }, lists.Select(l => l.mType));
-        Assert.Equal("$2.99", lists[0].mValue.Single()!.mPrice);
-        Assert.Equal("tovara.vip.week", lists[1].mValue.Single()!.mProductId);
+        // both lists reach the pay service: the in-app product and the subscription
+        Assert.Equal("$2.99", KIVPayService.Instance.FindPayData(12001)?.mPrice);
+        Assert.Equal(9001, KIVPayService.Instance.FindPayData("tovara.vip.week")?.mPayId);
+        KIVPayService.ResetInstance();
     }
 
     [Fact]
@@ -291,11 +291,10 @@ public class DesktopNativeLayerTests
         using var f = new DesktopFixture();
         string video = Path.Combine(f.Root, "clip.mp4");
         File.WriteAllBytes(video, new byte[] { 1, 2, 3 });
-        string? toast = null;
-        f.Services.ShowLocalizedMsg = k => toast = k;
         f.Bridge.CustomMethod(ActionName.SaveVideo2Local, video);
         f.Frame();
         Assert.True(File.Exists(Path.Combine(f.Root, "home", "Pictures", "KIVVideoAlbum", "Tovara_20261230101112.mp4")));
-        Assert.Equal("SaveVideo", toast);
+        // the answer is the video-saved callback, which toasts "SaveVideo" in the game
+        Assert.Contains(f.Bridge.Log.Lines, l => l.Text.Contains("OnVideoDownCallback"));
     }
 }

@@ -400,6 +400,9 @@ public class PurchaseFlowTests
             pay.ReloadPayData(new KIVPayList { mType = 1, mValue = { new KIVPayData { mPayId = 1, mPrice = "0,99 €" } } });
             Assert.Equal("0,99 €", pay.GetPriceTextById(1));
             pay.ReloadPayData(new KIVPayList { mType = 2, mValue = { null, new KIVPayData { mPayId = 2, mProductId = "gold_2", mPrice = "9 €" } } });
+            // the subscription list does not empty the in-app list: both prices stay
+            Assert.Equal("0,99 €", pay.GetPriceTextById(1));
+            pay.ReloadPayData(new KIVPayList { mType = 1 });
             Assert.Empty(pay.List1);
             Assert.Equal("$0.99", pay.GetPriceTextById(1));
             Assert.Equal("9 €", pay.FindPayData("gold_2")!.mPrice);

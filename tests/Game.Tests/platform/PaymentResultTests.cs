@@ -102,15 +102,11 @@ public class PaymentResultTests
     public void Store_reports_and_rechecks_reach_the_game_services()
     {
         var f = new BridgeFixture();
-        KIVPayList? list = null;
-        KIVPayData? recheck = null;
-        f.Services.ReloadPayData = l => list = l;
-        f.Services.OnRecheckPurchase = d => recheck = d;
+        KIVPayService.ResetInstance();
         f.Native.Send(NativeCallbackName.PaymentDataList, "{\"mType\":2,\"mValue\":[{\"mPayId\":12001,\"mProductId\":\"p\",\"mPrice\":\"$4.99\"}]}");
         f.Native.Send(NativeCallbackName.RecheckReturnData, Pay(3, CallBackStatus.CALL_SUCCESS, "o3"));
         f.Frame();
-        Assert.Equal(2, list!.mType);
-        Assert.Equal("$4.99", list.mValue[0]!.mPrice);
-        Assert.Equal(3, recheck!.mPayId);
+        Assert.Equal("$4.99", KIVPayService.Instance.FindPayData(12001)?.mPrice);
+        KIVPayService.ResetInstance();
     }
 }

@@ -117,6 +117,7 @@ public sealed class ServiceWorld : IDisposable
 
     public void Dispose()
     {
+        Tovara.Game.Startup.GameSeams.UseDefaults();
         PlatformGameHooks.Bridge = null;
         KIVAnalyticsBase.Current = null;
         ResetServices();

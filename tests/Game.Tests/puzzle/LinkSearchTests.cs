@@ -158,17 +158,23 @@ public sealed class LinkSearchTests
                     AssertValidPath(s, a, b, path);
                     path.Release();
                 }
-            // The pair list holds exactly the linkable pairs, each once, earlier tile first.
-            var pairs = s.FindAvailablePairs();
-            int expected = 0;
+            // The pair list holds exactly the linkable pairs, each once, earlier tile first, in row-major
+            // order of both tiles, each with the path the literal search gives.
+            var pairs = s.FindAvailablePairs().Select(Cells).ToArray();
+            var expected = new List<string>();
             for (int i = 0; i < R * C; i++)
                 for (int j = i + 1; j < R * C; j++)
                 {
                     var a = new KIVVec2(i / C, i % C);
                     var b = new KIVVec2(j / C, j % C);
-                    if (KIVGameService.IsFaceUp(s.GetCell(a)) && BruteLinks(s, a, b)) expected++;
+                    if (!KIVGameService.IsFaceUp(s.GetCell(a)) || !BruteLinks(s, a, b)) continue;
+                    var literal = reference.FindLink((a.Row, a.Col), (b.Row, b.Col))!;
+                    expected.Add(string.Join(" ", literal.Select(c => $"{c.Item1},{c.Item2}")));
                 }
-            Assert.Equal(expected, pairs.Length);
+            Assert.Equal(expected, pairs);
+            // the check for a move agrees, and leaves the first pair found
+            Assert.Equal(expected.Count == 0, s.HasNoPair());
+            Assert.Equal(expected.Take(1), s.AvailablePairs.Select(Cells));
         }
         Assert.True(linked > 1000 && checkedPairs > linked, $"{linked} of {checkedPairs}");
     }

@@ -106,14 +106,7 @@ internal sealed class PackWorld : IDisposable
 
     public void Dispose()
     {
-        KIVPackService.OpenForm = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
-        KIVPackService.CurrentLevel = () => Tovara.Game.Home.KIVPlayerService.Instance.GetCurrentLevel();
-        KIVPackService.ActiveVipTier = () => KIVVipService.Instance.GetActiveTierId();
-        KIVPackService.PopupGate = KIVPackService.DefaultPopupGate;
-        KIVPackService.RandomRange = KIVMath.RandomRange;
-        KIVImageService.CountPackPass = null;
-        KIVTimeUtils.DeviceUtcNow = () => DateTime.UtcNow;
-        KIVPackTables.UseLoadedTables();
+        Tovara.Game.Startup.GameSeams.UseDefaults();
         KIVPackService.ResetInstance();
         if (Puzzle is not null)
         {

@@ -120,7 +120,7 @@ public sealed class ShopCounterTests
     }
 
     [Fact]
-    public void Init_answers_the_platform_purchase_hooks()
+    public void The_platform_purchase_hooks_answer_from_the_shop_and_vip_services()
     {
         var (count, record, vip, higher) = (PlatformGameHooks.PurchaseCount, PlatformGameHooks.RecordPurchase, PlatformGameHooks.IsVipActive, PlatformGameHooks.IsHigherTierActive);
         try

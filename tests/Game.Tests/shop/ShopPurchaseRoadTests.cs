@@ -22,7 +22,6 @@ public sealed class ShopPurchaseRoadTests
         using var ui = new UiWorld();
         using var services = new ServiceWorld();
         using var shop = new ShopWorld(core: false);
-        var (oldGrant, oldProps, oldOpen) = (PlatformGameHooks.GrantReward, PlatformGameHooks.PropCount, PuzzleForms.Open);
         var props = new DataRowList<KIVPropInfo>("PropInfo");
         var rewards = new DataRowList<KIVRewardInfo>("RewardInfo");
         for (int id = 101; id <= 107; id++) props.TryAdd(PuzzleWorld.Row<KIVPropInfo>($"\t{id}\t\tprop_{id}\t0\t1"));
@@ -57,12 +56,7 @@ public sealed class ShopPurchaseRoadTests
         }
         finally
         {
-            KIVPuzzleTables.UseLoadedTables();
-            (PlatformGameHooks.GrantReward, PlatformGameHooks.PropCount, PuzzleForms.Open) = (oldGrant, oldProps, oldOpen);
-            PlatformGameHooks.PurchaseCount = _ => 0;
-            PlatformGameHooks.RecordPurchase = _ => { };
-            PlatformGameHooks.IsVipActive = () => false;
-            PlatformGameHooks.IsHigherTierActive = () => false;
+            Tovara.Game.Startup.GameSeams.UseDefaults();
         }
     }
 }

@@ -267,14 +267,18 @@ public class KIVUGuiFormBaseTests
         using var w = World();
         var form = w.Open<RecordingForm>(Texts)!;
         int clicks = 0;
-        Assert.Null(form.AddButtonListener("Plain", () => clicks++));
+        // a path meant for a button that has none, or that does not resolve, fails loudly
+        int problems = UiProblems.Count;
+        Assert.Throws<MissingNodeException>(() => form.AddButtonListener("Plain", () => clicks++));
         Assert.Null(form.Node.Find("Plain")!.GetComponent<Button>());
         var button = form.AddButtonListener("Plain", () => clicks++, isAutoAdd: true);
         Assert.NotNull(button);
         Assert.Equal(Transition.None, button!.Transition);
         button.OnClick.Invoke();
         Assert.Equal(1, clicks);
-        Assert.Null(form.AddButtonListener("No/Such", () => clicks++, isAutoAdd: true));
+        Assert.Throws<MissingNodeException>(() => form.AddButtonListener("No/Such", () => clicks++, isAutoAdd: true));
+        Assert.Equal(2, UiProblems.Count - problems);
+        Assert.Contains(UiProblems.All, p => p.Contains("No/Such"));
 
         float slid = 0;
         var slider = form.AddSliderListener("Title", v => slid = v, isAutoAdd: true)!;

@@ -38,6 +38,30 @@ public class KIVUILocalizationTests
         Assert.Equal("5", w.Localization.GetString("NUM"));
     }
 
+    [Theory]
+    [InlineData("label")]
+    [InlineData("label with arguments")]
+    [InlineData("level screen")]
+    public void A_key_the_dictionary_lacks_is_reported_with_the_language(string asker)
+    {
+        using var w = World();
+        int problems = UiProblems.Count;
+        var (text, loc) = Widget();
+        string shown = asker switch
+        {
+            "label" => Set(() => loc.SetKey("GONE")),
+            "label with arguments" => Set(() => loc.SetKey("GONE", 3)),
+            _ => Tovara.Game.Puzzle.Screen.ScreenKit.Localize("GONE"),
+        };
+        string Set(Action set) { set(); return text.Text; }
+        Assert.Contains("GONE", shown);
+        Assert.Equal(new[] { "missing dictionary key: 'GONE' (English)" }, UiProblems.Since(problems));
+        Assert.Contains(w.Messages(LogLevel.Error), m => m.Contains("missing dictionary key: 'GONE'"));
+        // a key it holds is no problem
+        loc.SetKey("PL1001", 1);
+        Assert.Equal(problems + 1, UiProblems.Count);
+    }
+
     [Fact]
     public void Arguments_are_formatted_in_up_to_sixteen()
     {

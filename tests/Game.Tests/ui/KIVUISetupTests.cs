@@ -21,10 +21,8 @@ public class KIVUISetupTests
         Assert.Equal(70000, group.Node.GetComponent<Tovara.Engine.Graphics.Canvas>()!.SortingOrder);
         Assert.True(w.Ui.Prefabs.Has(KIVDialogLayouts.ConfirmPath));
         Assert.True(w.Ui.Prefabs.Has(KIVDialogLayouts.ToastPath));
-        Assert.NotNull(KIVGameEntryBase.CleanUiCaches);
         Assert.NotNull(w.Scene.Root.GetComponentInChildren<KIVOrientationWatcher>());
         KIVUISetup.Install(w.Framework, w.Scene.Root);
         Assert.Single(w.Scene.Root.GetComponentsInChildren<KIVOrientationWatcher>());
-        Tovara.Game.Core.Entity.UnloadDependencyObjFromAsset = null;
     }
 }

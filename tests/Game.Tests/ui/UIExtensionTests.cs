@@ -41,6 +41,21 @@ public class UIExtensionTests
     }
 
     [Fact]
+    public void A_row_whose_form_this_configuration_does_not_build_is_refused_quietly_and_frees_the_gate()
+    {
+        using var w = World();
+        string path = w.AddForm<RecordingForm>(Popup + 100, "LeftOut", UIExtension.ThirdGroup);
+        w.Ui.Prefabs.Remove(path);
+        Assert.Null(UIExtension.OpenUIForm(w.Ui, Popup + 100));
+        w.Tick(2);
+        Assert.Contains(w.Warnings, m => m.Contains($"UI form '{Popup + 100}' is not opened: this configuration builds no '{path}'."));
+        Assert.Empty(w.Messages(LogLevel.Error));
+        Assert.Empty(w.Ui.GetAllLoadingUIFormSerialIds());
+        // the "Third" group is free for the next form
+        Assert.NotNull(UIExtension.OpenUIForm(w.Ui, A));
+    }
+
+    [Fact]
     public void A_single_instance_form_opened_twice_in_one_frame_opens_once()
     {
         using var w = World();

@@ -69,6 +69,7 @@ public class UIUtilsTests
         UIUtils.ReplaceImageAtlasInModules(first, "Missing", "x");
         w.Tick(2);
         Assert.Contains(w.Messages(LogLevel.Error), m => m.StartsWith("Can not load Atlas 'Missing' from '") && m.Contains("Missing.spriteatlas"));
+        Assert.Contains(UiProblems.All, m => m.StartsWith("Can not load Atlas 'Missing' from '"));
         var second = NewImage();
         UIUtils.ReplaceImageAtlasInModules(second, "Missing", "y");
         w.Tick(2);
@@ -83,15 +84,32 @@ public class UIUtilsTests
     }
 
     [Fact]
-    public void A_sprite_the_atlas_lacks_leaves_the_image_on_without_a_sprite()
+    public void A_sprite_the_atlas_lacks_leaves_the_image_on_without_a_sprite_and_is_reported_once()
     {
         using var w = World();
+        int problems = UiProblems.Count;
         var image = NewImage();
         UIUtils.ReplaceImageAtlasInModules(image, "Props", "nope");
         w.Tick(2);
         Assert.True(image.Enabled);
         Assert.Null(image.Sprite);
         Assert.True(UIUtils.SpriteDict.ContainsKey("Props/nope"));
+        // asked again (the atlas loaded now, then the cached miss): still one report
+        UIUtils.ReplaceImageAtlasInModules(NewImage(), "Props", "nope");
+        UIUtils.ReplaceImageAtlasInModules(NewImage(), "Props", "a");
+        Assert.Equal(new[] { "missing sprite: atlas 'Props' has no sprite 'nope'" }, UiProblems.Since(problems));
+        Assert.Contains(w.Messages(LogLevel.Error), m => m.Contains("atlas 'Props' has no sprite 'nope'"));
+    }
+
+    [Fact]
+    public void A_sprite_asked_of_a_loaded_atlas_that_lacks_it_is_reported()
+    {
+        using var w = World();
+        UIUtils.ReplaceImageAtlasInModules(NewImage(), "Props", "a");
+        w.Tick(2);
+        int problems = UiProblems.Count;
+        UIUtils.ReplaceImageAtlasInModules(NewImage(), "Props", "gone");
+        Assert.Equal(new[] { "missing sprite: atlas 'Props' has no sprite 'gone'" }, UiProblems.Since(problems));
     }
 
     [Theory]

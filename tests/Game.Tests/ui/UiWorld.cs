@@ -61,7 +61,7 @@ public sealed class UiWorld : IDisposable
         Ui.AddUIGroup("Third", 3);
         UIExtension.Init();
         KIVUIExtensionBase.Init();
-        KIVUGuiFormBase.NotchQuery = null;
+        Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVUGuiFormBase), nameof(KIVUGuiFormBase.NotchQuery));
         KIVUIExtensionBase.RowLookup = id => _rows.GetValueOrDefault(id);
         UIExtension.SubscribeOpenUIFormEvents(Framework.GetRequired<EventComponent>());
         FrameworkLog.MessageLogged += OnLog;
@@ -154,7 +154,7 @@ public sealed class UiWorld : IDisposable
     {
         FrameworkLog.MessageLogged -= OnLog;
         KIVUIExtensionBase.RowLookup = null;
-        KIVUGuiFormBase.NotchQuery = null;
+        Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVUGuiFormBase), nameof(KIVUGuiFormBase.NotchQuery));
         UIExtension.Init();
         KIVUIExtensionBase.Init();
         SoundExtension.Reset();

@@ -98,7 +98,7 @@ public class LinkImageTextTests
             Assert.All(label.InlineImages, i => Assert.False(i.Enabled));
             Assert.Empty(label.HrefInfos);
         }
-        finally { KIVLinkImageText.SpriteLoader = null; }
+        finally { Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVLinkImageText), nameof(KIVLinkImageText.SpriteLoader)); }
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class LinkImageTextTests
             float aRight = mesh.GetVert(0 * 4 + 1).Position.X;
             Assert.True(bLeft - aRight >= 38, $"gap {bLeft - aRight}");
         }
-        finally { KIVLinkImageText.SpriteLoader = null; }
+        finally { Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVLinkImageText), nameof(KIVLinkImageText.SpriteLoader)); }
     }
 
     [Fact]
@@ -132,6 +132,6 @@ public class LinkImageTextTests
             var v = label.Mesh.GetVert(6 * 4 + 3).Position;
             Assert.Equal(v.X + 12, after.X, 3);
         }
-        finally { KIVLinkImageText.SpriteLoader = null; }
+        finally { Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVLinkImageText), nameof(KIVLinkImageText.SpriteLoader)); }
     }
 }

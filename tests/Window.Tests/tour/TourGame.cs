@@ -115,6 +115,12 @@ public sealed class TourGame : IDisposable
     public IReadOnlyList<int> OpenForms() =>
         Enum.GetValues<UIFormId>().Select(id => (int)id).Where(Has).Distinct().ToList();
 
+    /// <summary>The open forms from the topmost down (group depth, then depth in the group).</summary>
+    public IReadOnlyList<int> OpenFormsTopFirst() =>
+        OpenForms().Select(id => (id, f: UIExtension.GetUIForms(Ui, id)?.FirstOrDefault()))
+            .OrderByDescending(x => x.f?.UIGroup.Depth ?? 0).ThenByDescending(x => x.f?.DepthInUIGroup ?? 0)
+            .Select(x => x.id).ToList();
+
     /// <summary>The screen position (design units, y down) of a node's centre.</summary>
     public static Vector2 Centre(UiNode node)
     {
@@ -126,7 +132,7 @@ public sealed class TourGame : IDisposable
     public void TapAt(Vector2 at)
     {
         Pointer.Tap(at.X, at.Y);
-        Frames(3);
+        Frames(2);
     }
 
     /// <summary>Taps the centre of a node (whatever lies on top there gets the tap, as with the mouse).</summary>
@@ -165,7 +171,7 @@ public sealed class TourGame : IDisposable
             if (a is null || b is null) { Wait(0.2f); continue; }
             Tap(a);
             Tap(b);
-            Wait(0.5f);
+            Wait(0.3f);
         }
         Assert.True(Until(() => Has(12004) || Has(12007), 10f),
             $"the level was not won; status {g.Status}, open forms: {string.Join(",", OpenForms())}");

@@ -81,12 +81,124 @@ public static class TourRoutes
         {
             g.Wait(1f);
             if (g.FollowGuide()) continue;
-            var popup = g.OpenForms().FirstOrDefault(id => id != HomeId && id != HubId);
+            var popup = g.OpenFormsTopFirst().FirstOrDefault(id => id != HomeId && id != HubId);
             if (popup == 0) break;
             w.Look($"{name}-popup-{popup}", popup);
-            w.Leave(new TourScreen($"{name}-popup-{popup}", popup, _ => null), HomeId);
+            w.Leave(new TourScreen($"{name}-popup-{popup}", popup, _ => null), 0);
         }
         w.Look(name, HomeId, check: _ => TourScreens.PlayButton(g) is null ? "no play button shows" : null);
+    }
+
+    public const int Pause = (int)UIFormId.KIVPauseForm;
+
+    /// <summary>
+    /// From the home screen: the play button, which opens the chooser while there is no current level;
+    /// a level is started from the chooser and left through its pause dialog, so it stays the current level;
+    /// the play button then starts it again at once, and it is won.
+    /// </summary>
+    public static void PlayFromHome(TourWalker w, string name)
+    {
+        var g = w.Game;
+        var play = TourScreens.PlayButton(g);
+        if (play is null)
+        {
+            w.Problem($"{name}: no play button shows");
+            return;
+        }
+        g.Tap(play);
+        if (g.Until(() => g.Has(Chooser), 2f))
+        {
+            g.Wait(0.5f);
+            w.Look(name + "-chooser", Chooser);
+            g.Tap(g.Node(Chooser, "ContentBase/ImagBigBg/ImageSmallBg/Layout/LevelItem2/Button")!);
+            if (!g.Until(() => g.Has(Level) && !g.Has(Loading), 20f))
+            {
+                w.Problem($"{name}: the chooser's slot did not start its level (open: {string.Join(",", g.OpenForms())})");
+                return;
+            }
+            g.Wait(1f);
+            g.Tap(g.Node(Level, "Content/Bottom/NodeBtns/ButtonPause")!);
+            if (!g.Until(() => g.Has(Pause), 2f))
+            {
+                w.Problem($"{name}: the pause button opened no pause dialog");
+                return;
+            }
+            g.Wait(0.5f);
+            w.Look(name + "-pause", Pause);
+            g.Tap(g.Node(Pause, "ContentBase/ImagBigBg/ImageSmallBg/Layout/ButtonExit")!);
+            if (!g.Until(() => g.Has(HomeId) && !g.Has(Level), 10f))
+            {
+                w.Problem($"{name}: leaving the level did not bring the home screen back (open: {string.Join(",", g.OpenForms())})");
+                return;
+            }
+            AtHome(w, name + "-home-again");
+            play = TourScreens.PlayButton(g);
+            if (play is null) return;
+            g.Tap(play);
+        }
+        PlayAndWin(w, name);
+        AtHome(w, name + "-home");
+    }
+
+    /// <summary>From the career: a tap on the first passed level replays it; after the win the hub opens on the career again.</summary>
+    public static void PlayFromCareer(TourWalker w, string name)
+    {
+        var g = w.Game;
+        const int Career = (int)UIFormId.KIVLevelCareerForm;
+        g.Tap(HubTab(1)(g)!);
+        if (!g.Until(() => g.Has(Career), 3f))
+        {
+            w.Problem($"{name}: the career tab opened no career");
+            return;
+        }
+        g.Wait(1f);
+        var form = g.Form(Career)!;
+        var view = form.Node.Find("Content/Scroll View")!.RectTransform.ScreenRect;
+        // a passed level that the player sees: inside the list's view
+        var cell = TourWalker.Descendants(form.Node)
+            .Select(n => n.GetComponent<Tovara.Game.Home.KIVCareerItem>())
+            .Where(c => c is { Level: not null } && c.Node.ActiveInHierarchy && Inside(c.Node.RectTransform.ScreenRect, view))
+            .OrderBy(c => c!.Level!.Level).FirstOrDefault();
+        if (cell is null)
+        {
+            w.Problem($"{name}: the career shows no passed level");
+            return;
+        }
+        w.Look(name + "-career", Career);
+        g.Tap(cell.Node);
+        PlayAndWin(w, name);
+        g.Until(() => g.Has(Career), 5f);
+        g.Wait(1f);
+        w.Look(name + "-career-again", Career, check: _ =>
+            g.Form<Tovara.Game.Home.KIVHomeHubForm>(HubId)?.CurrentTab == Tovara.Game.Home.KIVHomeEnum.Career ? null : "the hub is not on the career tab");
+        w.Leave(new TourScreen(name + "-career-again", Career, _ => null) { Back = HubTab(3) }, HomeId);
+    }
+
+    private static bool Inside(Tovara.Engine.Drawing.RectF r, Tovara.Engine.Drawing.RectF view) =>
+        r.X >= view.X - 1 && r.Y >= view.Y - 1 && r.X + r.Width <= view.X + view.Width + 1 && r.Y + r.Height <= view.Y + view.Height + 1;
+
+    /// <summary>Plays <paramref name="levels"/> levels from the start as a new player would, through the win dialogs and the chooser.</summary>
+    public static void PlayLevels(TourWalker w, int levels)
+    {
+        var g = w.Game;
+        for (int level = 1; level <= levels; level++)
+        {
+            string name = $"play-{level}";
+            if (g.Has(Chooser)) g.Tap(g.Node(Chooser, "ContentBase/ImagBigBg/ImageSmallBg/Layout/LevelItem1/Button")!);
+            else if (level > 1)
+            {
+                AtHome(w, name + "-home");
+                if (TourScreens.PlayButton(g) is not { } play) return;
+                g.Tap(play);
+                if (g.Until(() => g.Has(Chooser), 2f))
+                {
+                    g.Wait(0.5f);
+                    g.Tap(g.Node(Chooser, "ContentBase/ImagBigBg/ImageSmallBg/Layout/LevelItem1/Button")!);
+                }
+            }
+            PlayAndWin(w, name);
+        }
+        AtHome(w, "played-home");
     }
 
     /// <summary>Every hub tab and every shown home button, there and back.</summary>

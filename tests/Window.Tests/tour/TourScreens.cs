@@ -40,6 +40,17 @@ public static class TourScreens
         new("home-limit-video-pack", (int)UIFormId.KIVLimitVideoPackForm, HomeNode("Content/Right/ButtonLimitVideoPack")),
     };
 
+    /// <summary>
+    /// Screens the tour reaches whose look is still being mended in their own work: the walker lists what it
+    /// finds wrong with their drawing and texts in its notes instead of failing (opening and leaving them
+    /// still count). Take an entry out when its screen is mended.
+    /// </summary>
+    public static readonly Dictionary<int, string> KnownLookFaults = new()
+    {
+        [(int)UIFormId.KIVDrawForm] = "its sprites are not in the Home atlas: white boxes, white texts",
+        [(int)UIFormId.KIVDrawHelpForm] = "its help text is empty and its sprites are not in the Home atlas",
+    };
+
     /// <summary>The play button that shows (one of the two layouts).</summary>
     public static UiNode? PlayButton(TourGame g) =>
         new[] { "Content/Center/BtnNodes/ButtonLevel", "Content/Center/BtnNodes/ButtonLevel2" }

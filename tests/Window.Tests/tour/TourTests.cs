@@ -21,4 +21,42 @@ public class TourTests
         });
         walker!.AssertClean();
     }
+
+    /// <summary>Levels the returning player has won (the fifth brings the rate prompt and the starter pack).</summary>
+    public const int PlayedLevels = 5;
+
+    /// <summary>A data folder whose store was made by playing <see cref="PlayedLevels"/> levels through the pointer, once per run.</summary>
+    private static readonly Lazy<(string Dir, TourWalker Walker)> PlayedStore = new(() =>
+    {
+        var data = Directory.CreateTempSubdirectory("tovara-tour-played").FullName;
+        TourWalker? walker = null;
+        WindowThread.Instance.Run(host =>
+        {
+            using var game = TourGame.Start(host, data);
+            walker = new TourWalker(game, "played");
+            TourRoutes.PlayLevels(walker, PlayedLevels);
+        });
+        return (data, walker!);
+    });
+
+    [Fact]
+    public void A_returning_player_starts_on_home_walks_every_screen_and_plays_from_home_career_and_chooser()
+    {
+        var (store, played) = PlayedStore.Value;
+        played.AssertClean();
+        var data = Directory.CreateTempSubdirectory("tovara-tour-back").FullName;
+        foreach (var file in Directory.GetFiles(store)) File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+        TourWalker? walker = null;
+        WindowThread.Instance.Run(host =>
+        {
+            using var game = TourGame.Start(host, data);
+            var w = walker = new TourWalker(game, "back");
+            TourRoutes.AtHome(w, "home");
+            Assert.False(game.Has(TourRoutes.Level), "a returning player starts in a level");
+            TourRoutes.WalkHome(w);
+            TourRoutes.PlayFromHome(w, "from-home");
+            TourRoutes.PlayFromCareer(w, "from-career");
+        });
+        walker!.AssertClean();
+    }
 }

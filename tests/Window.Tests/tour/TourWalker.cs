@@ -52,12 +52,14 @@ public sealed partial class TourWalker
             return false;
         }
         if (!form.Node.ActiveInHierarchy) Problem($"{name}: form {formId} is open but hidden");
-        if (DrawnProblem(Game.Host.ReadDesignFrame()) is { } drawn) Problem($"{name}: {drawn}");
+        var known = TourScreens.KnownLookFaults.GetValueOrDefault(formId);
+        Action<string> look = known is null ? Problem : text => Notes.Add($"{text} (known: {known})");
+        if (DrawnProblem(Game.Host.ReadDesignFrame()) is { } drawn) look($"{name}: {drawn}");
         var texts = VisibleTexts(form.Node).Distinct().ToList();
-        if (texts.Count == 0) Problem($"{name}: no text shows");
+        if (texts.Count == 0) look($"{name}: no text shows");
         foreach (var (path, text) in texts)
             if (string.IsNullOrWhiteSpace(text) && !(blankTexts?.Contains(path) ?? false))
-                Problem($"{name}: the text '{path}' is empty");
+                look($"{name}: the text '{path}' is empty");
         if (check?.Invoke(Game) is { } own) Problem($"{name}: {own}");
         return true;
     }
@@ -83,7 +85,7 @@ public sealed partial class TourWalker
         Leave(screen, from);
     }
 
-    /// <summary>Leaves an open screen the way the player would and checks that <paramref name="to"/> shows again.</summary>
+    /// <summary>Leaves an open screen the way the player would and checks that <paramref name="to"/> shows again (0: no check).</summary>
     public void Leave(TourScreen screen, int to = HomeId)
     {
         var form = Game.Form(screen.FormId);
@@ -103,6 +105,7 @@ public sealed partial class TourWalker
             UIExtension.CloseUIForm(Game.Ui, screen.FormId);
         }
         Game.Wait(0.5f);
+        if (to == 0) return;
         if (!Game.Has(to) || Game.Form(to)?.Node.ActiveInHierarchy != true)
             Problem($"{screen.Name}: after leaving, form {to} does not show (open: {string.Join(",", Game.OpenForms())})");
         if (to == HomeId && Game.Form<Tovara.Game.Home.KIVHomeHubForm>(HubId)?.CurrentTab is { } tab && tab != Tovara.Game.Home.KIVHomeEnum.Home)

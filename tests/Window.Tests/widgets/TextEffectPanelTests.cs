@@ -157,7 +157,7 @@ public class TextEffectPanelTests
                 foreach (var step in host.Pipeline.StepNames.Where(s => !before.Contains(s)).ToArray()) host.Pipeline.Remove(step);
                 fw.Shutdown();
                 KIVGameEntryBase.Framework = null;
-                KIVLinkImageText.SpriteLoader = null;
+                Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVLinkImageText), nameof(KIVLinkImageText.SpriteLoader));
                 KIVUITextMeshLocalization.Localize = k => KIVGameEntryBase.Localization?.GetString(k) ?? k;
             }
         });

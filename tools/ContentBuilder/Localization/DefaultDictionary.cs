@@ -32,6 +32,7 @@ public static class DefaultDictionary
         ("S1002", "Watch to make up", "看视频补签", "看影片補簽", "영상 보고 채우기"),
         ("SaveImage", "Saved to your album.", "已保存到相册。", "已儲存到相簿。", "앨범에 저장했어요."),
         ("SaveVideo", "Video saved to your album.", "视频已保存到相册。", "影片已儲存到相簿。", "영상을 앨범에 저장했어요."),
+        ("SaveFailed", "Progress could not be saved. Free some disk space.", "无法保存进度，请释放一些磁盘空间。", "無法儲存進度，請釋放一些磁碟空間。", "진행 상황을 저장하지 못했어요. 디스크 공간을 확보해 주세요."),
         ("AllVideo", "You have watched every video. New ones are on the way!", "所有视频都看完了，新视频即将上线！", "所有影片都看完了，新影片即將上線！", "모든 영상을 봤어요. 새 영상이 곧 나와요!"),
         ("VTitle", "Video {0}", "视频 {0}", "影片 {0}", "영상 {0}"),
         ("VLock", "Unlocks after {0} days of play", "游玩{0}天后解锁", "遊玩{0}天後解鎖", "{0}일 플레이 후 열려요"),
@@ -54,7 +55,7 @@ public static class DefaultDictionary
         ("Guide2", "Now tap its twin to link them!", "再点它的同伴，把它们连起来！", "再點它的同伴，把它們連起來！", "이제 짝을 눌러 이어 보세요!"),
         ("Guide4", "Stuck? A hint shows a pair you can link.", "卡住了？提示会告诉你一对可连的方块。", "卡住了？提示會告訴你一對可連的方塊。", "막혔나요? 힌트가 이을 수 있는 짝을 보여 줘요."),
         ("Guide5", "The bomb clears three pairs at once.", "炸弹一次消除三对方块。", "炸彈一次消除三對方塊。", "폭탄은 한 번에 세 쌍을 없애요."),
-        ("Guide6", "A wrong pair costs a heart. You have three.", "连错会失去一颗爱心，你共有三颗。", "連錯會失去一顆愛心，你共有三顆。", "틀린 짝은 하트 하나를 잃어요. 하트는 세 개예요."),
+        ("Guide6", "A wrong pair costs a heart. You have three. Tap the hearts to go on.", "连错会失去一颗爱心，你共有三颗。点一下爱心继续。", "連錯會失去一顆愛心，你共有三顆。點一下愛心繼續。", "틀린 짝은 하트 하나를 잃어요. 하트는 세 개예요. 하트를 눌러 계속해요."),
         ("Guide7", "Shuffle mixes the tiles you can see.", "洗牌会打乱看得见的方块。", "洗牌會打亂看得見的方塊。", "섞기는 보이는 타일을 섞어요."),
         ("Guide8", "Need a break? Pause here.", "想休息一下？点这里暂停。", "想休息一下？點這裡暫停。", "쉬고 싶나요? 여기서 일시정지해요."),
         ("Guide9", "Extra time adds thirty seconds.", "加时可增加三十秒。", "加時可增加三十秒。", "추가 시간은 30초를 더해 줘요."),
@@ -108,6 +109,8 @@ public static class DefaultDictionary
     {
         var list = new List<(string, string[])>();
         foreach (var f in Fixed) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
+        foreach (var f in DialogTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
+        foreach (var f in PictureTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
         foreach (var p in PropTexts)
         {
             list.Add(("PropName" + p.Id, [p.En, p.Hans, p.Hant, p.Ko]));
@@ -118,6 +121,9 @@ public static class DefaultDictionary
             var t = ShopTitle(id);
             list.Add(("ShopItem" + id, [t.En, t.Hans, t.Hant, t.Ko]));
         }
+        // the game refuses a whole dictionary with a repeated key, so a repeat stops the build here
+        var repeated = list.GroupBy(e => e.Item1).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        if (repeated.Count > 0) throw new InvalidOperationException("dictionary keys given twice: " + string.Join(", ", repeated));
         return list;
     }
 

@@ -66,12 +66,12 @@ public static class LevelTables
         const int game = 12001, home = 10001;
         t.Row(1, 1, 1, "Guide1", 1, game, "", 420, 1);
         t.Row(2, 1, 2, "Guide2", 1, game, "", 420, 1);
-        t.Row(4, 2, 0, "Guide4", UnlockLevel(9), game, "Content/Bottom/NodeBtns/PropUseItemHint", -200, 2);
-        t.Row(5, 3, 0, "Guide5", UnlockLevel(1), game, "Content/Bottom/NodeBtns/PropUseItemBoom", -200, 2);
-        t.Row(6, 4, 0, "Guide6", 1, game, "Content/Top/NodeLifeHarts", 300, 1);
-        t.Row(7, 5, 0, "Guide7", UnlockLevel(2), game, "Content/Bottom/NodeBtns/PropUseItemRefresh", -200, 2);
-        t.Row(8, 6, 0, "Guide8", 5, game, "Content/Bottom/NodeBtns/ButtonPause", -200, 2);
-        t.Row(9, 7, 0, "Guide9", UnlockLevel(3), game, "Content/Bottom/NodeBtns/PropUseItemTime", -200, 2);
+        t.Row(4, 2, 0, "Guide4", UnlockLevel(9), game, "Content/Bottom/NodeBtns/PropUseItemHint", -200, 1);
+        t.Row(5, 3, 0, "Guide5", UnlockLevel(1), game, "Content/Bottom/NodeBtns/PropUseItemBoom", -200, 1);
+        t.Row(6, 4, 0, "Guide6", 1, game, "Content/Top/NodeLifeHarts", 300, 2);
+        t.Row(7, 5, 0, "Guide7", UnlockLevel(2), game, "Content/Bottom/NodeBtns/PropUseItemRefresh", -200, 1);
+        t.Row(8, 6, 0, "Guide8", 5, game, "Content/Bottom/NodeBtns/ButtonPause", -200, 1);
+        t.Row(9, 7, 0, "Guide9", UnlockLevel(3), game, "Content/Bottom/NodeBtns/PropUseItemTime", -200, 1);
         t.Row(10, 8, 0, "Guide10", UnlockLevel(7), home, "Content/Center/BtnNodes/ButtonBeauty", 200, 1);
         t.Row(1001, 9, 0, "Guide1001", UnlockLevel(4), home, "Content/Left/ButtonAtlas", 200, 4);
         t.Row(1002, 10, 0, "Guide1002", UnlockLevel(5), home, "Content/Left/ButtonAtlas", 200, 4);

@@ -18,6 +18,7 @@ public sealed class MainThreadQueue : FrameworkComponent
     {
         ArgumentNullException.ThrowIfNull(action);
         _queue.Enqueue(action);
+        Tovara.Engine.Host.FrameWake.Now();
     }
 
     public override void Update(float elapsedSeconds, float realElapseSeconds) => Drain();

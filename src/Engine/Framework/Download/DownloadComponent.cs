@@ -40,6 +40,7 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
     private readonly Dictionary<int, Item> _working = new();
     private readonly ConcurrentQueue<Note> _notes = new();
     private readonly List<Note> _held = new();
+    private readonly List<Note> _readyNotes = new();
     private int _serial;
 
     public DownloadComponent(HttpMessageHandler? handler = null)
@@ -100,7 +101,11 @@ public sealed class DownloadComponent : FrameworkComponent, IDisposable
         while (_notes.TryDequeue(out var n)) _held.Add(n);
         if (_held.Count > 0)
         {
-            var ready = _held.Where(n => n.Item.Frame < frame).ToArray();
+            // a loop, not a query: a query's closure would be made on every frame
+            var ready = _readyNotes;
+            ready.Clear();
+            foreach (var n in _held)
+                if (n.Item.Frame < frame) ready.Add(n);
             foreach (var n in ready)
             {
                 _held.Remove(n);

@@ -20,6 +20,9 @@ public sealed class LocalizationComponent : FrameworkComponent
 
     public int DictionaryCount => _strings.Count;
 
+    /// <summary>Raised with the key whenever a text is asked for by a key the dictionary does not hold.</summary>
+    public event Action<string>? KeyMissing;
+
     public bool AddRawString(string key, string value)
     {
         if (string.IsNullOrEmpty(key) || value is null || _strings.ContainsKey(key)) return false;
@@ -96,7 +99,11 @@ public sealed class LocalizationComponent : FrameworkComponent
 
     public override void Shutdown() => _strings.Clear();
 
-    private static string MissingText(string key) => "<NoKey>" + key;
+    private string MissingText(string key)
+    {
+        KeyMissing?.Invoke(key);
+        return "<NoKey>" + key;
+    }
 
     internal static Language FromCulture(CultureInfo culture)
     {

@@ -306,14 +306,25 @@ public sealed partial class ResourceComponent
         while (_mainThread.TryDequeue(out var a)) _heldActions.Add(a);
         if (_heldActions.Count == 0) return;
         long frame = Framework?.CurrentFrame ?? long.MaxValue;
-        var ready = _heldActions.Where(a => a.Frame < frame).ToArray();
-        _heldActions.RemoveAll(a => a.Frame < frame);
-        foreach (var (_, action) in ready)
+        var ready = _readyActions;
+        ready.Clear();
+        int keep = 0;
+        for (int i = 0; i < _heldActions.Count; i++)
         {
-            try { action(); }
+            var a = _heldActions[i];
+            if (a.Frame < frame) ready.Add(a.Action);
+            else _heldActions[keep++] = a;
+        }
+        _heldActions.RemoveRange(keep, _heldActions.Count - keep);
+        for (int i = 0; i < ready.Count; i++)
+        {
+            try { ready[i](); }
             catch (Exception ex) { FrameworkLog.Error("resource callback failed", ex); }
         }
+        ready.Clear();
     }
+
+    private readonly List<Action> _readyActions = new();
 
     /// <summary>File events go out at once (already on the main thread), so they come before the group's completion.</summary>
     private void Fire(GameEventArgs e)

@@ -151,11 +151,30 @@ public sealed partial class ResourceComponent : FrameworkComponent
         UpdateGroups();
         if (_pending.Count == 0) return;
         long frame = Framework?.CurrentFrame ?? long.MaxValue;
-        var ready = _pending.Where(r => r.Frame < frame).OrderByDescending(r => r.Priority).ThenBy(r => r.Seq).ToList();
+        // loads asked for this frame wait for the next one; the rest finish by priority, then in order
+        var ready = _ready;
+        ready.Clear();
+        int keep = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var r = _pending[i];
+            if (r.Frame < frame) ready.Add(r);
+            else _pending[keep++] = r;
+        }
         if (ready.Count == 0) return;
-        _pending.RemoveAll(r => r.Frame < frame);
-        foreach (var r in ready) Complete(r);
+        _pending.RemoveRange(keep, _pending.Count - keep);
+        ready.Sort(ReadyOrder);
+        for (int i = 0; i < ready.Count; i++) Complete(ready[i]);
+        ready.Clear();
     }
+
+    private readonly List<Request> _ready = new();
+
+    private static readonly Comparison<Request> ReadyOrder = (a, b) =>
+    {
+        int c = b.Priority.CompareTo(a.Priority);
+        return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+    };
 
     public override void Shutdown() => _pending.Clear();
 

@@ -41,24 +41,29 @@ public sealed class SettingComponent : FrameworkComponent
 
     public bool HasSetting(string name) => _values.ContainsKey(Check(name));
 
-    public bool RemoveSetting(string name) => _values.Remove(Check(name));
+    public bool RemoveSetting(string name)
+    {
+        bool removed = _values.Remove(Check(name));
+        if (removed && SavePending) Save();
+        return removed;
+    }
 
     public void RemoveAllSettings() => _values.Clear();
 
     public bool GetBool(string name, bool defaultValue = false) =>
         _values.TryGetValue(Check(name), out var s) && bool.TryParse(s, out var v) ? v : defaultValue;
 
-    public void SetBool(string name, bool value) => _values[Check(name)] = value ? "True" : "False";
+    public void SetBool(string name, bool value) => Put(name, value ? "True" : "False");
 
     public int GetInt(string name, int defaultValue = 0) =>
         _values.TryGetValue(Check(name), out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 
-    public void SetInt(string name, int value) => _values[Check(name)] = value.ToString(CultureInfo.InvariantCulture);
+    public void SetInt(string name, int value) => Put(name, value.ToString(CultureInfo.InvariantCulture));
 
     public float GetFloat(string name, float defaultValue = 0f) =>
         _values.TryGetValue(Check(name), out var s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 
-    public void SetFloat(string name, float value) => _values[Check(name)] = value.ToString("R", CultureInfo.InvariantCulture);
+    public void SetFloat(string name, float value) => Put(name, value.ToString("R", CultureInfo.InvariantCulture));
 
     public string GetString(string name, string defaultValue = "") =>
         _values.TryGetValue(Check(name), out var s) ? s : defaultValue;
@@ -66,7 +71,7 @@ public sealed class SettingComponent : FrameworkComponent
     public void SetString(string name, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        _values[Check(name)] = value;
+        Put(name, value);
     }
 
     /// <summary>Reads a value stored by <see cref="SetObject{T}"/>; default when absent or unreadable.</summary>
@@ -82,7 +87,22 @@ public sealed class SettingComponent : FrameworkComponent
     }
 
     /// <summary>Stores the object as JSON text (public fields and properties).</summary>
-    public void SetObject<T>(string name, T value) => _values[Check(name)] = JsonSerializer.Serialize(value, ObjectJson);
+    public void SetObject<T>(string name, T value) => Put(name, JsonSerializer.Serialize(value, ObjectJson));
+
+    /// <summary>
+    /// True while the last <see cref="Save"/> failed (a full disk, a read-only folder). Every change then
+    /// tries the save again, so the values reach the disk as soon as it takes them.
+    /// </summary>
+    public bool SavePending { get; private set; }
+
+    /// <summary>After every <see cref="Save"/> that writes a file: true when it was written, false when it failed.</summary>
+    public event Action<bool>? Saved;
+
+    private void Put(string name, string value)
+    {
+        _values[Check(name)] = value;
+        if (SavePending) Save();
+    }
 
     /// <summary>Writes every value to disk. Returns false (and logs) when the file could not be written.</summary>
     public bool Save()
@@ -90,6 +110,8 @@ public sealed class SettingComponent : FrameworkComponent
         if (FilePath is null) return true;
         string text = Encode(_values);
         string tmp = FilePath + ".tmp";
+        string bakTmp = BackupPath + ".tmp";
+        bool ok = false;
         try
         {
             var dir = Path.GetDirectoryName(FilePath);
@@ -99,20 +121,29 @@ public sealed class SettingComponent : FrameworkComponent
             {
                 // Keep the previous copy; the copy goes through its own temp file so that the
                 // backup, too, is always either the old one or the new one.
-                string bakTmp = BackupPath + ".tmp";
                 File.Copy(FilePath, bakTmp, overwrite: true);
                 FlushFile(bakTmp);
                 File.Move(bakTmp, BackupPath!, overwrite: true);
             }
             File.Move(tmp, FilePath, overwrite: true);
-            return true;
+            ok = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             FrameworkLog.Error($"settings could not be saved to '{FilePath}'", ex);
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { }
-            return false;
+            // Leave no partial copies behind: the file and its backup are untouched.
+            DeleteQuietly(tmp);
+            DeleteQuietly(bakTmp);
         }
+        SavePending = !ok;
+        Saved?.Invoke(ok);
+        return ok;
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     public override void Shutdown() => Save();

@@ -18,8 +18,8 @@ public sealed class KIVLifeTimeNode : Component
     /// <summary>The node that woke last.</summary>
     public static KIVLifeTimeNode? Current { get; private set; }
 
-    /// <summary>The player record that receives the play-time credit; the game points it at the player service.</summary>
-    public static Func<IKIVPlayTimeRecord?>? PlayTimeRecord { get; set; }
+    /// <summary>The player record that receives the play-time credit: the player service.</summary>
+    public static IKIVPlayTimeRecord PlayTimeRecord => Tovara.Game.Home.KIVPlayerService.Instance;
 
     /// <summary>Seconds of frame time since the last credit.</summary>
     public float PlayTimeAccumulator { get; set; }
@@ -60,8 +60,8 @@ public sealed class KIVLifeTimeNode : Component
             PlayTimeAccumulator = 0f;
             try
             {
-                var record = PlayTimeRecord?.Invoke();
-                record?.AddLifeTime(record.GetLifeTime() + CreditSeconds);
+                var record = PlayTimeRecord;
+                record.AddLifeTime(record.GetLifeTime() + CreditSeconds);
             }
             catch (Exception ex) { FrameworkLog.Write(LogLevel.Error, "play time credit failed: " + ex.Message, ex.StackTrace ?? string.Empty); }
         }

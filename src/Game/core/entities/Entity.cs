@@ -17,8 +17,8 @@ public abstract class Entity
 
     public EntityData? EntityData => m_EntityData;
 
-    /// <summary>Releases the assets loaded for a node name (the UI layer installs it).</summary>
-    public static Action<string>? UnloadDependencyObjFromAsset { get; set; }
+    /// <summary>Releases the assets loaded for a node name.</summary>
+    public static void UnloadDependencyObjFromAsset(string nodeName) => Tovara.Game.UI.UIUtils.UnloadDependencyObjFromAsset(nodeName);
 
     public virtual void OnInit(object? userData) { }
 
@@ -41,7 +41,7 @@ public abstract class Entity
 
     public virtual void OnHide(bool isShutdown, object? userData)
     {
-        if (Node != null) UnloadDependencyObjFromAsset?.Invoke(Node.Name);
+        if (Node != null) UnloadDependencyObjFromAsset(Node.Name);
     }
 
     public virtual void OnAttached(Entity childEntity, object? userData) { }

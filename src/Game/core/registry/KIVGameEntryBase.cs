@@ -43,8 +43,8 @@ public class KIVGameEntryBase : Component
     public static PlaceholderComponentBase? Placeholder { get; set; }
     public static IKIVResourceLoader? ResourceLoader { get; set; }
 
-    /// <summary>Empties the UI utilities' caches; the UI layer installs it. Called for Restart and Quit.</summary>
-    public static Action? CleanUiCaches { get; set; }
+    /// <summary>Empties the UI utilities' caches. Called for Restart and Quit.</summary>
+    public static void CleanUiCaches() => Tovara.Game.UI.UIUtils.CleanCache();
 
     /// <summary>Empties the first 20 slots, Base through Platform; the game's own slots stay.</summary>
     public static void Init()
@@ -69,6 +69,11 @@ public class KIVGameEntryBase : Component
         Event = framework.Get<EventComponent>();
         Fsm = framework.Get<FsmComponent>();
         Localization = framework.Get<LocalizationComponent>();
+        if (Localization is not null)
+        {
+            Localization.KeyMissing -= Tovara.Game.UI.UiProblems.OnKeyMissing;
+            Localization.KeyMissing += Tovara.Game.UI.UiProblems.OnKeyMissing;
+        }
         Network = framework.Get<NetworkComponent>();
         ObjectPool = framework.Get<ObjectPoolComponent>();
         Procedure = framework.Get<ProcedureComponent>();
@@ -85,7 +90,7 @@ public class KIVGameEntryBase : Component
     {
         if (shutdownType is KIVShutdownType.Restart or KIVShutdownType.Quit)
         {
-            try { CleanUiCaches?.Invoke(); }
+            try { CleanUiCaches(); }
             catch (Exception ex) { KIVDebug.Error("UI caches could not be emptied: " + ex.Message, ex.StackTrace); }
         }
         Framework?.Shutdown();

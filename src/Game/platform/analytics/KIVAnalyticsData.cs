@@ -9,8 +9,8 @@ public sealed class KIVAnalyticsData : IReference
     public JsonObject ParamData { get; private set; } = new();
     public string EventId = "";
 
-    /// <summary>Where the debug line of <see cref="ToString"/> goes (the bridge's log when it has one).</summary>
-    public static Action<string>? DebugLog { get; set; }
+    /// <summary>The debug line of <see cref="ToString"/> goes to the bridge's log when there is one.</summary>
+    private static void DebugLog(string line) => PlatformGameHooks.Bridge?.Log.Debug(line);
 
     public static KIVAnalyticsData Create()
     {
@@ -35,7 +35,7 @@ public sealed class KIVAnalyticsData : IReference
     public override string ToString()
     {
         string json = ToJson();
-        DebugLog?.Invoke($"KIVAnalyticsData->{EventId}={json}");
+        DebugLog($"KIVAnalyticsData->{EventId}={json}");
         return json;
     }
 }

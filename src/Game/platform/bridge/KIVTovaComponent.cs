@@ -195,7 +195,7 @@ public class KIVTovaComponent : PlatformComponentBase
             Log.Error("PaymentDataList: the text is not a product list; ignored");
             return;
         }
-        Services.ReloadPayData(list);
+        KIVPayService.Instance.ReloadPayData(list);
     }
 
     public override void RecheckReturnData(string text)
@@ -206,7 +206,9 @@ public class KIVTovaComponent : PlatformComponentBase
             Log.Error("RecheckReturnData: the text is not a purchase record; ignored");
             return;
         }
-        Services.OnRecheckPurchase(data);
+        // a purchase the store confirms again later still takes effect: the tier, then the picture packs
+        Tovara.Game.Shop.KIVVipService.Instance.OnPaySuccess(data);
+        Tovara.Game.Shop.KIVPackService.Instance.OnPaySuccess(data);
     }
 
     // ---------------------------------------------------------------- deep links and attribution
@@ -224,19 +226,19 @@ public class KIVTovaComponent : PlatformComponentBase
             var data = NativeJson.Read<KIVDeepLinkData>(text);
             word = data == null || data.mIsDeferred ? "err" : "link";
         }
-        Services.SendSinCall(word);
-        Services.CheckUserAttributes();
+        KIVAnalysService.Instance.SendSinCall(word);
+        Tovara.Game.Home.KIVPlayerService.Instance.CheckUserAttributes();
     }
 
     public override void OnAttributionData(string text)
     {
         base.OnAttributionData(text);
         var data = NativeJson.Read<KIVAttributionData>(text);
-        if (data != null && !string.IsNullOrEmpty(data.mNetwork)) Services.SetPlayerChannel(data.mNetwork);
+        if (data != null && !string.IsNullOrEmpty(data.mNetwork)) Tovara.Game.Home.KIVPlayerService.Instance.SetChannel(data.mNetwork);
         Log.Info(">>>> Jni attributionDataStr " + Shorten(text));
         string word = string.IsNullOrEmpty(text) ? "none" : data == null || string.IsNullOrEmpty(data.mNetwork) ? "err" : "link";
-        Services.SendSinCall(word);
-        Services.CheckUserAttributes();
+        KIVAnalysService.Instance.SendSinCall(word);
+        Tovara.Game.Home.KIVPlayerService.Instance.CheckUserAttributes();
     }
 
     public override void DeepLinkAttributionData(string text) => Log.Info(">>>> Jni DeepLinkAttributionData " + Shorten(text));
@@ -244,13 +246,13 @@ public class KIVTovaComponent : PlatformComponentBase
     public override void OnVideoDownCallback(string text)
     {
         Log.Info(">>>> Jni OnVideoDownCallback " + Shorten(text));
-        Services.ShowLocalizedMsg("SaveVideo");
+        Tovara.Game.UI.KIVMsgDialog.ShowLocalizedMsg("SaveVideo");
     }
 
     public override void EnterForeground()
     {
         Log.Info(">>> Game EnterForeground ");
-        Services.CheckNewDay();
+        Tovara.Game.Home.KIVPlayerService.Instance.CheckNewDay();
     }
 
     // ---------------------------------------------------------------- leaderboards: the game has none

@@ -131,7 +131,7 @@ public partial class PlatformComponentBase
             mIsDebug = Platform.IsDebug();
             mDebugStatus = 1;
         }
-        if (mIsDebug && !Services.DebuggerActive()) Services.SetDebuggerActive(true);
+        if (mIsDebug && !Services.DebuggerActive) Services.DebuggerActive = true;
         return mIsDebug;
     }
 

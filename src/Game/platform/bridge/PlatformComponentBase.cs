@@ -72,8 +72,8 @@ public partial class PlatformComponentBase : FrameworkComponent, IKIVPlatform
         Context = new PlatformContext
         {
             Callbacks = Queue,
-            ChannelName = () => Services.ChannelName(),
-            DebuggerActive = () => Services.DebuggerActive(),
+            ChannelName = () => Services.ChannelName,
+            DebuggerActive = () => Services.DebuggerActive,
             Log = Log,
         };
     }

@@ -4,16 +4,13 @@ namespace Tovara.Game.Platform;
 
 /// <summary>
 /// The bridge's log. Every line is kept in a short history (the tests read it) and forwarded to the
-/// game log; debug lines are forwarded only while <see cref="DebugEnabled"/> says so.
+/// game log (<see cref="PlatformGameWiring.ForwardToGameLog"/>); debug lines are forwarded only while <see cref="DebugEnabled"/> says so.
 /// </summary>
 public sealed class PlatformLogger
 {
     public const string ColorYellow = "FFCC00";
     private const int MaxLines = 500;
     private readonly List<PlatformLogLine> _lines = new();
-
-    /// <summary>Where lines go; by default the engine log.</summary>
-    public static Action<PlatformLogLine> DefaultForward { get; set; } = ForwardToEngine;
 
     public Action<PlatformLogLine>? Forward { get; set; }
 
@@ -39,7 +36,7 @@ public sealed class PlatformLogger
         if (_lines.Count >= MaxLines) _lines.RemoveAt(0);
         _lines.Add(line);
         if (line.Level == PlatformLogLevel.Debug && !SafeDebug()) return;
-        try { (Forward ?? DefaultForward)(line); }
+        try { (Forward ?? PlatformGameWiring.ForwardToGameLog)(line); }
         catch (Exception) { /* a failing log must not break the bridge */ }
     }
 
@@ -47,17 +44,5 @@ public sealed class PlatformLogger
     {
         try { return DebugEnabled(); }
         catch (Exception) { return false; }
-    }
-
-    private static void ForwardToEngine(PlatformLogLine line)
-    {
-        var level = line.Level switch
-        {
-            PlatformLogLevel.Debug => LogLevel.Debug,
-            PlatformLogLevel.Info => LogLevel.Info,
-            PlatformLogLevel.Warning => LogLevel.Warning,
-            _ => LogLevel.Error,
-        };
-        FrameworkLog.Write(level, line.Text, "");
     }
 }

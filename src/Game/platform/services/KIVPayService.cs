@@ -79,12 +79,17 @@ public sealed class KIVPayService : KIVInstance<KIVPayService>
 
     public void ReloadPayData(KIVPayList list)
     {
-        _list1.Clear();
-        _list2.Clear();
+        // a report replaces the list of its own type; the store reports its two lists one after the other,
+        // so the other list keeps its products (and their prices)
         var target = list.mType == 2 ? _list2 : list.mType == 1 ? _list1 : null;
-        if (target != null)
-            foreach (var item in list.mValue ?? new List<KIVPayData?>())
-                if (item != null) target.Add(item);
+        if (target == null)
+        {
+            KIVDebug.Error($"PaymentDataList: product list type {list.mType} is neither 1 nor 2; ignored");
+            return;
+        }
+        target.Clear();
+        foreach (var item in list.mValue ?? new List<KIVPayData?>())
+            if (item != null) target.Add(item);
         KIVNotification.Push(this, 8000, "PayReloadData");
     }
 

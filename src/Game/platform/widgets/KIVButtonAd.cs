@@ -2,6 +2,7 @@ using System.Globalization;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Platform;
 
@@ -32,8 +33,8 @@ public sealed class KIVButtonAd : Component
     private void BindWidgets()
     {
         if (_icon != null) return;
-        _icon = Node.Find("AdIcon");
-        _text = Node.Find("NodeText/TextAd")?.GetComponent<UiText>();
+        _icon = Node.Bind("AdIcon");
+        _text = Node.Bind<UiText>("NodeText/TextAd");
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

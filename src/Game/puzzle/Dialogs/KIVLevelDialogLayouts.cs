@@ -7,6 +7,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Puzzle.Screen;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle.Dialogs;
 
@@ -24,7 +25,7 @@ public static class KIVLevelDialogLayouts
         prefabs.Register(KIVScreenLayouts.PathOf("KIVRewardForm"), BuildReward);
     }
 
-    private static (UiNode Root, UiNode Panel) Dialog(string name, string title, Vector2 size)
+    private static (UiNode Root, UiNode Panel) Dialog(string name, string titleKey, Vector2 size)
     {
         var root = new UiNode(name);
         root.RectTransform.Stretch();
@@ -34,7 +35,8 @@ public static class KIVLevelDialogLayouts
         Sprite(panel, CommonAtlas, "panel", sliced: true, raycast: true);
         var bar = Place(panel, "TextTitle", V(0.5f, 1f), V(0, -20), V(620, 120), pivot: V(0.5f, 1f));
         Sprite(bar, CommonAtlas, "title_bar", sliced: true);
-        Label(Stretched(bar, "Text"), 60, Rgba.White).Text = title;
+        if (titleKey.Length > 0) Keyed(Fitted(Label(Stretched(bar, "Text"), 60, Rgba.White)), titleKey);
+        else Label(Stretched(bar, "Text"), 60, Rgba.White);
         return (root, panel);
     }
 
@@ -46,20 +48,20 @@ public static class KIVLevelDialogLayouts
 
     public static UiNode BuildPause()
     {
-        var (root, panel) = Dialog("KIVPauseForm", "Paused", V(820, 900));
+        var (root, panel) = Dialog("KIVPauseForm", "UI_Paused", V(820, 900));
         CloseButton(panel);
         var small = Place(panel, "ImageSmallBg", V(0.5f, 0.5f), V(0, -60), V(700, 620));
         var layout = Stretched(small, "Layout");
-        MakeButton(layout, "ButtonContinue", V(0.5f, 0.5f), V(0, 200), V(520, 140), CommonAtlas, "btn_green", "Continue");
-        MakeButton(layout, "ButtonReplay", V(0.5f, 0.5f), V(0, 0), V(520, 140), CommonAtlas, "btn_yellow", "Replay");
-        MakeButton(layout, "ButtonExit", V(0.5f, 0.5f), V(0, -200), V(520, 140), CommonAtlas, "btn_red", "Exit");
+        KeyedButton(layout, "ButtonContinue", V(0.5f, 0.5f), V(0, 200), V(520, 140), CommonAtlas, "btn_green", "UI_Continue");
+        KeyedButton(layout, "ButtonReplay", V(0.5f, 0.5f), V(0, 0), V(520, 140), CommonAtlas, "btn_yellow", "UI_Replay");
+        KeyedButton(layout, "ButtonExit", V(0.5f, 0.5f), V(0, -200), V(520, 140), CommonAtlas, "btn_red", "UI_Exit");
         root.AddComponent<KIVPauseForm>();
         return root;
     }
 
     public static UiNode BuildRevive()
     {
-        var (root, panel) = Dialog("KIVReviveForm", "Level over", V(880, 900));
+        var (root, panel) = Dialog("KIVReviveForm", "UI_LevelOver", V(880, 900));
         CloseButton(panel);
         var small = Place(panel, "ImageSmallBg", V(0.5f, 0.5f), V(0, 90), V(740, 320));
         Sprite(small, CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(60);
@@ -67,9 +69,9 @@ public static class KIVLevelDialogLayouts
         var text = Label(desc, 52, Ink);
         text.Wrap = true;
         var layout = Place(panel, "Layout", V(0.5f, 0f), V(0, 60), V(800, 300), pivot: V(0.5f, 0f));
-        var revive = MakeButton(layout, "ButtonRevive", V(0.5f, 1f), V(0, -80), V(560, 140), CommonAtlas, "btn_green", "Revive");
+        var revive = KeyedButton(layout, "ButtonRevive", V(0.5f, 1f), V(0, -80), V(560, 140), CommonAtlas, "btn_green", "UI_Revive");
         Sprite(Place(revive.Node, "Image", V(0f, 0.5f), V(60, 0), V(70, 70)), CommonAtlas, "ad_icon");
-        MakeButton(layout, "ButtonReplay", V(0.5f, 0f), V(0, 60), V(560, 130), CommonAtlas, "btn_yellow", "Replay");
+        KeyedButton(layout, "ButtonReplay", V(0.5f, 0f), V(0, 60), V(560, 130), CommonAtlas, "btn_yellow", "UI_Replay");
         root.AddComponent<KIVReviveForm>();
         return root;
     }
@@ -97,7 +99,7 @@ public static class KIVLevelDialogLayouts
         Sprite(content, CommonAtlas, "panel", sliced: true, raycast: true);
         var bar = Place(content, "Title", V(0.5f, 1f), V(0, -20), V(620, 120), pivot: V(0.5f, 1f));
         Sprite(bar, CommonAtlas, "title_bar", sliced: true);
-        Label(Stretched(bar, "Text"), 60, Rgba.White).Text = "Level clear!";
+        Keyed(Fitted(Label(Stretched(bar, "Text"), 60, Rgba.White)), "UI_LevelClear");
         var stars = Place(content, "NodeStars", V(0.5f, 1f), V(0, -250), V(700, 220));
         for (int i = 1; i <= 3; i++)
         {
@@ -112,7 +114,7 @@ public static class KIVLevelDialogLayouts
         var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 60), V(820, 160), pivot: V(0.5f, 0f));
         var ad = MakeButton(buttons, "ButtonAd", V(0.25f, 0.5f), Vector2.Zero, V(380, 140), CommonAtlas, "btn_blue", "x2", 56);
         Sprite(Place(ad.Node, "Image", V(0f, 0.5f), V(50, 0), V(64, 64)), CommonAtlas, "ad_icon");
-        MakeButton(buttons, "ButtonContinue", V(0.75f, 0.5f), Vector2.Zero, V(380, 140), CommonAtlas, "btn_green", "Continue");
+        KeyedButton(buttons, "ButtonContinue", V(0.75f, 0.5f), Vector2.Zero, V(380, 140), CommonAtlas, "btn_green", "UI_Continue");
         var fly = Stretched(root, "FlyCoinNode");
         var coin = Place(fly, "Coin", V(0.5f, 0.5f), Vector2.Zero, V(72, 72));
         Sprite(coin, CommonAtlas, "coin");
@@ -135,10 +137,12 @@ public static class KIVLevelDialogLayouts
         root.RectTransform.Stretch();
         Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(190), raycast: true);
         var content = Stretched(root, "Content");
-        var title = Place(content, "NodeTitle", V(0.5f, 1f), V(0, -140), V(1000, 160), pivot: V(0.5f, 1f));
-        Label(Place(title, "Text", V(0.5f, 0.5f), V(-120, 0), V(600, 140)), 72, Rgba.White).Text = "New picture!";
-        var counter = PropCounter(title, "KIVPropItem", V(1f, 0.5f), V(-170, 0));
-        var image = Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 130), V(640, 1000));
+        // below the level screen's header, which shows through the shade
+        var title = Place(content, "NodeTitle", V(0.5f, 1f), V(0, -250), V(1000, 150), pivot: V(0.5f, 1f));
+        Sprite(Place(title, "Ribbon", V(0.5f, 0.5f), V(-120, 0), V(640, 140)), CommonAtlas, "title_bar", sliced: true);
+        Keyed(Fitted(Label(Place(title, "Text", V(0.5f, 0.5f), V(-120, 0), V(580, 130)), 66, Rgba.White)), "UI_NewPicture");
+        var counter = PropCounter(title, "KIVPropItem", V(1f, 0.5f), V(-160, 0));
+        var image = Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 70), V(600, 880));
         var bg2 = Stretched(image, "ImageBg2");
         Sprite(bg2, CommonAtlas, "panel", sliced: true);
         var mask = Stretched(bg2, "Mask");
@@ -146,17 +150,16 @@ public static class KIVLevelDialogLayouts
         mask.RectTransform.OffsetMax = V(-20, -20);
         var pic = Stretched(mask, "Image");
         var picImage = pic.AddComponent<Image>();
-        picImage.PreserveAspect = true;
-        picImage.RaycastTarget = false;
-        picImage.Color = Rgba.White;
+        // until the picture arrives the card shows the picture mark, never a blank white face
+        Sprite(pic, PropsAtlas, "ui_reward_picture");
         Stretched(mask, "Video").SetActive(false);
         var like = Place(image, "ButtonLike", V(1f, 0f), V(-70, 70), V(100, 100));
-        Sprite(like, CommonAtlas, "check");
-        var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 200), V(900, 360), pivot: V(0.5f, 0f));
-        var ad = MakeButton(buttons, "ButtonAd", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "Download");
+        Sprite(like, "Photo", "like_off", raycast: true);
+        var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 170), V(900, 360), pivot: V(0.5f, 0f));
+        var ad = KeyedButton(buttons, "ButtonAd", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "UI_Download");
         Sprite(Place(ad.Node, "Image", V(0f, 0.5f), V(60, 0), V(64, 64)), CommonAtlas, "ad_icon");
-        MakeButton(buttons, "ButtonDown", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "Save").Node.SetActive(false);
-        MakeButton(buttons, "ButtonContinue", V(0.5f, 0f), V(0, 60), V(560, 140), CommonAtlas, "btn_green", "Continue");
+        KeyedButton(buttons, "ButtonDown", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "UI_Save").Node.SetActive(false);
+        KeyedButton(buttons, "ButtonContinue", V(0.5f, 0f), V(0, 60), V(560, 140), CommonAtlas, "btn_green", "UI_Continue");
         _ = counter;
         root.AddComponent<KIVWinDownForm>();
         return root;
@@ -168,13 +171,13 @@ public static class KIVLevelDialogLayouts
         root.RectTransform.Stretch();
         Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(190), raycast: true);
         var content = Stretched(root, "Content");
-        Label(Place(content, "Title", V(0.5f, 1f), V(0, -220), V(900, 160)), 80, Rgba.White).Text = "Video step clear!";
+        Keyed(Fitted(Label(Place(content, "Title", V(0.5f, 1f), V(0, -250), V(900, 150)), 76, Rgba.White)), "UI_VideoStepClear");
         var pictures = Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 120), V(640, 1000));
         Tovara.Game.Pictures.KIVVideoLayouts.BuildSlide(pictures);
         var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 200), V(900, 360), pivot: V(0.5f, 0f));
-        MakeButton(buttons, "ButtonAd", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "Download");
-        MakeButton(buttons, "ButtonDown", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "Save");
-        MakeButton(buttons, "ButtonContinue", V(0.5f, 0f), V(0, 60), V(560, 140), CommonAtlas, "btn_green", "Continue");
+        KeyedButton(buttons, "ButtonAd", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "UI_Download");
+        KeyedButton(buttons, "ButtonDown", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "UI_Save");
+        KeyedButton(buttons, "ButtonContinue", V(0.5f, 0f), V(0, 60), V(560, 140), CommonAtlas, "btn_green", "UI_Continue");
         root.AddComponent<KIVWinVideoForm>();
         return root;
     }
@@ -193,7 +196,7 @@ public static class KIVLevelDialogLayouts
         var cost = MakeButton(panel, "ButtonCostUse", V(0.27f, 0f), V(0, 120), V(360, 140), CommonAtlas, "btn_yellow", "");
         Sprite(Place(cost.Node, "Icon", V(0f, 0.5f), V(70, 0), V(80, 80)), PropsAtlas, "gold");
         Label(Place(cost.Node, "TextNum", V(0.5f, 0.5f), V(40, 0), V(200, 100)), 56, Rgba.White).Text = "0";
-        var ad = MakeButton(panel, "ButtonAdUse", V(0.73f, 0f), V(0, 120), V(360, 140), CommonAtlas, "btn_blue", "Free");
+        var ad = KeyedButton(panel, "ButtonAdUse", V(0.73f, 0f), V(0, 120), V(360, 140), CommonAtlas, "btn_blue", "UI_Free");
         Sprite(Place(ad.Node, "Image", V(0f, 0.5f), V(60, 0), V(64, 64)), CommonAtlas, "ad_icon");
         root.AddComponent<KIVPropBuyForm>();
         return root;
@@ -208,9 +211,9 @@ public static class KIVLevelDialogLayouts
         var top = Place(content, "Top", V(0.5f, 1f), V(0, -230), V(1040, 120), pivot: V(0.5f, 1f));
         PropCounter(top, "ItemPropGold", V(0.3f, 0.5f), Vector2.Zero);
         var star = PropCounter(top, "ItemPropStar", V(0.7f, 0.5f), Vector2.Zero);
-        Sprite(star.Find("ImageIcon")!, PropsAtlas, "star");
+        Sprite(star.Bind("ImageIcon"), PropsAtlas, "star");
         var center = Place(content, "Center", V(0.5f, 0.5f), Vector2.Zero, V(1040, 1100));
-        Label(Place(center, "Title", V(0.5f, 1f), V(0, -60), V(900, 140)), 80, Rgba.White).Text = "Reward";
+        Keyed(Fitted(Label(Place(center, "Title", V(0.5f, 1f), V(0, -60), V(900, 140)), 80, Rgba.White)), "UI_Reward");
         var rewardNode = Place(center, "RewardNode", V(0.5f, 0.5f), V(0, 60), V(1000, 420));
         var group = rewardNode.AddComponent<Tovara.Engine.Layout.HorizontalLayoutGroup>();
         group.Spacing = 20;
@@ -227,7 +230,7 @@ public static class KIVLevelDialogLayouts
         cell.AddComponent<KIVRewardItem>();
         var spine = Place(center, "SpineReward", V(0.5f, 0.5f), V(0, 60), V(10, 10));
         _ = spine;
-        MakeButton(center, "ButtonContinue", V(0.5f, 0f), V(0, 80), V(560, 150), CommonAtlas, "btn_green", "Continue");
+        KeyedButton(center, "ButtonContinue", V(0.5f, 0f), V(0, 80), V(560, 150), CommonAtlas, "btn_green", "UI_Continue");
         root.AddComponent<KIVRewardForm>();
         return root;
     }

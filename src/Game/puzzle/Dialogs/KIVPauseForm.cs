@@ -15,10 +15,10 @@ public sealed class KIVPauseForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find(Base + "ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnContinue);
-        Node.Find(Base + "ImageSmallBg/Layout/ButtonContinue")?.GetComponent<Button>()?.OnClick.AddListener(OnContinue);
-        Node.Find(Base + "ImageSmallBg/Layout/ButtonExit")?.GetComponent<Button>()?.OnClick.AddListener(OnExit);
-        Node.Find(Base + "ImageSmallBg/Layout/ButtonReplay")?.GetComponent<Button>()?.OnClick.AddListener(OnReplay);
+        Node.Bind<Button>(Base + "ButtonClose").OnClick.AddListener(OnContinue);
+        Node.Bind<Button>(Base + "ImageSmallBg/Layout/ButtonContinue").OnClick.AddListener(OnContinue);
+        Node.Bind<Button>(Base + "ImageSmallBg/Layout/ButtonExit").OnClick.AddListener(OnExit);
+        Node.Bind<Button>(Base + "ImageSmallBg/Layout/ButtonReplay").OnClick.AddListener(OnReplay);
     }
 
     protected override void OnOpen(object? userData)

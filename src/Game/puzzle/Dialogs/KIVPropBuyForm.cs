@@ -27,15 +27,15 @@ public sealed class KIVPropBuyForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("Top/KIVPropItem")?.GetComponent<KIVPropItem>()?.SetProp((int)KIVPropEnum.Gold, false);
-        Node.Find(Big + "ButtonAdUse")?.GetComponent<Button>()?.OnClick.AddListener(OnAdUseClick);
-        Node.Find(Big + "ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        Node.Find(Big + "ButtonCostUse")?.GetComponent<Button>()?.OnClick.AddListener(BuyWithGold);
-        _icon = Node.Find(Big + "ImageSmallBg/ImageIcon")?.GetComponent<Image>();
-        _price = Node.Find(Big + "ButtonCostUse/TextNum")?.GetComponent<UiText>();
-        _desc = Node.Find(Big + "ImageSmallBg/TextDesc")?.GetComponent<UiText>();
+        Node.Bind<KIVPropItem>("Top/KIVPropItem").SetProp((int)KIVPropEnum.Gold, false);
+        Node.Bind<Button>(Big + "ButtonAdUse").OnClick.AddListener(OnAdUseClick);
+        Node.Bind<Button>(Big + "ButtonClose").OnClick.AddListener(OnCloseClick);
+        Node.Bind<Button>(Big + "ButtonCostUse").OnClick.AddListener(BuyWithGold);
+        _icon = Node.Bind<Image>(Big + "ImageSmallBg/ImageIcon");
+        _price = Node.Bind<UiText>(Big + "ButtonCostUse/TextNum");
+        _desc = Node.Bind<UiText>(Big + "ImageSmallBg/TextDesc");
         // the title's text sits on the title bar or on its label
-        _title = Node.Find(Big + "TextTitle")?.GetComponent<UiText>() ?? Node.Find(Big + "TextTitle/Text")?.GetComponent<UiText>();
+        _title = Node.Bind<UiText>(Big + "TextTitle/Text");
     }
 
     protected override void OnOpen(object? userData)
@@ -50,9 +50,9 @@ public sealed class KIVPropBuyForm : UGuiForm
     public void ShowContent()
     {
         if (KIVPropsService.Instance.GetPropInfo(PropId) is not { } info) return;
-        ScreenKit.SetText(_title, ScreenKit.Localize("PropName" + PropId));
+        if (_title is not null) UIUtils.SetLocalizedText(_title, "PropName" + PropId);
         ScreenKit.SetText(_price, info.GoldPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        ScreenKit.SetText(_desc, ScreenKit.Localize("PropDesc" + PropId));
+        if (_desc is not null) UIUtils.SetLocalizedText(_desc, "PropDesc" + PropId);
         if (_icon is not null) UIUtils.ReplaceImageAtlasInModules(_icon, ScreenKit.PropsAtlas, info.Icon);
     }
 

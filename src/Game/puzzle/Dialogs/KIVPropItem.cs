@@ -30,10 +30,10 @@ public sealed class KIVPropItem : Component
     public void BindWidgets()
     {
         if (_icon is not null) return;
-        _add = Node.Find("ImageAdd")?.GetComponent<Image>();
-        _bg = Node.Find("ImageBg")?.GetComponent<Image>();
-        _icon = Node.Find("ImageIcon")?.GetComponent<Image>();
-        _num = Node.Find("TextNum")?.GetComponent<UiText>();
+        _add = Node.BindOptional<Image>("ImageAdd");
+        _bg = Node.Bind<Image>("ImageBg");
+        _icon = Node.Bind<Image>("ImageIcon");
+        _num = Node.Bind<UiText>("TextNum");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

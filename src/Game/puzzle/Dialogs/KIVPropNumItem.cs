@@ -19,7 +19,7 @@ public sealed class KIVPropNumItem : Component
     {
         if (_icon is not null) return;
         _icon = Node.GetComponent<Image>();
-        _num = Node.Find("TextNum")?.GetComponent<UiText>();
+        _num = Node.Bind<UiText>("TextNum");
     }
 
     public void SetData(KIVPropRewardData entry)

@@ -27,12 +27,12 @@ public sealed class KIVReviveForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("ContentBase/ImagBigBg/ButtonClose")?.GetComponent<Button>()?.OnClick.AddListener(OnCloseClick);
-        Node.Find("ContentBase/ImagBigBg/Layout/ButtonReplay")?.GetComponent<Button>()?.OnClick.AddListener(OnReplay);
-        var revive = Node.Find("ContentBase/ImagBigBg/Layout/ButtonRevive");
+        Node.Bind<Button>("ContentBase/ImagBigBg/ButtonClose").OnClick.AddListener(OnCloseClick);
+        Node.Bind<Button>("ContentBase/ImagBigBg/Layout/ButtonReplay").OnClick.AddListener(OnReplay);
+        var revive = Node.Bind("ContentBase/ImagBigBg/Layout/ButtonRevive");
         revive?.GetComponent<Button>()?.OnClick.AddListener(OnRevive);
-        _adIcon = revive?.Find("Image");
-        _desc = Node.Find("ContentBase/ImagBigBg/ImageSmallBg/TextDesc")?.GetComponent<UiText>();
+        _adIcon = revive?.Bind("Image");
+        _desc = Node.Bind<UiText>("ContentBase/ImagBigBg/ImageSmallBg/TextDesc");
     }
 
     protected override void OnOpen(object? userData)
@@ -40,7 +40,7 @@ public sealed class KIVReviveForm : UGuiForm
         base.OnOpen(userData);
         Reason = userData is ReviveEnum r ? r : ReviveEnum.None;
         KIVNotification.AddNotification(VipChannel, OnVipEvent);
-        ScreenKit.SetText(_desc, ScreenKit.Localize(Reason == ReviveEnum.Time ? "20014" : "20013"));
+        if (_desc is not null) UIUtils.SetLocalizedText(_desc, Reason == ReviveEnum.Time ? "20014" : "20013");
         RefreshAdIcon();
     }
 

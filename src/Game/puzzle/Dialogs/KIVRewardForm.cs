@@ -15,7 +15,7 @@ public sealed class KIVRewardForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("Content/Center/ButtonContinue")?.GetComponent<Button>()?.OnClick.AddListener(OnContinue);
+        Node.Bind<Button>("Content/Center/ButtonContinue").OnClick.AddListener(OnContinue);
         foreach (var (path, prop) in new[] { ("Content/Top/ItemPropGold", 101), ("Content/Top/ItemPropStar", 102) })
             if (Node.Find(path)?.GetComponent<KIVPropItem>() is { } item)
             {
@@ -24,8 +24,8 @@ public sealed class KIVRewardForm : UGuiForm
                 item.BindWidgets();
                 item.Refresh();
             }
-        _rewardNode = Node.Find("Content/Center/RewardNode");
-        if (Node.Find("Content/Center/RewardNode/RewardItem")?.GetComponent<KIVRewardItem>() is { } template) Cells.Add(template);
+        _rewardNode = Node.Bind("Content/Center/RewardNode");
+        Cells.Add(Node.Bind<KIVRewardItem>("Content/Center/RewardNode/RewardItem"));
     }
 
     protected override void OnOpen(object? userData)

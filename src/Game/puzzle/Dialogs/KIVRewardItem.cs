@@ -22,9 +22,9 @@ public sealed class KIVRewardItem : Component
     public void BindWidgets()
     {
         if (_icon is not null) return;
-        _icon = Node.Find("Image")?.GetComponent<Image>();
-        _light = Node.Find("ImageLight");
-        _num = Node.Find("TextNum")?.GetComponent<UiText>();
+        _icon = Node.Bind<Image>("Image");
+        _light = Node.Bind("ImageLight");
+        _num = Node.Bind<UiText>("TextNum");
     }
 
     protected override void OnCloned(Tovara.Engine.Nodes.CloneMap map)

@@ -41,15 +41,15 @@ public sealed class KIVWinForm : UGuiForm
     {
         base.OnInit(userData);
         for (int i = 1; i <= 3; i++)
-            if (Node.Find("Content/NodeStars/ImageStar" + i) is { } star) StarImages.Add(star);
-        _gold = Node.Find("Top/KIVPropItem")?.GetComponent<KIVPropItem>();
+            StarImages.Add(Node.Bind("Content/NodeStars/ImageStar" + i));
+        _gold = Node.Bind<KIVPropItem>("Top/KIVPropItem");
         _gold?.SetProp((int)KIVPropEnum.Gold, false);
-        Node.Find("Content/NodeButton/ButtonAd")?.GetComponent<Button>()?.OnClick.AddListener(OnAdClick);
-        Node.Find("Content/NodeButton/ButtonContinue")?.GetComponent<Button>()?.OnClick.AddListener(OnContinue);
-        _comboText = Node.Find("Content/NodeInfo/ImageCombo/TextCombo")?.GetComponent<UiText>();
-        _timeText = Node.Find("Content/NodeInfo/ImageTime/TextTime")?.GetComponent<UiText>();
-        _goldText = Node.Find("Content/NodeInfo/ImageWinGold/TextGold")?.GetComponent<UiText>();
-        _fly = Node.Find("FlyCoinNode");
+        Node.Bind<Button>("Content/NodeButton/ButtonAd").OnClick.AddListener(OnAdClick);
+        Node.Bind<Button>("Content/NodeButton/ButtonContinue").OnClick.AddListener(OnContinue);
+        _comboText = Node.Bind<UiText>("Content/NodeInfo/ImageCombo/TextCombo");
+        _timeText = Node.Bind<UiText>("Content/NodeInfo/ImageTime/TextTime");
+        _goldText = Node.Bind<UiText>("Content/NodeInfo/ImageWinGold/TextGold");
+        _fly = Node.Bind("FlyCoinNode");
     }
 
     protected override void OnOpen(object? userData)
@@ -65,7 +65,7 @@ public sealed class KIVWinForm : UGuiForm
     {
         var g = KIVGameService.Instance;
         Stars = g.GetStarCount();
-        for (int i = 0; i < StarImages.Count; i++) StarImages[i].Find("Image")?.SetActive(i < Stars);
+        for (int i = 0; i < StarImages.Count; i++) StarImages[i].Bind("Image").SetActive(i < Stars);
         if (Gold == 0) Gold = KIVMath.RandomRange(6, 10);
         if (KIVVipService.Instance.IsVip()) Gold *= 2;
         GrantGold(false);
@@ -114,7 +114,7 @@ public sealed class KIVWinForm : UGuiForm
         }
         var from = _goldText.Node.RectTransform.Position;
         var to = _gold.Icon.Node.RectTransform.Position;
-        var template = _fly.Find("Coin");
+        var template = _fly.Bind("Coin");
         if (template is null)
         {
             OnCoinFlyEnd();

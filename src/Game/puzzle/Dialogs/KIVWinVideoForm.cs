@@ -13,9 +13,9 @@ public sealed class KIVWinVideoForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        Node.Find("Content/NodeButton/ButtonContinue")?.GetComponent<Button>()?.OnClick.AddListener(OnContinue);
-        Node.Find("Content/NodeButton/ButtonDown")?.SetActive(false);
-        Node.Find("Content/NodeButton/ButtonAd")?.SetActive(false);
+        Node.Bind<Button>("Content/NodeButton/ButtonContinue").OnClick.AddListener(OnContinue);
+        Node.Bind("Content/NodeButton/ButtonDown").SetActive(false);
+        Node.Bind("Content/NodeButton/ButtonAd").SetActive(false);
     }
 
     /// <summary>The carousel of the video's pictures.</summary>
@@ -24,7 +24,7 @@ public sealed class KIVWinVideoForm : UGuiForm
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
-        Slide = Node.Find("Content/NodeImage/KIVVideoSlideNode")?.GetComponent<Tovara.Game.Pictures.KIVVideoSlideNode>();
+        Slide = Node.Bind<Tovara.Game.Pictures.KIVVideoSlideNode>("Content/NodeImage/KIVVideoSlideNode");
         if (userData is KIVLevelData level && VideoOf(level.InfoId) is { } row) Slide?.SetInfo(row, null);
     }
 

@@ -78,35 +78,35 @@ public sealed partial class KIVGameForm : UGuiForm
     {
         ScreenKit.Log(">>>> game init");
         base.OnInit(userData);
-        _bgNode = Node.Find("BgImage");
+        _bgNode = Node.Bind("BgImage");
         _bg = _bgNode?.GetOrAddComponent<KIVImageNode>();
-        _videoMask = Node.Find("VideoMaskNode");
-        _bottom = Node.Find("Content/Bottom");
-        _center = Node.Find("Content/Center");
-        _content = Node.Find("Content");
-        _top = Node.Find("Content/Top");
-        _levelText = Node.Find("Content/Top/TextLevel")?.GetComponent<UiText>();
-        _combo = Node.Find("Content/Top/NodeCombo")?.GetComponent<KIVNodeCombo>();
-        _hearts = Node.Find("Content/Top/NodeLifeHarts")?.GetComponent<KIVNodeLifeHarts>();
-        _time = Node.Find("Content/Top/NodeTime")?.GetComponent<KIVNodeTime>();
-        _layout = Node.Find("Content/Center/Layout");
-        _template = Node.Find("Content/Center/NodeItem");
-        _lines = Node.Find("Content/Center/NodeLines")?.GetComponent<KIVNodeLines>();
-        _effect = Node.Find("Content/Center/NodeEffect")?.GetComponent<KIVNodeEffect>();
-        _winLogo = Node.Find("Content/Center/ImageWinLogo");
-        _pass = Node.Find("Content/Center/SpinePass");
-        _addTime = Node.Find("Content/Center/TextAddTime");
+        _videoMask = Node.Bind("VideoMaskNode");
+        _bottom = Node.Bind("Content/Bottom");
+        _center = Node.Bind("Content/Center");
+        _content = Node.Bind("Content");
+        _top = Node.Bind("Content/Top");
+        _levelText = Node.Bind<UiText>("Content/Top/TextLevel");
+        _combo = Node.Bind<KIVNodeCombo>("Content/Top/NodeCombo");
+        _hearts = Node.Bind<KIVNodeLifeHarts>("Content/Top/NodeLifeHarts");
+        _time = Node.Bind<KIVNodeTime>("Content/Top/NodeTime");
+        _layout = Node.Bind("Content/Center/Layout");
+        _template = Node.Bind("Content/Center/NodeItem");
+        _lines = Node.Bind<KIVNodeLines>("Content/Center/NodeLines");
+        _effect = Node.Bind<KIVNodeEffect>("Content/Center/NodeEffect");
+        _winLogo = Node.Bind("Content/Center/ImageWinLogo");
+        _pass = Node.Bind("Content/Center/SpinePass");
+        _addTime = Node.Bind("Content/Center/TextAddTime");
         _addTimeText = _addTime?.GetComponent<UiText>();
         string[] propPaths = { "PropUseItemHint", "PropUseItemBoom", "PropUseItemRefresh", "PropUseItemTime" };
         for (int i = 0; i < 4; i++)
         {
-            _props[i] = Node.Find("Content/Bottom/NodeBtns/" + propPaths[i])?.GetComponent<KIVPropUseItem>();
+            _props[i] = Node.Bind<KIVPropUseItem>("Content/Bottom/NodeBtns/" + propPaths[i]);
             _props[i]?.SetProp(103 + i);
         }
-        Node.Find("Content/Bottom/NodeBtns/ButtonPause")?.GetComponent<Button>()?.OnClick.AddListener(OnPauseClick);
-        _devButton = Node.Find("Content/Bottom/ButtonDev");
+        Node.Bind<Button>("Content/Bottom/NodeBtns/ButtonPause").OnClick.AddListener(OnPauseClick);
+        _devButton = Node.Bind("Content/Bottom/ButtonDev");
         _devButton?.GetComponent<Button>()?.OnClick.AddListener(OnDevClick);
-        _imageLayout = Node.Find("Content/ImageLayout");
+        _imageLayout = Node.Bind("Content/ImageLayout");
         if (_bgNode is not null) BgScale = _bgNode.RectTransform.LocalScale;
         if (_addTime is not null) AddTimePos = _addTime.RectTransform.AnchoredPosition;
         _bottomAuthored = _bottom?.RectTransform.AnchoredPosition ?? Vector2.Zero;

@@ -24,6 +24,12 @@ public sealed class KIVGameLoadForm : UGuiForm
     public float Target { get; private set; } = 99f;
     public float Progress { get; private set; }
 
+    /// <summary>The bar's drawn share (0 to 1): it glides after the progress, so even a picture that is ready at once shows the bar filling.</summary>
+    public float ShownShare { get; private set; }
+
+    /// <summary>How much of the bar the glide covers per second.</summary>
+    public const float BarGlidePerSecond = 1.5f;
+
     private Slider? _bar;
     private UiText? _text;
     private Image? _image;
@@ -40,11 +46,11 @@ public sealed class KIVGameLoadForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _bar = Node.Find("LoadSlider")?.GetComponent<Slider>();
-        _text = Node.Find("LoadSlider/ProgressTxt")?.GetComponent<UiText>();
-        _image = Node.Find("Image")?.GetComponent<Image>();
-        _bg = Node.Find("BgImage")?.GetOrAddComponent<Tovara.Game.Widgets.KIVImageNode>();
-        _bgVideo = Node.Find("BgVideo");
+        _bar = Node.Bind<Slider>("LoadSlider");
+        _text = Node.Bind<UiText>("LoadSlider/ProgressTxt");
+        _image = Node.Bind<Image>("Image");
+        _bg = Node.Bind("BgImage").GetOrAddComponent<Tovara.Game.Widgets.KIVImageNode>();
+        _bgVideo = Node.Bind("BgVideo");
     }
 
     private Tovara.Game.Widgets.KIVImageNode? _bg;
@@ -71,6 +77,7 @@ public sealed class KIVGameLoadForm : UGuiForm
             ShowPicture();
             Target = 99f;
             Progress = 0f;
+            ShownShare = 0f;
             ShowProgress();
             if (KIVImageService.Instance.IsVideo(data.GetImageInfo())) LoadVideo();
             else LoadPicture();
@@ -85,6 +92,9 @@ public sealed class KIVGameLoadForm : UGuiForm
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
         Step();
+        float goal = Progress / Total;
+        ShownShare = ShownShare < goal ? MathF.Min(goal, ShownShare + BarGlidePerSecond * realElapseSeconds) : goal;
+        _bar?.SetValueWithoutNotify(ShownShare);
     }
 
     /// <summary>One frame of the bar: 1 or 2 more, held at the ceiling.</summary>
@@ -96,7 +106,7 @@ public sealed class KIVGameLoadForm : UGuiForm
 
     private void ShowProgress()
     {
-        _bar?.SetValueWithoutNotify(Progress / Total);
+        _bar?.SetValueWithoutNotify(MathF.Min(ShownShare, Progress / Total));
         ScreenKit.SetText(_text, string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", (int)MathF.Floor(Progress * 100f / Total)));
     }
 

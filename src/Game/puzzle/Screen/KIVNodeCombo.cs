@@ -1,6 +1,7 @@
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle.Screen;
 
@@ -15,21 +16,30 @@ public sealed class KIVNodeCombo : Component
     public Slider? Bar => _bar;
     public UiText? ComboText => _text;
 
+    private int _shownCombo = int.MinValue;
+    private string? _shownText;
+
     public void BindWidgets()
     {
-        _bar = Node.Find("Slider")?.GetComponent<Slider>();
-        _text = Node.Find("TextCombo")?.GetComponent<UiText>();
+        _bar = Node.Bind<Slider>("SliderArea/Slider");
+        _text = Node.Bind<UiText>("TextCombo");
     }
 
     public void Tick(float deltaTime)
     {
-        BindWidgets();
+        if (_text is null) BindWidgets();
         var g = KIVGameService.Instance;
         g.TickCombo(deltaTime);
         if (g.ComboTime > 0)
         {
             _bar?.SetValueWithoutNotify(g.ComboTime / KIVGameService.ComboWindow);
-            ScreenKit.SetText(_text, ScreenKit.Localize(ComboKey) + " x" + g.Combo);
+            // the text is made again only when the combo changes
+            if (g.Combo != _shownCombo || _text is null || !ReferenceEquals(_text.Text, _shownText))
+            {
+                _shownCombo = g.Combo;
+                _shownText = ScreenKit.Localize(ComboKey) + " x" + g.Combo;
+                ScreenKit.SetText(_text, _shownText);
+            }
         }
         else
         {

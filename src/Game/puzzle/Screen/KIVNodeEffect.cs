@@ -32,10 +32,10 @@ public sealed class KIVNodeEffect : Component
     public void BindWidgets()
     {
         if (_puzzle is not null) return;
-        _puzzle = Node.Find("SpinePuzzle");
-        _hint = Node.Find("SpineHint");
-        _boom = Node.Find("SpineBoom");
-        _boomImage = Node.Find("ImageBoom");
+        _puzzle = Node.Bind("SpinePuzzle");
+        _hint = Node.Bind("SpineHint");
+        _boom = Node.Bind("SpineBoom");
+        _boomImage = Node.Bind("ImageBoom");
         foreach (var t in new[] { _puzzle, _hint, _boom, _boomImage }) t?.SetActive(false);
         AddBoomItems();
         for (int i = 0; i < 2; i++)

@@ -45,11 +45,11 @@ public sealed class KIVNodeItem : Component
     public void InitWidgets()
     {
         if (_bg is not null) return;
-        _bg = Node.Find("ImageBg")?.GetComponent<Image>();
-        _icon = Node.Find("ImageIcon")?.GetComponent<Image>();
-        _mask = Node.Find("ImageMask")?.GetComponent<Image>();
-        _select = Node.Find("ImageSelect")?.GetComponent<Image>();
-        _dev = Node.Find("TextDev")?.GetComponent<UiText>();
+        _bg = Node.Bind<Image>("ImageBg");
+        _icon = Node.Bind<Image>("ImageIcon");
+        _mask = Node.Bind<Image>("ImageMask");
+        _select = Node.Bind<Image>("ImageSelect");
+        _dev = Node.Bind<UiText>("TextDev");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 

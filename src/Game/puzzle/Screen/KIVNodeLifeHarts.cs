@@ -4,6 +4,7 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Time;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle.Screen;
 
@@ -25,9 +26,9 @@ public sealed class KIVNodeLifeHarts : Component
         if (_bound) return;
         _bound = true;
         for (int i = 1; i <= 3; i++)
-            if (Node.Find("Image" + i)?.GetComponent<Image>() is { } heart) Hearts.Add(heart);
-        _burst = Node.Find("SpineHeart");
-        _bar = Node.Find("Bg/Slider")?.GetComponent<Slider>();
+            Hearts.Add(Node.Bind<Image>("Image" + i));
+        _burst = Node.Bind("SpineHeart");
+        _bar = Node.Bind<Slider>("Bg/Slider");
     }
 
     public void LoseHeart()

@@ -2,6 +2,7 @@ using Tovara.Engine.Drawing;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Shop;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle.Screen;
 
@@ -21,10 +22,13 @@ public sealed class KIVNodeTime : Component
     {
         if (_bound) return;
         _bound = true;
-        _text = Node.Find("TextTime")?.GetComponent<UiText>();
+        _text = Node.Bind<UiText>("TextTime");
     }
 
     public UiText? TimeText => _text;
+
+    private int _shownKey = int.MinValue;
+    private string? _shownText;
 
     public static Rgba ColourFor(float left) => left > 120f ? Green : left > 60f ? Yellow : Red;
 
@@ -43,7 +47,14 @@ public sealed class KIVNodeTime : Component
         BindWidgets();
         if (_text is null) return;
         var g = KIVGameService.Instance;
-        _text.Text = g.GetTimeText();
+        // the text is made again only when the shown minute or second changes
+        int key = (int)MathF.Floor(g.LeftTime / 60f) * 100 + (int)MathF.Floor(g.LeftTime % 60f);
+        if (key != _shownKey || !ReferenceEquals(_text.Text, _shownText))
+        {
+            _shownText = g.GetTimeText();
+            _shownKey = key;
+            _text.Text = _shownText;
+        }
         _text.Color = ColourFor(g.LeftTime);
     }
 }

@@ -39,11 +39,11 @@ public sealed class KIVPropUseItem : Component
     public void BindWidgets()
     {
         if (_icon is not null) return;
-        _icon = Node.Find("ImageIcon")?.GetComponent<Image>();
-        _numBg = Node.Find("ImageNumBg")?.GetComponent<Image>();
-        _lock = Node.Find("ImageLock")?.GetComponent<Image>();
-        _name = Node.Find("ImageIcon/TextName")?.GetComponent<UiText>();
-        _num = Node.Find("ImageNumBg/TextNum")?.GetComponent<UiText>();
+        _icon = Node.Bind<Image>("ImageIcon");
+        _numBg = Node.Bind<Image>("ImageNumBg");
+        _lock = Node.Bind<Image>("ImageLock");
+        _name = Node.Bind<UiText>("ImageIcon/TextName");
+        _num = Node.Bind<UiText>("ImageNumBg/TextNum");
         Node.GetComponent<Button>()?.OnClick.AddListener(OnUseClick);
     }
 
@@ -60,7 +60,7 @@ public sealed class KIVPropUseItem : Component
     {
         var props = KIVPropsService.Instance;
         ScreenKit.SetText(_num, props.GetPropCount(PropId).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (PropRow(PropId) is { } row) ScreenKit.SetText(_name, row.Name);
+        if (_name is not null && PropRow(PropId) is not null) UIUtils.SetLocalizedText(_name, "PropName" + PropId);
         if (props.GetPropInfo(PropId) is { } info && _icon is not null)
             UIUtils.ReplaceImageAtlasInModules(_icon, ScreenKit.PropsAtlas, info.Icon);
         bool unlocked = IsPropUnlocked();
@@ -74,6 +74,9 @@ public sealed class KIVPropUseItem : Component
     {
         if (!CanClick) return;
         var g = KIVGameService.Instance;
+        // a tap through a tutorial step's hole on this button is the step's answer: the level plays on
+        // and the prop is used
+        if (g.Status == GameStatus.Guide && g.IsGuideHold) g.EndGuide();
         // props are used only while the level is being played
         if (g.Status != GameStatus.Playing) return;
         if (KIVPropsService.Instance.GetPropCount(PropId) <= 0)

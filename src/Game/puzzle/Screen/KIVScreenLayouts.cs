@@ -73,7 +73,7 @@ public static class KIVScreenLayouts
         Sprite(logo, GameAtlas, "star_on");
         logo.SetActive(false);
         var pass = Place(center, "SpinePass", V(0.5f, 0.5f), V(0, -60), V(700, 160));
-        Label(pass, 110, Rgba.FromHex(0xFFB300)).Text = "PASS";
+        Keyed(Fitted(Label(pass, 110, Rgba.FromHex(0xFFB300))), "UI_Pass");
         pass.SetActive(false);
         var addTime = Place(center, "TextAddTime", V(0.5f, 0.5f), V(0, 0), V(400, 140));
         Label(addTime, 96, Rgba.FromHex(0x2E9E3E)).Text = "+30s";
@@ -205,30 +205,37 @@ public static class KIVScreenLayouts
         var root = new UiNode("KIVGameLoadForm");
         root.RectTransform.Stretch();
         Fill(Stretched(root, "Backdrop"), Rgba.FromHex(0x2B6CB0));
+        // the player's picture, once it has arrived: until then the backdrop shows
         var bg = Stretched(root, "BgImage");
         var bgImage = bg.AddComponent<Image>();
         bgImage.PreserveAspect = true;
         bgImage.RaycastTarget = false;
-        bgImage.Color = Rgba.White;
+        bgImage.Enabled = false;
         Stretched(root, "BgVideo").SetActive(false);
 
-        var frame = Place(root, "Image", V(0.5f, 0.5f), V(0, 200), V(520, 520));
+        var frame = Place(root, "Image", V(0.5f, 0.5f), V(0, 200), V(560, 320));
         var frameImage = frame.AddComponent<Image>();
         frameImage.Type = ImageType.Sliced;
         frameImage.RaycastTarget = false;
-        var title = Place(root, "Title", V(0.5f, 0.5f), V(0, 200), V(900, 200));
-        Label(title, 120, Rgba.White).Text = "Tovara";
+        Sprite(Place(root, "TitleBack", V(0.5f, 0.5f), V(0, 200), V(520, 280)), CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(200);
+        var title = Place(root, "Title", V(0.5f, 0.5f), V(0, 200), V(500, 200));
+        Label(title, 120, Rgba.FromHex(0xFFD166)).Text = "Tovara";
 
-        var slider = Place(root, "LoadSlider", V(0.5f, 0f), V(0, 360), V(860, 56));
-        Fill(slider, Rgba.Black.WithAlpha(90));
+        var slider = Place(root, "LoadSlider", V(0.5f, 0f), V(0, 360), V(860, 60));
+        Sprite(slider, CommonAtlas, "progress_bg", sliced: true);
         var area = Stretched(slider, "Fill Area");
+        area.RectTransform.OffsetMin = V(6, 6);
+        area.RectTransform.OffsetMax = V(-6, -6);
         var fill = Stretched(area, "Fill");
-        Fill(fill, Rgba.FromHex(0xFFC93C));
+        Sprite(fill, CommonAtlas, "progress_fill", sliced: true);
         var bar = slider.AddComponent<Slider>();
         bar.FillRect = fill.RectTransform;
         bar.Interactable = false;
-        var text = Place(slider, "ProgressTxt", V(0.5f, 0.5f), V(0, 80), V(400, 80));
-        Label(text, 54, Rgba.White).Text = "0%";
+        Sprite(Place(slider, "TextBack", V(0.5f, 0.5f), V(0, 100), V(560, 90)), CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(210);
+        var loading = Label(Place(slider, "TextLoading", V(0.5f, 0.5f), V(-80, 100), V(360, 80)), 48, Rgba.White, TextAnchor.MiddleRight);
+        Keyed(Fitted(loading), "UI_Loading");
+        var text = Place(slider, "ProgressTxt", V(0.5f, 0.5f), V(195, 100), V(160, 80));
+        Label(text, 50, Rgba.FromHex(0xFFD166), TextAnchor.MiddleLeft).Text = "0%";
 
         root.AddComponent<KIVGameLoadForm>();
         return root;

@@ -47,11 +47,14 @@ public static class ScreenKit
         if (text is not null) text.Text = value;
     }
 
+    /// <summary>The text of a dictionary key; a missing key is reported and shows as the key itself.</summary>
     public static string Localize(string key)
     {
         var l = KIVGameEntryBase.Localization;
-        if (l is null || !l.HasRawString(key)) return key;
-        return l.GetString(key);
+        if (l is null) return key;
+        if (l.GetRawString(key) is { } text) return text;
+        UiProblems.OnKeyMissing(key);
+        return key;
     }
 
     public static Vector2 V(float x, float y) => new(x, y);

@@ -6,6 +6,7 @@ using Tovara.Engine.Time;
 using Tovara.Game.Core;
 
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Startup.Launch;
 
@@ -35,7 +36,7 @@ public sealed class KIVLoadWaitForm : Component
     protected override void Awake()
     {
         base.Awake();
-        _title = Node.Find("Main/Title")?.GetComponent<UiText>();
+        _title = Node.Bind<UiText>("Main/Title");
     }
 
     /// <summary>Shows (raising the overlay, with a title and a time-out in seconds, -1 for none) or hides it.</summary>
@@ -50,7 +51,7 @@ public sealed class KIVLoadWaitForm : Component
         }
         if (GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = ShownSortingOrder;
         _timeoutAction = action;
-        _title ??= Node.Find("Main/Title")?.GetComponent<UiText>();
+        _title ??= Node.Bind<UiText>("Main/Title");
         if (title is not null && _title is not null) _title.Text = title;
         StartLoad(timeout);
     }

@@ -7,6 +7,7 @@ using Tovara.Game.Core;
 using Tovara.Game.Startup.Network;
 
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Startup.Launch;
 
@@ -39,7 +40,7 @@ public sealed class KIVLoadingLayer : Component
     private void ApplyTagline()
     {
         if (KIVGameEntryBase.Localization?.GetRawString(TaglineKey) is not { Length: > 0 } tagline) return;
-        if (Node.Find("Subtitle")?.GetComponent<UiText>() is { } subtitle) subtitle.Text = tagline;
+        Node.Bind<UiText>("Subtitle").Text = tagline;
         _taglineApplied = true;
     }
 
@@ -103,11 +104,11 @@ public sealed class KIVLoadingLayer : Component
             KIVNotification.AddNotification(UpdateResourceEventArgs.EventId, OnNotification);
             _subscribed = true;
         }
-        _slider = Node.Find("LoadSlider");
-        _fill = Node.Find("LoadSlider/Fill Area/Fill")?.GetComponent<Image>();
-        _progressText = Node.Find("LoadSlider/ProgressTxt")?.GetComponent<UiText>();
-        _errorPanel = Node.Find("LoadError");
-        _errorText = Node.Find("LoadError/Message")?.GetComponent<UiText>();
+        _slider = Node.Bind("LoadSlider");
+        _fill = Node.Bind<Image>("LoadSlider/Fill Area/Fill");
+        _progressText = Node.Bind<UiText>("LoadSlider/ProgressTxt");
+        _errorPanel = Node.Bind("LoadError");
+        _errorText = Node.Bind<UiText>("LoadError/Message");
         _progressText?.Node.SetActive(false);
         if (_fill is not null) _fill.FillAmount = 0f;
 

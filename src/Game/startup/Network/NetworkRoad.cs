@@ -127,17 +127,6 @@ public sealed class NetworkRoad : IDisposable
             config.NetConfigs[key] = baseUrl;
     }
 
-    /// <summary>
-    /// Gives the platform bridge its network hooks: plain web requests (the remote configuration file)
-    /// through <see cref="KIVNetService.CustomRequest"/>, and the reachability probe.
-    /// </summary>
-    public void WirePlatform(Tovara.Game.Platform.PlatformServices services)
-    {
-        services.WebRequest = (url, ok, fail) => Net.CustomRequest(new KIVCustomWebRequest(url, e => ok(e.Bytes), e => fail(e.ErrorMessage)));
-        services.StartNetCheck = answer => Probe.StartDoCheckNet(answer);
-        services.ResetNetCheck = Probe.StopCheckNet;
-    }
-
     public void Dispose()
     {
         WebRequests.Dispose();

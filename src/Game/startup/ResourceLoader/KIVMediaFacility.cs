@@ -131,7 +131,8 @@ public sealed class KIVMediaFacility : IDisposable
     /// <summary>Lets go of the decoded assets of every kind for the address.</summary>
     public void DropFromMemory(string path)
     {
-        _sprites.Remove(path);
+        // the picture was made for this path alone: its pixels and graphics copy go with it
+        if (_sprites.Remove(path, out var sprite)) sprite.Texture.Dispose();
         if (_clips.Remove(path, out var clip)) SoundDevice?.Unload(clip);
     }
 

@@ -8,18 +8,21 @@ namespace Tovara.Game.Tests.Core.Dispatch;
 public sealed class KIVLifeTimeNodeTests : IDisposable
 {
     private readonly CoreWorld _w = new();
-    private readonly PlayRecord _record = new();
+    private readonly Tovara.Game.Home.KIVPlayerService _player;
 
-    public KIVLifeTimeNodeTests() => KIVLifeTimeNode.PlayTimeRecord = () => _record;
-
-    public void Dispose() => _w.Dispose();
-
-    private sealed class PlayRecord : IKIVPlayTimeRecord
+    public KIVLifeTimeNodeTests()
     {
-        public float Total = 5f;
-        public readonly List<float> Credits = new();
-        public float GetLifeTime() => Total;
-        public void AddLifeTime(float total) { Credits.Add(total); Total = total; }
+        // the credit goes to the player record of the player service
+        Tovara.Game.Home.KIVPlayerService.ResetInstance();
+        _player = Tovara.Game.Home.KIVPlayerService.Instance;
+        _player.Init();
+        _player.AddLifeTime(5f);
+    }
+
+    public void Dispose()
+    {
+        Tovara.Game.Home.KIVPlayerService.ResetInstance();
+        _w.Dispose();
     }
 
     private static KIVLifeTimeNode MakeNode()
@@ -34,12 +37,12 @@ public sealed class KIVLifeTimeNodeTests : IDisposable
     {
         var node = MakeNode();
         for (int i = 0; i < 21; i++) node.Step(0.5f); // 10.5 s
-        Assert.Equal(new[] { 15f }, _record.Credits);
+        Assert.Equal(15f, _player.GetLifeTime());
         Assert.Equal(0f, node.PlayTimeAccumulator);
         node.Step(10f);
-        Assert.Single(_record.Credits); // exactly 10 is not more than 10
+        Assert.Equal(15f, _player.GetLifeTime()); // exactly 10 is not more than 10
         node.Step(0.01f);
-        Assert.Equal(new[] { 15f, 25f }, _record.Credits);
+        Assert.Equal(25f, _player.GetLifeTime());
     }
 
     [Fact]

@@ -92,11 +92,11 @@ public sealed class KIVInstanceTests : IDisposable
     [InlineData(KIVShutdownType.Quit, true)]
     public void Shutdown_clears_the_ui_caches_only_for_restart_and_quit(KIVShutdownType type, bool cleared)
     {
-        bool didClear = false;
-        KIVGameEntryBase.CleanUiCaches = () => didClear = true;
+        Tovara.Game.UI.UIUtils.SpriteDict["probe/sprite"] = null;
         _w.Setting.SetString("probe", "1");
         KIVGameEntryBase.Shutdown(type);
-        Assert.Equal(cleared, didClear);
+        Assert.Equal(cleared, !Tovara.Game.UI.UIUtils.SpriteDict.ContainsKey("probe/sprite"));
+        Tovara.Game.UI.UIUtils.SpriteDict.Remove("probe/sprite");
         Assert.True(File.Exists(_w.SettingsPath), "the framework shut down and saved its settings");
     }
 

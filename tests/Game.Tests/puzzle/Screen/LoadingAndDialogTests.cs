@@ -81,7 +81,8 @@ public sealed class LoadingAndDialogTests : IDisposable
     public void Continue_from_the_picture_reward(int level, int opened, bool exits)
     {
         bool evaluated = false;
-        KIVWinDownForm.ShowEvaluateOrContinue = () => evaluated = true;
+        // level 5 goes through the home service's rate prompt
+        Tovara.Game.Home.KIVHomeService.OpenEvaluateForm = () => { evaluated = true; return 1; };
         try
         {
             var form = _w.Ui.Open<KIVWinDownForm>(12005, Level(level, 1))!;
@@ -90,7 +91,7 @@ public sealed class LoadingAndDialogTests : IDisposable
             Assert.Equal(exits, _w.GameEvents.Any(e => e.Key == "GameExit"));
             Assert.Equal(level == 5, evaluated);
         }
-        finally { KIVWinDownForm.ShowEvaluateOrContinue = () => KIVGameService.Instance.ExitGame(); }
+        finally { Tovara.Game.Startup.GameSeams.UseDefaults(); }
     }
 
     [Fact]
@@ -149,9 +150,11 @@ public sealed class LoadingAndDialogTests : IDisposable
     [InlineData(ReviveEnum.Hearts, "20013")]
     public void The_revive_dialog_tells_why_the_level_ended(ReviveEnum reason, string key)
     {
+        _w.Ui.Localization.AddRawString("20014", "time is up");
+        _w.Ui.Localization.AddRawString("20013", "no hearts left");
         var form = _w.Ui.Open<KIVReviveForm>(12003, reason)!;
         Assert.Equal(reason, form.Reason);
-        Assert.Equal(key, form.ReasonText!.Text);
+        Assert.Equal(_w.Ui.Localization.GetString(key), form.ReasonText!.Text);
         Assert.True(form.IsAdIconShown);
     }
 

@@ -169,8 +169,8 @@ public sealed class StartupRoadTests : IDisposable
     {
         _road = NetworkRoad.Install(_fw, Env(), probeUrls: _server.Server.ProbeUrls);
         KIVCommandHandler.Instance.Initialize();
+        // the bridge's network edge is the installed road
         var services = new Tovara.Game.Platform.PlatformServices();
-        _road.WirePlatform(services);
 
         byte[]? body = null;
         bool? reachable = null;
