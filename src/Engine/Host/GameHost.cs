@@ -109,6 +109,19 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         PauseChanged?.Invoke(paused);
     }
 
+    /// <summary>
+    /// The size limits are a hint to the window manager; where none keeps them (a bare X server) the
+    /// window is set back to the smallest size itself.
+    /// </summary>
+    private static void KeepMinimumSize(ref int w, ref int h)
+    {
+        if (w >= HostSettings.MinWindowWidth && h >= HostSettings.MinWindowHeight) return;
+        if (Raylib.IsWindowMinimized()) return;
+        w = Math.Max(w, HostSettings.MinWindowWidth);
+        h = Math.Max(h, HostSettings.MinWindowHeight);
+        Raylib.SetWindowSize(w, h);
+    }
+
     /// <summary>Takes in the input that presenting the frame read (a device that presenting does not read is read now).</summary>
     private void TakeInputAfterPresent()
     {
@@ -147,6 +160,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         Pipeline.Run(_frame);
         _backend.EndFrame();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        KeepMinimumSize(ref w, ref h);
         bool focused = Raylib.IsWindowFocused();
         // a resized or refocused window may have lost its picture: it is shown again
         LastFrameDrawn = _backend.FrameChanged || w != _drawnWidth || h != _drawnHeight || focused != _drawnFocused;
