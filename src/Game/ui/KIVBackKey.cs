@@ -1,4 +1,5 @@
 using Tovara.Engine.Framework;
+using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Puzzle.Screen;
@@ -33,20 +34,29 @@ public sealed class KIVBackKey : Component
 
     private static void OnBack() => Press(UIExtension.UI);
 
-    /// <summary>Escape: what the top form does with it; false when it does nothing.</summary>
+    /// <summary>
+    /// Escape: the forms are asked from the front back; the first that can go back (or the level screen)
+    /// does so. A form that covers the whole screen ends the search, so a form hidden behind it is never
+    /// closed; one that leaves the screen around it open to the player (a tab bar, a toast) is passed over.
+    /// False when nothing happens.
+    /// </summary>
     public static bool Press(UiComponent? ui)
     {
-        var top = TopForm(ui);
-        if (top is null) return false;
-        if (top.Logic is KIVGameForm level)
+        foreach (var form in FormsFrontToBack(ui))
         {
-            level.OnPauseClick();
-            return true;
+            if (form.Logic is KIVGameForm level)
+            {
+                level.OnPauseClick();
+                return true;
+            }
+            if (BackButton(form.Node) is { } button)
+            {
+                button.Press();
+                return true;
+            }
+            if (CoversScreen(form.Node)) return false;
         }
-        var button = BackButton(top.Node);
-        if (button is null) return false;
-        button.Press();
-        return true;
+        return false;
     }
 
     /// <summary>The app paused: a level in play opens its pause dialog, so its clock stops.</summary>
@@ -57,17 +67,27 @@ public sealed class KIVBackKey : Component
             if (form.IsOpen && form.Logic is KIVGameForm level) level.OnPauseClick();
     }
 
-    /// <summary>The open form in front: the deepest group's front form; a toast takes no input and is passed over.</summary>
-    public static UiForm? TopForm(UiComponent? ui)
+    /// <summary>The open and shown forms, the deepest group's front form first.</summary>
+    public static IEnumerable<UiForm> FormsFrontToBack(UiComponent? ui)
     {
-        if (ui is null) return null;
+        if (ui is null) yield break;
         foreach (var group in ui.GetAllUIGroups().OrderByDescending(g => g.Depth))
             foreach (var form in group.GetAllUIForms())
-            {
-                if (!form.IsOpen || !form.Node.ActiveInHierarchy || form.Logic is KIVMsgDialog) continue;
-                return form;
-            }
-        return null;
+                if (form.IsOpen && form.Node.ActiveInHierarchy) yield return form;
+    }
+
+    /// <summary>Whether a form takes every press on the screen: a shown graphic that takes hits spans the whole frame.</summary>
+    public static bool CoversScreen(UiNode formNode)
+    {
+        var screen = formNode.Scene?.Root.RectTransform.WorldRect;
+        if (screen is not { } s) return false;
+        foreach (var graphic in formNode.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.IsActiveAndEnabled || !graphic.RaycastTarget) continue;
+            var r = graphic.RectTransform.WorldRect;
+            if (r.X <= s.X + 1 && r.Y <= s.Y + 1 && r.X + r.Width >= s.X + s.Width - 1 && r.Y + r.Height >= s.Y + s.Height - 1) return true;
+        }
+        return false;
     }
 
     /// <summary>The form's own close or back button that a player could press now, the one nearest the form's root first.</summary>

@@ -157,8 +157,10 @@ public class DesktopInputWindowTests
                 Assert.True(Wait(() => run.Has(ShopForm)), "the shop did not open");
                 run.Frames(30);
                 run.Shot("escape-shop");
+                // the hub's tab bar lies over the shop (a higher group) but leaves it open to the player
                 Press(IKeyboardSource.Escape);
                 if (Wait(() => !run.Has(ShopForm)) && run.Has(HomeForm)) log.Add("esc goes back from the shop");
+                else log.Add("the shop stayed: " + string.Join(", ", KIVBackKey.FormsFrontToBack(run.Ui).Select(f => Path.GetFileNameWithoutExtension(f.UIFormAssetName))));
                 run.Frames(10);
                 if (!host.ShouldClose && !Raylib.WindowShouldClose()) log.Add("the window stays open");
                 return log;
