@@ -48,8 +48,10 @@ public sealed class GameLauncher : IDisposable
     /// <summary>Starts the game; the media cache goes in <paramref name="cacheDir"/> (the data folder when null).</summary>
     public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window, GameEdges? edges = null, string? cacheDir = null)
     {
-        // a run starts from the game's own answer in every seam, whatever ran in this process before
+        // a run starts from the game's own answer in every seam and from fresh services, whatever ran in
+        // this process before
         GameSeams.UseDefaults();
+        Tovara.Game.Core.KIVInstances.ResetAll();
 
         var external = Environment.GetEnvironmentVariable(ServerUrlVariable);
         TovaraServer? server = null;
@@ -76,9 +78,12 @@ public sealed class GameLauncher : IDisposable
             if (sound is not { IsReady: true }) Console.Error.WriteLine(RaylibSoundDevice.NoDeviceMessage);
         }
 
+        // the stand-in store sells the content's products unless the data folder brings its own list
+        string builtinStore = Path.Combine(contentDir, "Builtin", "store.json");
         var nativeOptions = new DesktopNativeOptions
         {
             DataFolder = dataDir,
+            StoreConfigPath = !File.Exists(Path.Combine(dataDir, "store.json")) && File.Exists(builtinStore) ? builtinStore : null,
             RemoteConfigUrl = serverUrl is null ? null : serverUrl + ServerContent.RemoteConfigPath,
             PicturesFolder = edges?.PicturesFolder,
         };
