@@ -144,6 +144,7 @@ public sealed class KIVStartScene
     {
         if (paused) KIVBackKey.PauseLevel(Framework.Get<UiComponent>());
         Entry.OnApplicationPause(paused);
+        Tovara.Engine.Media.VideoPlayer.SuspendAll(paused);
         PlayerData.OnApplicationPause(paused);
         (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationPause(paused);
     }
