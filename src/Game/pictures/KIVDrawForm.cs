@@ -38,11 +38,7 @@ public sealed class KIVDrawForm : UGuiForm
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
     public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
 
-    public static void UseDefaults()
-    {
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawForm));
 
     public KIVDrawData? Shown { get; private set; }
     public bool Painting { get; private set; }

@@ -16,7 +16,7 @@ public sealed class KIVDrawListItem : Component
     /// <summary>How a cell opens the photo page (form id, user data).</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults() => OpenForm = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawListItem));
 
     public KIVDrawData? Record { get; private set; }
     public UiNode? Fill { get; private set; }

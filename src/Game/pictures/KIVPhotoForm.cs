@@ -22,7 +22,7 @@ public sealed class KIVPhotoForm : UGuiForm
     public const string ScrollViewPath = "Content/Center/ScrollView";
 
     /// <summary>The home hub's return marker (read).</summary>
-    public static Func<int> GetReturnMarker { get; set; } = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
+    public static Func<int> GetReturnMarker { get; } = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
 
     /// <summary>The home hub's return marker (written).</summary>
     public static Action<int> SetReturnMarker { get; set; } = v => Tovara.Game.Home.KIVHomeService.Instance.OpenForm = v;
@@ -30,12 +30,7 @@ public sealed class KIVPhotoForm : UGuiForm
     /// <summary>How the album and its cells open forms (form id, user data).</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults()
-    {
-        GetReturnMarker = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
-        SetReturnMarker = v => Tovara.Game.Home.KIVHomeService.Instance.OpenForm = v;
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVPhotoForm));
 
     private readonly UiNode?[] _markers = new UiNode?[3];
     private readonly KIVScrollList?[] _lists = new KIVScrollList?[3];

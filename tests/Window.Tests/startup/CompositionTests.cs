@@ -96,6 +96,10 @@ public class CompositionTests
             g.RunToMain();
             var row = KIVShopTables.ShopRows().First(r => r.Price > 0 && r.ProductId.Length > 0);
             row0 = (row.Id, row.ProductId);
+            // without a product file the desktop store sells the shop's rows at their table prices
+            var shipped = (Tovara.DesktopNative.DesktopNativeLayer)NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
+            shipped.ToPay(row.Id, 1);
+            Assert.Equal(KIVShopActions.PriceText(row), shipped.ShowingStore!.Product?.price);
             g.Dispose();
 
             using var h = new ComposedGame(scripted: false, prepareData: data => File.WriteAllText(Path.Combine(data, "store.json"),
@@ -112,12 +116,13 @@ public class CompositionTests
     [Fact]
     public void A_toast_opens_the_toast_form_with_its_text()
     {
-        OnWindowThread(() =>
+        WindowThread.Instance.Run(window =>
         {
-            using var g = new ComposedGame().RunToMain();
+            using var g = new ComposedGame(window: window).RunToMain();
             PlatformGameHooks.ShowMsg("A purchase is already in progress");
             g.Scripted!.Send(NativeCallbackName.OnVideoDownCallback, "/tmp/clip.mp4");
             g.Frames(3);
+            window.SaveDesignFrame(Path.Combine(WindowThread.OutDir, "composed-toast.png"));
             var shown = Toasts();
             Assert.Contains("A purchase is already in progress", shown);
             Assert.Contains(KIVGameEntryBase.Localization!.GetString("SaveVideo"), shown);

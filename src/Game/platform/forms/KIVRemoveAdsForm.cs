@@ -30,7 +30,7 @@ public sealed class KIVRemoveAdsForm : UGuiForm
     private KIVShopInfo? _row;
 
     /// <summary>Binds a reward entry to an item cell; the reward widget of the puzzle screens can take over.</summary>
-    public static Action<UiNode, KIVPropRewardData> BindItem { get; set; } = DefaultBindItem;
+    public static Action<UiNode, KIVPropRewardData> BindItem { get; } = DefaultBindItem;
 
     /// <summary>The reward entries of a reward row.</summary>
     public static Func<int, KIVPropRewardData[]?> RewardEntries { get; set; } =
