@@ -98,15 +98,21 @@ public class VideoLevelWindowTests
             ClearBoard(game);
             Assert.True(game.Until(() => video.Player?.IsPlaying == true, 5f), "the won clip did not play");
             long before = video.Player!.FramesShown;
+            var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            var wall = System.Diagnostics.Stopwatch.StartNew();
             Assert.True(UntilReal(game, () => video.Player.FramesShown > before + 5, 5), "the won clip showed no new frames");
             game.Shot(Out("02-won-clip-playing"));
+            // what the screen costs while its clip plays (written down, not judged: figures live in bench/)
+            UntilReal(game, () => !video.Player.IsPlaying, 3);
+            double cores = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
+            seen.Add($"cpu while the clip played: {cores:F2} cores over {wall.Elapsed.TotalSeconds:F1} s, {video.Player.FramesShown - before} frames");
 
             // the next step follows on the same screen, wiped in over the last frame
             Assert.True(UntilReal(game, () => Step(game) == 702, 15), $"the second step did not follow (step {Step(game)})");
             Assert.Same(form, game.Form<KIVGameForm>(Level));
             Assert.False(game.Has(VideoWin));
             var mask = form.Node.Find("VideoMaskNode/Mask")!;
-            var full = mask.RectTransform.SizeDelta;
+            var full = form.Node.Find("VideoMaskNode")!.GetComponent<KIVVideoMaskNode>()!.FullSize;
             // half way: the incoming clip covers part of the outgoing one
             var parts = new List<string>();
             bool Wiping()
