@@ -43,8 +43,14 @@ for _ in $(seq 50); do xwd -root -silent >/dev/null 2>&1 && break; sleep 0.1; do
 now() { date +%s.%N; }
 ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 rss_mb() { awk '/^VmRSS/ {printf "%.0f", $2 / 1024}' "/proc/$1/status"; }
-# true once anything but black is on the screen (the header and colour map come first in the dump)
-drawn() { xwd -root -silent 2>/dev/null | tail -c +8192 | tr -d '\000' | head -c 1 | grep -q .; }
+# true once anything but black is on the screen; the dump starts with a header and a colour map
+drawn() {
+  xwd -root -silent > "$WORK/screen.xwd" 2>/dev/null || return 1
+  local skip
+  skip=$(od -An -tu1 -N 80 "$WORK/screen.xwd" | tr -s ' \n' ' ' |
+    awk '{ h = $1 * 16777216 + $2 * 65536 + $3 * 256 + $4; n = $77 * 16777216 + $78 * 65536 + $79 * 256 + $80; print h + n * 12 }')
+  [ "$(tail -c +"$((skip + 1))" "$WORK/screen.xwd" | tr -d '\000' | head -c 1 | wc -c)" -gt 0 ]
+}
 
 # A data folder of a player who is past level 1, so that the game opens on the home screen.
 returning_player() {
@@ -56,7 +62,8 @@ returning_player() {
 
 # measure NAME PID-FINDER COMMAND...: prints "first-drawn-seconds cpu-seconds rss-mb"
 measure() {
-  local t0 pid first="" c0 c1 hz rss
+  local name=$1 t0 pid first="" c0 c1 hz rss
+  shift
   hz=$(getconf CLK_TCK)
   t0=$(now)
   setsid "$@" >"$WORK/out.log" 2>&1 &
@@ -68,7 +75,8 @@ measure() {
   sleep "$SETTLE"
   pid=$launcher
   # dbus-run-session starts the program as its child
-  if [ "$(cat /proc/$launcher/comm)" = dbus-run-sessio ]; then pid=$(pgrep -P "$launcher" -x kshisen | head -n 1); fi
+  if ! kill -0 "$launcher" 2>/dev/null; then echo "$name ended early:" >&2; tail -n 5 "$WORK/out.log" >&2; fi
+  if [ "$(cat /proc/$launcher/comm 2>/dev/null)" = dbus-run-sessio ]; then pid=$(pgrep -P "$launcher" -x kshisen | head -n 1); fi
   c0=$(ticks "$pid"); sleep "$SECS"; c1=$(ticks "$pid")
   rss=$(rss_mb "$pid")
   kill -TERM -- "-$launcher" 2>/dev/null || true

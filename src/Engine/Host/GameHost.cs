@@ -21,6 +21,8 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     private bool _hasTarget;
     private RenderTexture2D _canvas;
     private bool _hasCanvas;
+    private SubBufferCopy? _subBuffer;
+    private bool _backBufferStale;
     private bool _open;
     private long _frameStart;
     private int _drawnWidth, _drawnHeight;
@@ -67,6 +69,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         // frames are paced here, so that a frame that is not drawn can sleep as well
         Raylib.SetTargetFPS(0);
+        _subBuffer = SubBufferCopy.ForCurrentWindow();
         _frame = new FrameContext(Clock, _backend);
         _raylibThreadId = Environment.CurrentManagedThreadId;
         _open = true;
@@ -213,9 +216,24 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     /// <summary>The window's picture as last shown, RGBA rows, top row first (for tests of partial redraws).</summary>
     internal byte[] ReadWindowPicture(out int width, out int height)
     {
-        width = _canvas.Texture.Width;
-        height = _canvas.Texture.Height;
-        return ReadTexture(_canvas.Texture);
+        if (_subBuffer is null)
+        {
+            width = _canvas.Texture.Width;
+            height = _canvas.Texture.Height;
+            return ReadTexture(_canvas.Texture);
+        }
+        // the back buffer holds the whole picture; it reads back top row first
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            width = image.Width;
+            height = image.Height;
+            var bytes = new byte[width * height * 4];
+            unsafe { new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes); }
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>Draws the recorded frame at full design size into the read-back target (made on first use).</summary>
@@ -232,15 +250,20 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         Raylib.EndTextureMode();
     }
 
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlColorBufferBit = 0x4000;
+
+    // the binding of Raylib-cs lacks the arguments that the native function takes (source and target corners)
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
     private static readonly long FrameSlot = System.Diagnostics.Stopwatch.Frequency / HostSettings.TargetFps;
 
+    // sleeps to the next whole millisecond past the time: waking a little late costs nothing, spinning does
     private static void SleepUntil(long timestamp)
     {
         long left = timestamp - System.Diagnostics.Stopwatch.GetTimestamp();
         if (left <= 0) return;
-        int ms = (int)(left * 1000 / System.Diagnostics.Stopwatch.Frequency);
-        if (ms > 0) Thread.Sleep(ms);
-        while (System.Diagnostics.Stopwatch.GetTimestamp() < timestamp) Thread.Yield();
+        Thread.Sleep((int)((left * 1000 + System.Diagnostics.Stopwatch.Frequency - 1) / System.Diagnostics.Stopwatch.Frequency));
     }
 
     private void Present(int w, int h, bool focused)
@@ -249,41 +272,71 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         float vw = HostSettings.DesignWidth * scale, vh = HostSettings.DesignHeight * scale;
         ViewportInWindow = new RectF((w - vw) / 2f, (h - vh) / 2f, vw, vh);
         var vp = ViewportInWindow;
-        // the window's picture is kept in a texture of its size, so that a frame in which only a part
-        // changed draws only that part again
-        var changed = _backend.ChangedArea;
-        if (!_hasCanvas || _canvas.Texture.Width != w || _canvas.Texture.Height != h)
+        // a frame in which only a part changed draws only that part again, over the picture kept from
+        // the frames before (in the back buffer, or else in a texture of the window's size)
+        RectF? area = null;
+        bool resized = w != _drawnWidth || h != _drawnHeight;
+        if (_backend.ChangedArea is { } c && !resized)
+            area = new RectF(vp.X + c.X * scale - 2, vp.Y + c.Y * scale - 2, c.Width * scale + 4, c.Height * scale + 4);
+        if (_subBuffer is { } copy)
         {
-            if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
-            _canvas = Raylib.LoadRenderTexture(w, h);
-            _hasCanvas = true;
-            changed = null;
-        }
-        Raylib.BeginTextureMode(_canvas);
-        if (changed is { } c)
-        {
-            // a pixel of margin for smoothed edges
-            var area = new RectF(vp.X + c.X * scale - 2, vp.Y + c.Y * scale - 2, c.Width * scale + 4, c.Height * scale + 4);
-            _backend.Draw(scale, vp.X, vp.Y, HostSettings.DesignWidth, HostSettings.DesignHeight, area);
+            if (_backBufferStale) area = null;
+            Raylib.BeginDrawing();
+            DrawWindowPicture(area, scale, vp);
+            Rlgl.DrawRenderBatchActive();
+            if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
+            if (resized)
+            {
+                // a swap takes the buffers to the window's new size; what the back buffer holds after it
+                // is not known, so the next frame is drawn whole
+                Raylib.EndDrawing();
+                _backBufferStale = true;
+            }
+            else if (area is { } a)
+            {
+                int x0 = Math.Max(0, (int)MathF.Floor(a.X)), y0 = Math.Max(0, (int)MathF.Floor(a.Y));
+                int x1 = Math.Min(w, (int)MathF.Ceiling(a.Right)), y1 = Math.Min(h, (int)MathF.Ceiling(a.Bottom));
+                copy.Show(x0, y0, x1 - x0, y1 - y0, h);
+            }
+            else
+            {
+                copy.Show(0, 0, w, h, h);
+                _backBufferStale = false;
+            }
+            if (!resized) Raylib.PollInputEvents();
         }
         else
         {
-            Raylib.ClearBackground(Color.Black);
-            _backend.Draw(scale, vp.X, vp.Y, HostSettings.DesignWidth, HostSettings.DesignHeight);
+            if (!_hasCanvas || _canvas.Texture.Width != w || _canvas.Texture.Height != h)
+            {
+                if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
+                _canvas = Raylib.LoadRenderTexture(w, h);
+                _hasCanvas = true;
+                area = null;
+            }
+            Raylib.BeginTextureMode(_canvas);
+            DrawWindowPicture(area, scale, vp);
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            // the picture is copied to the window as it is, pixel for pixel
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _canvas.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+            if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
+            Raylib.EndDrawing();
         }
-        Raylib.EndTextureMode();
-        Raylib.BeginDrawing();
-        // copy the picture as it is: translucent pixels must not blend with the window's black
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Rlgl.SetBlendFactors(1, 0, 0x8006); // ONE, ZERO, FUNC_ADD
-        Raylib.DrawTextureRec(_canvas.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
-        Raylib.EndBlendMode();
-        if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
-        Raylib.EndDrawing();
         _drawnWidth = w;
         _drawnHeight = h;
         _drawnFocused = focused;
         FramesDrawn++;
+    }
+
+    private void DrawWindowPicture(RectF? area, float scale, RectF vp)
+    {
+        if (area is null) Raylib.ClearBackground(Color.Black);
+        _backend.Draw(scale, vp.X, vp.Y, HostSettings.DesignWidth, HostSettings.DesignHeight, area);
     }
 
     public void Dispose()

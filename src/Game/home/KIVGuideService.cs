@@ -49,17 +49,9 @@ public sealed class KIVGuideService : KIVInstance<KIVGuideService>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
     /// <summary>Whether a form of the id is open.</summary>
-    public static Func<int, bool> IsFormOpen { get; set; } = DefaultIsOpen;
+    public static Func<int, bool> IsFormOpen { get; } = DefaultIsOpen;
 
-    public static void UseDefaults()
-    {
-        GuideRow = DefaultRow;
-        CurrentLevel = DefaultLevel;
-        FindForm = FindLoadedForm;
-        TileNode = DefaultTile;
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-        IsFormOpen = DefaultIsOpen;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVGuideService));
 
     // ------------------------------------------------------------------ progress
 

@@ -26,27 +26,27 @@ public static class KIVHomeFeatures
     public static bool StepVideoSuggest { get => KIVLevelStepVideoService.Instance.IsShowSuggest; set => KIVLevelStepVideoService.Instance.IsShowSuggest = value; }
 
     /// <summary>Opens the pack progress popup instead of the level; true when it opened.</summary>
-    public static Func<bool> TryShowPackProgress { get; set; } = () => KIVPackService.Instance.TryShowPackProgress();
+    public static Func<bool> TryShowPackProgress { get; } = () => KIVPackService.Instance.TryShowPackProgress();
 
     /// <summary>Opens a pack suggestion (force: even when one was shown this run); true when one opened.</summary>
-    public static Func<bool, bool> TryShowPackPopup { get; set; } = force => KIVPackService.Instance.TryShowPackPopup(force);
+    public static Func<bool, bool> TryShowPackPopup { get; } = force => KIVPackService.Instance.TryShowPackPopup(force);
 
-    public static Action GrantVipPacks { get; set; } = () => KIVPackService.Instance.GrantVipPacks();
-    public static Func<bool> IsAllPacksOwned { get; set; } = () => KIVPackService.Instance.IsAllPacksOwned();
+    public static Action GrantVipPacks { get; } = () => KIVPackService.Instance.GrantVipPacks();
+    public static Func<bool> IsAllPacksOwned { get; } = () => KIVPackService.Instance.IsAllPacksOwned();
 
-    public static Func<int> ActiveVipTier { get; set; } = () => KIVVipService.Instance.GetActiveTierId();
-    public static Func<bool> ShouldShowVipPopup { get; set; } = () => KIVVipService.Instance.ShouldShowVipPopup();
-    public static Action<bool> SetVipPopupShown { get; set; } = shown => KIVVipService.Instance.SetPopupShown(shown);
-    public static Func<bool> IsVipEntryVisible { get; set; } = () => KIVVipService.Instance.IsVipEntryVisible();
+    public static Func<int> ActiveVipTier { get; } = () => KIVVipService.Instance.GetActiveTierId();
+    public static Func<bool> ShouldShowVipPopup { get; } = () => KIVVipService.Instance.ShouldShowVipPopup();
+    public static Action<bool> SetVipPopupShown { get; } = shown => KIVVipService.Instance.SetPopupShown(shown);
+    public static Func<bool> IsVipEntryVisible { get; } = () => KIVVipService.Instance.IsVipEntryVisible();
 
     /// <summary>The VIP pack offer may still open by itself this run.</summary>
     public static bool ShowVipPackOffer { get => KIVVipService.Instance.ShowVipPackOffer; set => KIVVipService.Instance.ShowVipPackOffer = value; }
 
     /// <summary>The video list is loaded and holds a locked video sold for money.</summary>
-    public static Func<bool> HasLockedPayVideo { get; set; } = DefaultHasLockedPayVideo;
-    public static Action UnlockVideosByProgress { get; set; } = () => KIVVideoService.Instance.UnlockVideosByProgress();
-    public static Action TryShowVideoSuggest { get; set; } = () => KIVVideoService.Instance.TryShowSuggest();
-    public static Func<bool> CanSuggestVideo { get; set; } = () => KIVVideoService.Instance.CanSuggestVideo();
+    public static Func<bool> HasLockedPayVideo { get; } = DefaultHasLockedPayVideo;
+    public static Action UnlockVideosByProgress { get; } = () => KIVVideoService.Instance.UnlockVideosByProgress();
+    public static Action TryShowVideoSuggest { get; } = () => KIVVideoService.Instance.TryShowSuggest();
+    public static Func<bool> CanSuggestVideo { get; } = () => KIVVideoService.Instance.CanSuggestVideo();
 
     public static bool DefaultHasLockedPayVideo()
     {
@@ -58,9 +58,9 @@ public static class KIVHomeFeatures
     public static Func<KIVShopInfo, int> PurchaseCount { get; set; } = row => KIVShopService.Instance.GetPurchaseCount(row);
 
     /// <summary>The limited video pack's current offer id; -1 when none is left.</summary>
-    public static Func<int> LimitVideoOfferId { get; set; } = () => KIVLimitVideoPackService.Instance.CurrentOfferId;
+    public static Func<int> LimitVideoOfferId { get; } = () => KIVLimitVideoPackService.Instance.CurrentOfferId;
 
-    public static Func<bool> CanOfferRemoveAds { get; set; } = () => KIVRemoveAdsService.Instance.CanOfferRemoveAds();
+    public static Func<bool> CanOfferRemoveAds { get; } = () => KIVRemoveAdsService.Instance.CanOfferRemoveAds();
 
     /// <summary>The device's UTC clock as Unix milliseconds (the countdowns do not use the game clock).</summary>
     public static Func<long> DeviceNowMillis { get; set; } = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -70,21 +70,7 @@ public static class KIVHomeFeatures
     {
         TryShowGuide = id => KIVGuideService.Instance.TryShowGuide(id);
         ShowDrawHelp = PackSuggest = StepSuggest = StepVideoSuggest = false;
-        TryShowPackProgress = () => KIVPackService.Instance.TryShowPackProgress();
-        TryShowPackPopup = force => KIVPackService.Instance.TryShowPackPopup(force);
-        GrantVipPacks = () => KIVPackService.Instance.GrantVipPacks();
-        IsAllPacksOwned = () => KIVPackService.Instance.IsAllPacksOwned();
-        ActiveVipTier = () => KIVVipService.Instance.GetActiveTierId();
-        ShouldShowVipPopup = () => KIVVipService.Instance.ShouldShowVipPopup();
-        SetVipPopupShown = shown => KIVVipService.Instance.SetPopupShown(shown);
-        IsVipEntryVisible = () => KIVVipService.Instance.IsVipEntryVisible();
-        HasLockedPayVideo = DefaultHasLockedPayVideo;
-        UnlockVideosByProgress = () => KIVVideoService.Instance.UnlockVideosByProgress();
-        TryShowVideoSuggest = () => KIVVideoService.Instance.TryShowSuggest();
-        CanSuggestVideo = () => KIVVideoService.Instance.CanSuggestVideo();
         PurchaseCount = row => KIVShopService.Instance.GetPurchaseCount(row);
-        LimitVideoOfferId = () => KIVLimitVideoPackService.Instance.CurrentOfferId;
-        CanOfferRemoveAds = () => KIVRemoveAdsService.Instance.CanOfferRemoveAds();
         DeviceNowMillis = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
     }
 }

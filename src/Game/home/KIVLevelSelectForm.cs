@@ -85,7 +85,7 @@ public sealed class KIVLevelSelectForm : UGuiForm
         var content = Stretched(root, "ContentBase");
         var big = Place(content, "ImagBigBg", V(0.5f, 0.5f), Vector2.Zero, V(1000, 1400));
         Sprite(big, CommonAtlas, "panel", sliced: true);
-        Label(Place(big, "TextTitle", V(0.5f, 1f), V(0, -90), V(800, 100)), 64, Ink).Text = "Next level";
+        Keyed(Fitted(Label(Place(big, "TextTitle", V(0.5f, 1f), V(0, -90), V(760, 100)), 64, Ink)), "UI_NextLevel");
         MakeButton(big, "ButtonClose", V(1f, 1f), V(-70, -70), V(100, 100), CommonAtlas, "close", "");
         var small = Place(big, "ImageSmallBg", V(0.5f, 0.5f), V(0, -40), V(920, 1180));
         var layout = Stretched(small, "Layout");
@@ -98,13 +98,13 @@ public sealed class KIVLevelSelectForm : UGuiForm
             pic.PreserveAspect = true;
             pic.RaycastTarget = false;
             pic.Color = Rgba.White;
-            MakeButton(slot, "Button", V(0.5f, 0f), V(0, 70), V(380, 110), CommonAtlas, "btn_green", "Play", 48);
-            var ad = MakeButton(slot, "ButtonAd", V(0.5f, 0f), V(0, 70), V(380, 110), CommonAtlas, "btn_yellow", "Play", 48);
+            KeyedButton(slot, "Button", V(0.5f, 0f), V(0, 70), V(380, 110), CommonAtlas, "btn_green", "UI_Play", 48);
+            var ad = KeyedButton(slot, "ButtonAd", V(0.5f, 0f), V(0, 70), V(380, 110), CommonAtlas, "btn_yellow", "UI_Play", 48);
             Sprite(Place(ad.Node, "Icon", V(0f, 0.5f), V(50, 0), V(60, 60)), CommonAtlas, "ad_icon");
             ad.Node.SetActive(false);
             var vip = MakeButton(slot, "ButtonVip", V(0.5f, 0f), V(0, 70), V(380, 110), CommonAtlas, "btn_blue", "VIP", 48);
             vip.Node.SetActive(false);
-            MakeButton(slot, "ButtonRefresh", V(1f, 1f), V(-40, -40), V(80, 80), CommonAtlas, "btn_grey", "New", 30).Node.SetActive(false);
+            KeyedButton(slot, "ButtonRefresh", V(1f, 1f), V(-40, -40), V(80, 80), CommonAtlas, "btn_grey", "UI_New", 30).Node.SetActive(false);
             slot.AddComponent<KIVLevelSelectItem>();
         }
         root.AddComponent<KIVLevelSelectForm>();

@@ -38,11 +38,7 @@ public sealed class KIVDrawForm : UGuiForm
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
     public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
 
-    public static void UseDefaults()
-    {
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawForm));
 
     public KIVDrawData? Shown { get; private set; }
     public bool Painting { get; private set; }
@@ -57,7 +53,7 @@ public sealed class KIVDrawForm : UGuiForm
     public UiText? TextPrice { get; private set; }
     public bool IsAnimating => _animElapsed < _animTime;
 
-    private KIVImageNode? _picture;
+    private KIVImageNode? _picture, _greyPicture;
     private UiNode? _percent, _target, _brush;
     private Vector2 _brushRest;
     private float _brushRestRotation;
@@ -74,6 +70,9 @@ public sealed class KIVDrawForm : UGuiForm
         Frame = Node.Bind("Content/Center/Layout");
         Mask = Node.Bind("Content/Center/Layout/Mask");
         _picture = Node.Bind<KIVImageNode>("Content/Center/Layout/Mask/Image");
+        // the picture still to colour shows in grey under the coloured part
+        _greyPicture = Node.Bind<KIVImageNode>("Content/Center/Layout/ImageGrey");
+        UIUtils.SetGray(_greyPicture.Node, true);
         _target = Node.Bind("Content/Center/Layout/Mask/TargetNode");
         _percent = Node.Bind("Content/Center/Layout/PercentNode");
         TextProgress = Node.Bind<UiText>("Content/Center/Layout/PercentNode/TextProgress");
@@ -120,7 +119,11 @@ public sealed class KIVDrawForm : UGuiForm
     public void ShowContent()
     {
         Shown = KIVDrawService.Instance.GetCurrentDrawing();
-        if (Shown is not null) _picture?.SetImage(Shown.GetImageInfo(), Shown.ImageName, false, true);
+        if (Shown is not null)
+        {
+            _picture?.SetImage(Shown.GetImageInfo(), Shown.ImageName, false, true);
+            _greyPicture?.SetImage(Shown.GetImageInfo(), Shown.ImageName, false, true);
+        }
         Refresh(false);
     }
 

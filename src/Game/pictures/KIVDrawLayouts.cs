@@ -17,7 +17,8 @@ namespace Tovara.Game.Pictures;
 /// <summary>The layouts of the colouring screens, registered under the asset paths of their UI form rows.</summary>
 public static class KIVDrawLayouts
 {
-    public const string Atlas = "Home";
+    public const string Atlas = KIVPhotoLayouts.Atlas;
+    private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
     public const string DrawAsset = "KIVDrawForm";
     public const string ListAsset = "KIVDrawListForm";
     public const string HelpAsset = "KIVDrawHelpForm";
@@ -37,80 +38,75 @@ public static class KIVDrawLayouts
         prefabs.Register(PathOf(StarTipAsset), BuildStarTip);
     }
 
-    /// <summary>Top bar; the picture frame with its growing mask, badge and brush; the paint and finish-now buttons.</summary>
+    /// <summary>Top bar; the picture frame with its grey picture, its growing coloured mask, badge and brush; the paint and finish-now buttons.</summary>
     public static UiNode BuildDraw()
     {
         var root = new UiNode(DrawAsset);
         root.RectTransform.Stretch();
-        var bg = Child(root, "ImageBg");
-        bg.RectTransform.Stretch();
-        bg.AddComponent<Image>().Color = Rgba.FromHex(0xF6EBDD);
-        var content = Child(root, "Content");
-        content.RectTransform.Stretch();
+        Fill(Stretched(root, "ImageBg"), Rgba.FromHex(0xF6EBDD));
+        var content = Stretched(root, "Content");
 
-        var top = Child(content, "Top");
-        Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(110, 110), Atlas, "btn_close", new Vector2(0, 0.5f));
+        var top = Place(content, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
+        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(110, 110), Atlas, "btn_back", new Vector2(0, 0.5f));
         MakeButton(top, "ButtonPhoto", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(110, 110), Atlas, "btn_album", new Vector2(0, 0.5f));
         MakeButton(top, "ButtonHelp", new Vector2(0, 0.5f), new Vector2(290, 0), new Vector2(110, 110), Atlas, "btn_help", new Vector2(0, 0.5f));
-        GoldCounter(top, "KIVPropItem");
+        Localized(Label(Place(top, "TextTitle", new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(290, 110)), 52, Ink), "Draw_Title");
+        KIVPhotoLayouts.GoldCounter(top, "KIVPropItem");
 
-        var center = Child(content, "Center");
-        Place(center, new Vector2(0.5f, 0.5f), new Vector2(0, 40), PictureSize);
-        var layout = Child(center, "Layout");
-        Place(layout, new Vector2(0.5f, 0.5f), Vector2.Zero, PictureSize);
-        var mask = Child(layout, "Mask");
-        // The mask grows downwards from the frame's top edge.
-        Place(mask, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PictureSize.X, 0), new Vector2(0.5f, 1f));
+        var center = Place(content, "Center", new Vector2(0.5f, 0.5f), new Vector2(0, 60), PictureSize);
+        var layout = Place(center, "Layout", new Vector2(0.5f, 0.5f), Vector2.Zero, PictureSize);
+        var frame = Stretched(layout, "ImageFrame");
+        frame.RectTransform.OffsetMin = new Vector2(-18, -18);
+        frame.RectTransform.OffsetMax = new Vector2(18, 18);
+        Sprite(frame, Atlas, "photo_frame", sliced: true);
+        // the picture still to colour, in grey, under the coloured part
+        var grey = Stretched(layout, "ImageGrey");
+        grey.AddComponent<Image>().RaycastTarget = false;
+        grey.AddComponent<KIVImageNode>();
+        var mask = Place(layout, "Mask", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PictureSize.X, 0), new Vector2(0.5f, 1f));
+        // the mask grows downwards from the frame's top edge
         mask.AddComponent<RectMask>();
-        var picture = Child(mask, "Image");
-        Place(picture, new Vector2(0.5f, 1f), Vector2.Zero, PictureSize, new Vector2(0.5f, 1f));
+        var picture = Place(mask, "Image", new Vector2(0.5f, 1f), Vector2.Zero, PictureSize, new Vector2(0.5f, 1f));
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<KIVImageNode>();
-        var marker = Child(mask, "TargetNode");
-        Place(marker, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(10, 10));
-        var badge = Child(layout, "PercentNode");
-        Place(badge, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200, 80));
-        Sliced(badge, Atlas, "percent_bg").RaycastTarget = false;
-        var percent = Child(badge, "TextProgress");
-        percent.RectTransform.Stretch();
-        Label(percent, 40);
-        var brush = Child(layout, "ImagePaint");
-        Place(brush, new Vector2(0.5f, 1f), new Vector2(PictureSize.X / 2 - 60, -60), new Vector2(120, 120));
-        Sprite(brush, Atlas, "icon_brush", preserve: false);
+        Place(mask, "TargetNode", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(10, 10));
+        var badge = Place(layout, "PercentNode", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(180, 84));
+        Sprite(badge, Atlas, "percent_badge", sliced: true);
+        Label(Stretched(badge, "TextProgress"), 44);
+        Sprite(Place(layout, "ImagePaint", new Vector2(0.5f, 1f), new Vector2(PictureSize.X / 2 - 70, -90), new Vector2(120, 180)), Atlas, "icon_brush");
 
-        var bottom = Child(content, "Bottom");
-        Place(bottom, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1000, 180), new Vector2(0.5f, 0f));
-        var draw = Child(bottom, "ButtonDraw");
-        Place(draw, new Vector2(0.5f, 0.5f), new Vector2(-240, 0), new Vector2(420, 160));
-        Sliced(draw, Atlas, "btn_green");
+        var bottom = Place(content, "Bottom", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1000, 250), new Vector2(0.5f, 0f));
+        Localized(Label(Place(bottom, "TextHold", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(960, 60), new Vector2(0.5f, 1f)), 38, Ink), "Draw_Hold");
+        var draw = Place(bottom, "ButtonDraw", new Vector2(0.5f, 0f), new Vector2(-240, 0), new Vector2(440, 170), new Vector2(0.5f, 0f));
+        Sprite(draw, Atlas, "btn_green", sliced: true, raycast: true);
         draw.AddComponent<KIVTouchButton>();
-        var stars = Child(draw, "TextPrice");
-        stars.RectTransform.Stretch();
-        Label(stars, 48);
-        var finger = Child(draw, "FingerNode");
-        Place(finger, new Vector2(1f, 0f), Vector2.Zero, new Vector2(110, 110));
-        Sprite(finger, Atlas, "icon_finger", preserve: false);
-        var done = MakeButton(bottom, "ButtonCompleted", new Vector2(0.5f, 0.5f), new Vector2(240, 0), new Vector2(420, 160), Atlas, "btn_yellow");
-        var price = Child(done, "TextPrice");
-        price.RectTransform.Stretch();
-        Label(price, 48);
+        CostButtonFace(draw, "icon_star", "Draw_Paint", Rgba.White);
+        Sprite(Place(draw, "FingerNode", new Vector2(1f, 0.5f), new Vector2(-10, -20), new Vector2(100, 100), new Vector2(1f, 0.5f)), Atlas, "icon_finger");
+        var done = MakeButton(bottom, "ButtonCompleted", new Vector2(0.5f, 0f), new Vector2(240, 0), new Vector2(440, 170), Atlas, "btn_yellow", new Vector2(0.5f, 0f));
+        CostButtonFace(done, "icon_coin", "Draw_Finish", Ink);
         root.AddComponent<KIVDrawForm>();
         return root;
     }
 
-    /// <summary>A popup with a close button and a list of picture cells, three per line.</summary>
+    /// <summary>A button's face: a caption on top, and under it the cost with its icon ("TextPrice").</summary>
+    private static void CostButtonFace(UiNode button, string icon, string key, Rgba ink)
+    {
+        var caption = Label(Place(button, "TextCaption", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(400, 80), new Vector2(0.5f, 1f)), 50, ink);
+        Localized(caption, key);
+        Sprite(Place(button, "Icon", new Vector2(0.5f, 0f), new Vector2(-50, 16), new Vector2(64, 64), new Vector2(0.5f, 0f)), Atlas, icon);
+        Label(Place(button, "TextPrice", new Vector2(0.5f, 0f), new Vector2(60, 12), new Vector2(160, 72), new Vector2(0.5f, 0f)), 50, ink, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>A popup with a title, a close button and a list of picture cells, three per line.</summary>
     public static UiNode BuildList()
     {
-        var (root, panel) = Popup(ListAsset, "ContentBase", new Vector2(1000, 1500));
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "btn_close", new Vector2(1, 1));
-        var inner = Child(panel, "ImageSmallBg");
-        inner.RectTransform.Stretch();
+        var (root, panel) = Popup(ListAsset, "ContentBase", new Vector2(1000, 1400), "Draw_ListTitle");
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(110, 110), Atlas, "btn_close", new Vector2(1, 1));
+        var inner = Stretched(panel, "ImageSmallBg");
         inner.RectTransform.OffsetMin = new Vector2(30, 30);
-        inner.RectTransform.OffsetMax = new Vector2(-30, -140);
-        Sliced(inner, Atlas, "popup_inner");
-        var view = Child(inner, "Scroll View");
-        view.RectTransform.Stretch();
+        inner.RectTransform.OffsetMax = new Vector2(-30, -150);
+        Sprite(inner, Atlas, "empty_note", sliced: true);
+        var view = Stretched(inner, "Scroll View");
         view.AddComponent<RectMask>();
         view.AddComponent<HitGraphic>();
         var scroll = view.AddComponent<ScrollRect>();
@@ -122,8 +118,9 @@ public static class KIVDrawLayouts
         var list = view.AddComponent<KIVScrollList>();
         list.Item = BuildCell(listContent);
         list.maxPerLine = 3;
-        list.rowSpace = 20;
-        list.marginTop = 20;
+        list.rowSpace = 24;
+        list.columuSpace = 24;
+        list.marginTop = 24;
         list.marginBottom = 30;
         list.horizontalAlign = KIVScrollList.HorizontalAlign.Middle;
         root.AddComponent<KIVDrawListForm>();
@@ -134,71 +131,61 @@ public static class KIVDrawLayouts
     public static UiNode BuildCell(UiNode parent)
     {
         var cell = Child(parent, "KIVDrawListItem");
-        cell.RectTransform.SizeDelta = new Vector2(290, 390);
-        var frame = Sliced(cell, Atlas, "photo_frame");
-        cell.AddComponent<Button>().TargetGraphic = frame;
-        var outer = Child(cell, "Mask");
-        Place(outer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270, 370));
+        cell.RectTransform.SizeDelta = new Vector2(270, 380);
+        cell.AddComponent<Button>().TargetGraphic = Sliced(cell, Atlas, "photo_frame");
+        var outer = Place(cell, "Mask", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(246, 356));
         outer.AddComponent<RectMask>();
-        var fill = Child(outer, "Mask");
-        Place(fill, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(270, 370), new Vector2(0.5f, 0f));
+        var grey = Stretched(outer, "ImageGrey");
+        grey.AddComponent<Image>().RaycastTarget = false;
+        grey.AddComponent<KIVImageNode>();
+        var fill = Place(outer, "Mask", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(246, 356), new Vector2(0.5f, 0f));
         fill.AddComponent<RectMask>();
-        var picture = Child(fill, "Image");
-        Place(picture, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(270, 370), new Vector2(0.5f, 0f));
+        var picture = Place(fill, "Image", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(246, 356), new Vector2(0.5f, 0f));
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<KIVImageNode>();
-        var cover = Child(outer, "ImageMask");
-        cover.RectTransform.Stretch();
-        var grey = cover.AddComponent<Image>();
-        grey.Color = new Rgba(120, 120, 120, 200);
-        grey.RaycastTarget = false;
-        var text = Child(outer, "TextProgress");
-        Place(text, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(250, 60), new Vector2(0.5f, 0f));
-        Label(text, 40);
-        var padlock = Child(cell, "ImageLock");
-        Place(padlock, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
-        Sprite(padlock, Atlas, "icon_lock", preserve: false);
+        Sprite(Stretched(outer, "ImageMask"), Atlas, "cover_grey", sliced: true);
+        Sprite(Place(outer, "Badge", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(150, 64), new Vector2(0.5f, 0f)), Atlas, "percent_badge", sliced: true);
+        Label(Place(outer, "TextProgress", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(200, 64), new Vector2(0.5f, 0f)), 40);
+        Sprite(Place(cell, "ImageLock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130)), Atlas, "icon_lock");
         cell.AddComponent<KIVDrawListItem>();
         return cell;
     }
 
-    /// <summary>How colouring works, with a close button.</summary>
+    /// <summary>How colouring works, and the button that closes it.</summary>
     public static UiNode BuildHelp()
     {
-        var (root, panel) = Popup(HelpAsset, "Content", new Vector2(960, 1200));
-        var text = Child(panel, "TextHelp");
-        Place(text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 800));
-        Label(text, 44);
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "btn_close", new Vector2(1, 1));
+        var (root, panel) = Popup(HelpAsset, "Content", new Vector2(940, 1000), "Draw_HelpTitle");
+        Sprite(Place(panel, "ImageBrush", new Vector2(0.5f, 1f), new Vector2(-200, -330), new Vector2(160, 240)), Atlas, "icon_brush");
+        Sprite(Place(panel, "ImageStar", new Vector2(0.5f, 1f), new Vector2(60, -300), new Vector2(150, 150)), Atlas, "icon_star");
+        Sprite(Place(panel, "ImagePicture", new Vector2(0.5f, 1f), new Vector2(240, -330), new Vector2(170, 170)), Atlas, "icon_picture");
+        Localized(Label(Place(panel, "TextHelp", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(820, 340)), 46, Ink), "Draw_HelpText");
+        var ok = MakeButton(panel, "ButtonClose", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(440, 140), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        KeyCaption(ok, "Draw_GotIt", 54);
         root.AddComponent<KIVDrawHelpForm>();
         return root;
     }
 
-    /// <summary>The finished picture and a continue button.</summary>
+    /// <summary>The finished picture under a title, and a continue button.</summary>
     public static UiNode BuildFinish()
     {
         var root = new UiNode(FinishAsset);
         root.RectTransform.Stretch();
         Shade(root);
-        var content = Child(root, "Content");
-        content.RectTransform.Stretch();
-        var node = Child(content, "NodeImage");
-        Place(node, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(800, 1060));
-        var frame = Child(node, "ImageBg2");
-        frame.RectTransform.Stretch();
-        Sliced(frame, Atlas, "photo_frame").RaycastTarget = false;
-        var mask = Child(frame, "Mask");
-        mask.RectTransform.Stretch();
-        mask.RectTransform.OffsetMin = new Vector2(20, 20);
-        mask.RectTransform.OffsetMax = new Vector2(-20, -20);
+        var content = Stretched(root, "Content");
+        Localized(Label(Place(content, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 140), new Vector2(0.5f, 1f)), 76), "Draw_Done");
+        var node = Place(content, "NodeImage", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(720, 960));
+        var frame = Stretched(node, "ImageBg2");
+        Sprite(frame, Atlas, "photo_frame", sliced: true);
+        var mask = Stretched(frame, "Mask");
+        mask.RectTransform.OffsetMin = new Vector2(18, 18);
+        mask.RectTransform.OffsetMax = new Vector2(-18, -18);
         mask.AddComponent<RectMask>();
-        var picture = Child(mask, "Image");
-        picture.RectTransform.Stretch();
+        var picture = Stretched(mask, "Image");
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<KIVImageNode>();
-        var buttons = Child(content, "NodeButton");
-        Place(buttons, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(600, 160), new Vector2(0.5f, 0f));
-        MakeButton(buttons, "ButtonContinue", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 150), Atlas, "btn_green");
+        var buttons = Place(content, "NodeButton", new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(600, 160), new Vector2(0.5f, 0f));
+        var go = MakeButton(buttons, "ButtonContinue", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 150), Atlas, "btn_green");
+        KeyCaption(go, "Draw_Continue", 56);
         root.AddComponent<KIVDrawFinishForm>();
         return root;
     }
@@ -206,60 +193,36 @@ public static class KIVDrawLayouts
     /// <summary>Stars ran out: close, or go and play a level.</summary>
     public static UiNode BuildStarTip()
     {
-        var (root, panel) = Popup(StarTipAsset, "ContentBase", new Vector2(900, 700));
-        var text = Child(panel, "TextTip");
-        Place(text, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(780, 300));
-        Label(text, 46);
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "btn_close", new Vector2(1, 1));
-        MakeButton(panel, "ButtonGo", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(420, 140), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        var (root, panel) = Popup(StarTipAsset, "ContentBase", new Vector2(900, 760), "Draw_TipTitle");
+        Sprite(Place(panel, "ImageStar", new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(170, 170)), Atlas, "icon_star");
+        Localized(Label(Place(panel, "TextTip", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(780, 140)), 46, Ink), "Draw_TipText");
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(110, 110), Atlas, "btn_close", new Vector2(1, 1));
+        var go = MakeButton(panel, "ButtonGo", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(440, 140), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        KeyCaption(go, "Draw_Play", 54);
         root.AddComponent<KIVDrawStarTipForm>();
         return root;
     }
 
-    private static (UiNode Root, UiNode Panel) Popup(string name, string contentName, Vector2 size)
+    private static (UiNode Root, UiNode Panel) Popup(string name, string contentName, Vector2 size, string titleKey)
     {
         var root = new UiNode(name);
         root.RectTransform.Stretch();
         Shade(root);
-        var content = Child(root, contentName);
-        content.RectTransform.Stretch();
-        // The list and the tip keep their panel one level down; the help dialog's content is the panel.
+        var content = Stretched(root, contentName);
+        UiNode panel;
+        // the list and the tip keep their panel one level down; the help dialog's content is the panel
         if (contentName == "Content")
         {
             Place(content, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-            Sliced(content, Atlas, "popup_bg");
-            return (root, content);
+            panel = content;
         }
-        var panel = Child(content, "ImagBigBg");
-        Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Sliced(panel, Atlas, "popup_bg");
+        else panel = Place(content, "ImagBigBg", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Sprite(panel, Atlas, "panel", sliced: true, raycast: true);
+        var bar = Place(panel, "ImageTitle", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(size.X - 200, 110), new Vector2(0.5f, 1f));
+        Sprite(bar, Atlas, "panel_title", sliced: true);
+        KeyCaption(bar, titleKey, 58);
         return (root, panel);
     }
 
-    private static void Shade(UiNode root)
-    {
-        var shade = Child(root, "ImageShade");
-        shade.RectTransform.Stretch();
-        shade.AddComponent<Image>().Color = new Rgba(0, 0, 0, 160);
-    }
-
-    private static void GoldCounter(UiNode top, string name)
-    {
-        var gold = Child(top, name);
-        Place(gold, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
-        var bg = Child(gold, "ImageBg");
-        bg.RectTransform.Stretch();
-        Sliced(bg, Atlas, "prop_bar").RaycastTarget = false;
-        var icon = Child(gold, "ImageIcon");
-        Place(icon, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
-        icon.AddComponent<Image>().RaycastTarget = false;
-        var num = Child(gold, "TextNum");
-        num.RectTransform.Stretch();
-        num.RectTransform.OffsetMin = new Vector2(90, 0);
-        Label(num, 44);
-        var add = Child(gold, "ImageAdd");
-        Place(add, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(1, 0.5f));
-        Sprite(add, Atlas, "icon_add", preserve: false);
-        gold.AddComponent<KIVPropItem>();
-    }
+    private static void Shade(UiNode root) => Fill(Stretched(root, "ImageShade"), new Rgba(0, 0, 0, 170), raycast: true);
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
-using Tovara.Game.Widgets;
 using Tovara.Game.UI;
+using Tovara.Game.Widgets;
 
 namespace Tovara.Game.Pictures;
 
@@ -16,7 +16,7 @@ public sealed class KIVDrawListItem : Component
     /// <summary>How a cell opens the photo page (form id, user data).</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults() => OpenForm = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawListItem));
 
     public KIVDrawData? Record { get; private set; }
     public UiNode? Fill { get; private set; }
@@ -25,7 +25,8 @@ public sealed class KIVDrawListItem : Component
     public UiText? Text { get; private set; }
     public Vector2 FullSize { get; private set; }
 
-    private KIVImageNode? _picture;
+    private KIVImageNode? _picture, _greyPicture;
+    private UiNode? _badge;
     private bool _bound;
 
     public void BindWidgets()
@@ -38,6 +39,10 @@ public sealed class KIVDrawListItem : Component
         Cover = Node.Bind("Mask/ImageMask");
         Lock = Node.Bind("ImageLock");
         Text = Node.Bind<UiText>("Mask/TextProgress");
+        _badge = Node.Bind("Mask/Badge");
+        // the part still to colour shows in grey under the coloured fill
+        _greyPicture = Node.Bind<KIVImageNode>("Mask/ImageGrey");
+        UIUtils.SetGray(_greyPicture.Node, true);
         GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 
@@ -56,12 +61,19 @@ public sealed class KIVDrawListItem : Component
             Cover?.SetActive(true);
             Lock?.SetActive(true);
             if (Text is not null) Text.Text = "";
+            Text?.Node.SetActive(false);
+            _badge?.SetActive(false);
+            _greyPicture?.Node.SetActive(false);
             return;
         }
         _picture?.SetImage(record.GetImageInfo(), record.ImageName, true, true);
+        _greyPicture?.Node.SetActive(record.PassTime <= 0);
+        if (record.PassTime <= 0) _greyPicture?.SetImage(record.GetImageInfo(), record.ImageName, true, true);
+        _badge?.SetActive(record.PassTime <= 0);
         Lock?.SetActive(false);
         Cover?.SetActive(false);
         if (Text is not null) Text.Text = record.PassTime <= 0 ? string.Format(CultureInfo.InvariantCulture, "{0}%", record.Progress) : "";
+        Text?.Node.SetActive(record.PassTime <= 0);
         if (Fill is not null) Fill.RectTransform.SizeDelta = new Vector2(Fill.RectTransform.SizeDelta.X, FullSize.Y * record.Progress / 100f);
     }
 

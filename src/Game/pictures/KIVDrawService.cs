@@ -21,13 +21,9 @@ public sealed class KIVDrawService : KIVInstance<KIVDrawService>
     public static Func<bool> IsSinMode { get; set; } = () => KIVPlayerService.Instance.IsSinMode();
 
     /// <summary>The colouring rows of a group, in table order.</summary>
-    public static Func<string, IReadOnlyList<KIVImageInfo>> GroupRows { get; set; } = DefaultGroupRows;
+    public static Func<string, IReadOnlyList<KIVImageInfo>> GroupRows { get; } = DefaultGroupRows;
 
-    public static void UseDefaults()
-    {
-        IsSinMode = () => KIVPlayerService.Instance.IsSinMode();
-        GroupRows = DefaultGroupRows;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawService));
 
     private static IReadOnlyList<KIVImageInfo> DefaultGroupRows(string group) =>
         group == DrawGroup ? KIVImageService.Instance.GetDrawInfos() : KIVImageService.Instance.GetDrawSinInfos();

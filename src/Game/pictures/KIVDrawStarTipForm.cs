@@ -11,7 +11,7 @@ public sealed class KIVDrawStarTipForm : UGuiForm
 
     public static Action<int> CloseForm { get; set; } = UIExtension.CloseUIForm;
 
-    public static void UseDefaults() => CloseForm = UIExtension.CloseUIForm;
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawStarTipForm));
 
     protected override void OnInit(object? userData)
     {

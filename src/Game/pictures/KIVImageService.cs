@@ -50,7 +50,7 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
     private static void CountPackPass(string rootType) => Tovara.Game.Shop.KIVPackService.Instance.AddPassNum(rootType);
 
     /// <summary>Whether a ladder step (type 5) or a video-ladder step (type 7) holds the row (the ladder services set it).</summary>
-    public static Func<KIVImageInfo, bool> IsLadderStepImage { get; set; } = row => row.Type == KIVImageSourceType.Step ? KIVLevelStepService.Instance.HoldsImage(row) : KIVLevelStepVideoService.Instance.HoldsImage(row);
+    public static Func<KIVImageInfo, bool> IsLadderStepImage { get; } = row => row.Type == KIVImageSourceType.Step ? KIVLevelStepService.Instance.HoldsImage(row) : KIVLevelStepVideoService.Instance.HoldsImage(row);
 
     public static string ConfiguredResourceUrl()
     {

@@ -21,11 +21,7 @@ public sealed class KIVLevelStepService : KIVStepLadderService<KIVLevelStepServi
     /// <summary>Sends "bncounter" with the step type and position.</summary>
     public static Action<int, int> Counter { get; set; } = DefaultCounter;
 
-    public static void UseDefaults()
-    {
-        StepRows = DefaultRows;
-        Counter = DefaultCounter;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVLevelStepService));
 
     private static IReadOnlyList<KIVStepInfo>? DefaultRows() =>
         (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<KIVStepInfo>()?.GetAllDataRows();

@@ -35,15 +35,7 @@ public sealed class KIVLevelStepVideoService : KIVStepLadderService<KIVLevelStep
     /// <summary>Starts loading the picture's video through the video service, without a callback.</summary>
     public static Action<KIVImageInfo> FetchVideo { get; set; } = row => KIVVideoService.Instance.LoadVideo(row, null);
 
-    public static void UseDefaults()
-    {
-        StepRows = DefaultRows;
-        Counter = DefaultCounter;
-        HasSmallImage = DefaultHasSmallImage;
-        FetchSmallImage = DefaultFetchSmallImage;
-        HasVideo = row => KIVVideoService.Instance.IsVideoDownloaded(row);
-        FetchVideo = row => KIVVideoService.Instance.LoadVideo(row, null);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVLevelStepVideoService));
 
     private static IReadOnlyList<KIVStepVideoInfo>? DefaultRows() =>
         (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<KIVStepVideoInfo>()?.GetAllDataRows();

@@ -22,7 +22,7 @@ public sealed class KIVPhotoForm : UGuiForm
     public const string ScrollViewPath = "Content/Center/ScrollView";
 
     /// <summary>The home hub's return marker (read).</summary>
-    public static Func<int> GetReturnMarker { get; set; } = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
+    public static Func<int> GetReturnMarker { get; } = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
 
     /// <summary>The home hub's return marker (written).</summary>
     public static Action<int> SetReturnMarker { get; set; } = v => Tovara.Game.Home.KIVHomeService.Instance.OpenForm = v;
@@ -30,19 +30,19 @@ public sealed class KIVPhotoForm : UGuiForm
     /// <summary>How the album and its cells open forms (form id, user data).</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults()
-    {
-        GetReturnMarker = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
-        SetReturnMarker = v => Tovara.Game.Home.KIVHomeService.Instance.OpenForm = v;
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVPhotoForm));
 
     private readonly UiNode?[] _markers = new UiNode?[3];
     private readonly KIVScrollList?[] _lists = new KIVScrollList?[3];
 
     public const int GoldPropId = 101;
+    public const string EmptyNoteKey = "Photo_Empty";
 
     public KIVPropItem? Gold { get; private set; }
+
+    /// <summary>The note that says what the selected tab holds while it is empty.</summary>
+    public UiNode? EmptyNote { get; private set; }
+    private KIVUILocalization? _emptyText;
 
     public KIVPhotoEnum SelectedTab { get; private set; } = KIVPhotoEnum.Level;
     public IReadOnlyList<UiNode?> Markers => _markers;
@@ -55,6 +55,8 @@ public sealed class KIVPhotoForm : UGuiForm
         base.OnInit(userData);
         Gold = Node.Bind<KIVPropItem>("Content/Top/PropItem");
         Gold?.SetProp(GoldPropId, false);
+        EmptyNote = Node.Find("Content/Center/TextEmpty");
+        _emptyText = EmptyNote?.Find("Text")?.GetComponent<KIVUILocalization>();
         for (int i = 1; i <= 3; i++)
         {
             var tab = (KIVPhotoEnum)i;
@@ -104,6 +106,9 @@ public sealed class KIVPhotoForm : UGuiForm
             list.Node.SetActive(shown);
             if (shown) list.ChildCount = Photos.ListOf((KIVPhotoEnum)i)?.Count ?? 0;
         }
+        bool empty = (Photos.ListOf(SelectedTab)?.Count ?? 0) == 0;
+        EmptyNote?.SetActive(empty);
+        if (empty) _emptyText?.SetKey(EmptyNoteKey + (int)SelectedTab);
     }
 
     public void OnCellForRow(int index, UiNode cellObject, UICell? cell)

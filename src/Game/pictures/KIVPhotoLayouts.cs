@@ -20,7 +20,7 @@ public static class KIVPhotoLayouts
 {
     public const string AlbumAsset = "KIVPhotoForm";
     public const string PageAsset = "KIVPhotoPageForm";
-    public const string Atlas = "Home";
+    public const string Atlas = "Photo";
 
     public static string AlbumPath => KIVAssetUtility.GetUIFormAsset(AlbumAsset, "", KIVConstant.Standard.PATH_UI);
     public static string PagePath => KIVAssetUtility.GetUIFormAsset(PageAsset, "", KIVConstant.Standard.PATH_UI);
@@ -32,37 +32,38 @@ public static class KIVPhotoLayouts
         prefabs.Register(PagePath, BuildPage);
     }
 
-    /// <summary>Top bar with the gold counter; three tab buttons; three lists of two picture cells per line.</summary>
+    private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
+
+    /// <summary>Top bar with the title and the gold counter; three labelled tabs; three lists of two picture cells per line.</summary>
     public static UiNode BuildAlbum()
     {
         var root = new UiNode(AlbumAsset);
         root.RectTransform.Stretch();
-        var bg = Child(root, "ImageBg");
-        bg.RectTransform.Stretch();
-        bg.AddComponent<Image>().Color = Rgba.FromHex(0xF6EBDD);
-        var content = Child(root, "Content");
-        content.RectTransform.Stretch();
+        Fill(Stretched(root, "ImageBg"), Rgba.FromHex(0xF6EBDD));
+        var content = Stretched(root, "Content");
 
-        var top = Child(content, "Top");
-        Place(top, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(1080, 160), new Vector2(0.5f, 1f));
+        var top = Place(content, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
+        Localized(Label(Place(top, "TextTitle", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(560, 120), new Vector2(0, 0.5f)), 72, Ink, TextAnchor.MiddleLeft), "Photo_Title");
         GoldCounter(top, "PropItem");
 
-        var center = Child(content, "Center");
-        center.RectTransform.Stretch();
+        var center = Stretched(content, "Center");
         center.RectTransform.OffsetMax = new Vector2(0, -160);
-        var tags = Child(center, "Tags");
-        Place(tags, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000, 140), new Vector2(0.5f, 1f));
+        var tags = Place(center, "Tags", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000, 140), new Vector2(0.5f, 1f));
         for (int i = 1; i <= 3; i++)
         {
-            var tag = Child(tags, "TagNode" + i);
-            Place(tag, new Vector2((2 * i - 1) / 6f, 0.5f), Vector2.Zero, new Vector2(300, 110));
-            var image = Sliced(tag, Atlas, "tab_bar");
-            tag.AddComponent<Button>().TargetGraphic = image;
-            var mark = Child(tag, "ImageSelect");
-            mark.RectTransform.Stretch();
-            Sliced(mark, Atlas, "ui_select_box_1").RaycastTarget = false;
+            var tag = Place(tags, "TagNode" + i, new Vector2((2 * i - 1) / 6f, 0.5f), Vector2.Zero, new Vector2(310, 110));
+            tag.AddComponent<Button>().TargetGraphic = Sliced(tag, Atlas, "tab_bar");
+            var mark = Stretched(tag, "ImageSelect");
+            Sprite(mark, Atlas, "tab_on", sliced: true);
+            Localized(Label(Stretched(tag, "Text"), 50, Ink), "Photo_Tab" + i);
         }
         for (int i = 1; i <= 3; i++) BuildList(center, "ScrollView" + i);
+        var empty = Place(center, "TextEmpty", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(860, 300));
+        Sprite(empty, Atlas, "empty_note", sliced: true);
+        var note = Label(Stretched(empty, "Text"), 50, Ink);
+        note.RectTransform.OffsetMin = new Vector2(40, 30);
+        note.RectTransform.OffsetMax = new Vector2(-40, -30);
+        Localized(note, "Photo_Empty1");
 
         root.AddComponent<KIVPhotoForm>();
         return root;
@@ -70,8 +71,7 @@ public static class KIVPhotoLayouts
 
     private static void BuildList(UiNode parent, string name)
     {
-        var view = Child(parent, name);
-        view.RectTransform.Stretch();
+        var view = Stretched(parent, name);
         view.RectTransform.OffsetMax = new Vector2(0, -150);
         view.AddComponent<RectMask>();
         view.AddComponent<HitGraphic>();
@@ -85,7 +85,9 @@ public static class KIVPhotoLayouts
         var list = view.AddComponent<KIVScrollList>();
         list.Item = cell;
         list.maxPerLine = 2;
-        list.rowSpace = 30;
+        list.rowSpace = 40;
+        list.columuSpace = 50;
+        list.marginLeft = list.marginRight = 70;
         list.marginTop = 20;
         list.marginBottom = 40;
         list.horizontalAlign = KIVScrollList.HorizontalAlign.Middle;
@@ -95,37 +97,31 @@ public static class KIVPhotoLayouts
     public static UiNode BuildCell(UiNode parent)
     {
         var cell = Child(parent, "PhotoItem");
-        cell.RectTransform.SizeDelta = new Vector2(480, 640);
-        var frame = Sliced(cell, Atlas, "photo_frame");
-        cell.AddComponent<Button>().TargetGraphic = frame;
-        var mask = Child(cell, "Mask");
-        mask.RectTransform.Stretch();
-        mask.RectTransform.OffsetMin = new Vector2(16, 16);
-        mask.RectTransform.OffsetMax = new Vector2(-16, -16);
+        cell.RectTransform.SizeDelta = new Vector2(440, 620);
+        cell.AddComponent<Button>().TargetGraphic = Sliced(cell, Atlas, "photo_frame");
+        var mask = Stretched(cell, "Mask");
+        mask.RectTransform.OffsetMin = new Vector2(14, 14);
+        mask.RectTransform.OffsetMax = new Vector2(-14, -14);
         mask.AddComponent<RectMask>();
-        var picture = Child(mask, "Image");
-        picture.RectTransform.Stretch();
+        var picture = Stretched(mask, "Image");
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<KIVImageNode>();
-        var video = Child(cell, "ImageVideo");
-        Place(video, new Vector2(0, 1), new Vector2(30, -30), new Vector2(80, 80), new Vector2(0, 1));
-        Sprite(video, Atlas, "icon_video");
-        var like = Child(cell, "ButtonLike");
-        Place(like, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(96, 96), new Vector2(1, 0));
-        var likeImage = Sprite(like, Atlas, "icon_like_off");
-        likeImage.RaycastTarget = true;
-        like.AddComponent<Button>().TargetGraphic = likeImage;
-        var liked = Child(like, "Image");
-        liked.RectTransform.Stretch();
-        Sprite(liked, Atlas, "icon_like_on");
-        like.AddComponent<KIVButtonLike>();
-        var play = Child(cell, "ButtonPlay");
-        Place(play, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
-        var playImage = Sprite(play, Atlas, "btn_play");
-        playImage.RaycastTarget = true;
-        play.AddComponent<Button>().TargetGraphic = playImage;
+        Sprite(Place(cell, "ImageVideo", new Vector2(0, 1), new Vector2(26, -26), new Vector2(80, 80), new Vector2(0, 1)), Atlas, "icon_video");
+        LikeToggle(cell, new Vector2(1, 0), new Vector2(-20, 20), 100, new Vector2(1, 0));
+        var play = Place(cell, "ButtonPlay", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 180));
+        play.AddComponent<Button>().TargetGraphic = Sprite(play, Atlas, "btn_play", raycast: true);
         cell.AddComponent<KIVPhotoItem>();
         return cell;
+    }
+
+    /// <summary>The heart toggle: the outlined heart, and the full heart "Image" over it once liked.</summary>
+    public static UiNode LikeToggle(UiNode parent, Vector2 anchor, Vector2 position, float size, Vector2? pivot = null)
+    {
+        var like = Place(parent, "ButtonLike", anchor, position, new Vector2(size, size), pivot);
+        like.AddComponent<Button>().TargetGraphic = Sprite(like, Atlas, "icon_like_off", raycast: true);
+        Sprite(Stretched(like, "Image"), Atlas, "icon_like_on");
+        like.AddComponent<KIVButtonLike>();
+        return like;
     }
 
     /// <summary>The full-screen photo page: picture or video, step arrows, like, home-background and save buttons.</summary>
@@ -133,105 +129,84 @@ public static class KIVPhotoLayouts
     {
         var root = new UiNode(PageAsset);
         root.RectTransform.Stretch();
-        var bg = Child(root, "ImageBg");
-        bg.RectTransform.Stretch();
-        bg.AddComponent<Image>().Color = Rgba.Black.WithAlpha(230);
-        var content = Child(root, "Content");
-        content.RectTransform.Stretch();
+        Fill(Stretched(root, "ImageBg"), Rgba.FromHex(0x2B2135), raycast: true);
+        var content = Stretched(root, "Content");
 
-        var top = Child(content, "Top");
-        Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "btn_close", new Vector2(0, 0.5f));
+        var top = Place(content, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
+        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "btn_back", new Vector2(0, 0.5f));
         GoldCounter(top, "KIVPropItem");
 
-        var center = Child(content, "Center");
-        center.RectTransform.Stretch();
+        var center = Stretched(content, "Center");
         center.RectTransform.OffsetMax = new Vector2(0, -160);
-        var frame = Child(center, "ImageBg2");
-        Place(frame, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(900, 1350));
+        var frame = Place(center, "ImageBg2", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(820, 1230));
         Sliced(frame, Atlas, "photo_frame");
-        var mask = Child(frame, "Mask");
-        mask.RectTransform.Stretch();
-        mask.RectTransform.OffsetMin = new Vector2(20, 20);
-        mask.RectTransform.OffsetMax = new Vector2(-20, -20);
+        var mask = Stretched(frame, "Mask");
+        mask.RectTransform.OffsetMin = new Vector2(18, 18);
+        mask.RectTransform.OffsetMax = new Vector2(-18, -18);
         mask.AddComponent<RectMask>();
-        var picture = Child(mask, "Image");
-        picture.RectTransform.Stretch();
+        var picture = Stretched(mask, "Image");
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<KIVImageNode>();
-        var video = Child(mask, "Video");
-        video.RectTransform.Stretch();
+        var video = Stretched(mask, "Video");
         video.AddComponent<RawImage>().RaycastTarget = false;
         video.AddComponent<KIVVideoNode>();
-        var logo = Child(center, "ImageLogo");
-        Place(logo, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(200, 200));
+        var logo = Place(center, "ImageLogo", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(220, 220));
         Sprite(logo, Atlas, "icon_lock");
 
-        MakeButton(center, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(10, 120), new Vector2(110, 160), Atlas, "btn_arrow_left", new Vector2(0, 0.5f));
-        MakeButton(center, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-10, 120), new Vector2(110, 160), Atlas, "btn_arrow_right", new Vector2(1, 0.5f));
-        var like = MakeButton(center, "ButtonLike", new Vector2(0.2f, 0), new Vector2(0, 260), new Vector2(120, 120), Atlas, "icon_like_off");
-        var liked = Child(like, "Image");
-        liked.RectTransform.Stretch();
-        Sprite(liked, Atlas, "icon_like_on");
-        like.AddComponent<KIVButtonLike>();
-        MakeButton(center, "ButtonSet", new Vector2(0.8f, 0), new Vector2(0, 260), new Vector2(240, 110), Atlas, "btn_set");
-        MakeButton(center, "ButtonUnSet", new Vector2(0.8f, 0), new Vector2(0, 260), new Vector2(240, 110), Atlas, "btn_unset");
+        MakeButton(center, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(6, 170), new Vector2(112, 112), Atlas, "btn_arrow_left", new Vector2(0, 0.5f));
+        MakeButton(center, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-6, 170), new Vector2(112, 112), Atlas, "btn_arrow_right", new Vector2(1, 0.5f));
+        LikeToggle(center, new Vector2(0.5f, 0), new Vector2(-300, 290), 130);
+        IconButton(center, "ButtonSet", new Vector2(110, 290), "btn_green", "btn_set", "Photo_SetHome");
+        IconButton(center, "ButtonUnSet", new Vector2(110, 290), "btn_grey", "btn_unset", "Photo_UnsetHome");
 
-        var row = Child(center, "Layout");
-        Place(row, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(1000, 140));
+        var row = Place(center, "Layout", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(1000, 140));
         var h = row.AddComponent<HorizontalLayoutGroup>();
         h.Spacing = 40;
         h.ChildAlignment = TextAnchor.MiddleCenter;
-        MakeButton(row, "ButtonNormal", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), Atlas, "btn_green");
-        var ad = MakeButton(row, "ButtonAd", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), Atlas, "btn_ad");
-        var adIcon = Child(ad, "AdIcon");
-        Place(adIcon, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
-        Sprite(adIcon, Atlas, "icon_ad");
-        var adText = Child(ad, "NodeText");
-        adText.RectTransform.Stretch();
-        var progress = Child(adText, "TextAd");
-        progress.RectTransform.Stretch();
-        var progressText = progress.AddComponent<UiText>();
-        progressText.FontSize = 44;
-        progressText.Color = Rgba.White;
-        progressText.Alignment = TextAnchor.MiddleCenter;
-        progressText.RaycastTarget = false;
+        h.ChildForceExpandWidth = false;
+        h.ChildForceExpandHeight = false;
+        var normal = SaveButton(row, "ButtonNormal", "btn_green", "icon_save");
+        Localized(Label(normal.Find("Text")!, 50), "Photo_Save");
+        var ad = SaveButton(row, "ButtonAd", "btn_ad", "icon_ad");
+        ad.Find("Icon")!.Name = "AdIcon";
+        Localized(Label(ad.Find("Text")!, 50), "Photo_Save");
+        var adProgress = Place(ad, "NodeText", new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(90, 80), new Vector2(1, 0.5f));
+        Label(Stretched(adProgress, "TextAd"), 36);
         ad.AddComponent<KIVButtonAd>();
-        var goldButton = MakeButton(row, "ButtonGoldTitle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 130), Atlas, "btn_gold");
-        var price = Child(goldButton, "TextPrice");
-        price.RectTransform.Stretch();
-        var text = price.AddComponent<UiText>();
-        text.FontSize = 50;
-        text.Color = Rgba.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
+        var gold = SaveButton(row, "ButtonGoldTitle", "btn_gold", "icon_coin");
+        var price = gold.Find("Text")!;
+        price.Name = "TextPrice";
+        Label(price, 54);
 
         root.AddComponent<KIVPhotoPageForm>();
         return root;
     }
 
-    /// <summary>The gold counter: a bar with the prop's icon, its count and a hidden add mark.</summary>
-    private static void GoldCounter(UiNode top, string name)
+    /// <summary>A wide button with a round icon at its left end and a caption beside it.</summary>
+    private static void IconButton(UiNode parent, string name, Vector2 position, string face, string icon, string key)
     {
-        var gold = Child(top, name);
-        Place(gold, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(300, 90), new Vector2(1f, 0.5f));
-        var bg = Child(gold, "ImageBg");
-        bg.RectTransform.Stretch();
-        Sliced(bg, Atlas, "prop_bar").RaycastTarget = false;
-        var icon = Child(gold, "ImageIcon");
-        Place(icon, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
-        icon.AddComponent<Image>().RaycastTarget = false;
-        var num = Child(gold, "TextNum");
-        num.RectTransform.Stretch();
-        num.RectTransform.OffsetMin = new Vector2(90, 0);
-        var text = num.AddComponent<UiText>();
-        text.FontSize = 44;
-        text.Color = Rgba.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        var add = Child(gold, "ImageAdd");
-        Place(add, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(60, 60), new Vector2(1, 0.5f));
-        Sprite(add, Atlas, "icon_add");
-        gold.AddComponent<KIVPropItem>();
+        var node = MakeButton(parent, name, new Vector2(0.5f, 0), position, new Vector2(420, 120), Atlas, face);
+        Sprite(Place(node, "Icon", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(96, 96), new Vector2(0, 0.5f)), Atlas, icon);
+        var caption = KeyCaption(node, key, 44);
+        caption.RectTransform.OffsetMin = new Vector2(116, 8);
+        caption.RectTransform.OffsetMax = new Vector2(-16, -8);
     }
+
+    /// <summary>One of the save row's buttons: an icon at the left and a child "Text" for the caption.</summary>
+    private static UiNode SaveButton(UiNode row, string name, string face, string icon)
+    {
+        var node = MakeButton(row, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 130), Atlas, face);
+        var element = node.AddComponent<LayoutElement>();
+        element.PreferredWidth = 400;
+        element.PreferredHeight = 130;
+        Sprite(Place(node, "Icon", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(84, 84), new Vector2(0, 0.5f)), Atlas, icon);
+        var text = Stretched(node, "Text");
+        text.RectTransform.OffsetMin = new Vector2(110, 10);
+        text.RectTransform.OffsetMax = new Vector2(-20, -10);
+        return node;
+    }
+
+    /// <summary>The gold counter at the right end of a top bar.</summary>
+    public static UiNode GoldCounter(UiNode top, string name) =>
+        PropCounter(top, name, new Vector2(1f, 0.5f), new Vector2(-40, 0), Atlas, new Vector2(1f, 0.5f));
 }

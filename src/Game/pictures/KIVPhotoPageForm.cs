@@ -38,12 +38,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
     /// <summary>Writes the player record's background flag (1: the player chose the home picture).</summary>
     public static Action<int> SetBackgroundFlag { get; set; } = v => KIVPlayerService.Instance.SetBackgroundFlag(v);
 
-    public static void UseDefaults()
-    {
-        CustomMethod = (m, p) => GameEntry.Tova?.CustomMethod(m, p);
-        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-        SetBackgroundFlag = v => KIVPlayerService.Instance.SetBackgroundFlag(v);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVPhotoPageForm));
 
     private readonly List<KIVImageData> _wonOthers = new();
     private KIVPhotoPageData? _data;

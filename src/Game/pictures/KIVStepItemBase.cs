@@ -34,16 +34,7 @@ public abstract class KIVStepItemBase : UICell
     /// <summary>The home hub's return marker (written).</summary>
     public static Action<int> SetReturnMarker { get; set; } = v => KIVHomeService.Instance.OpenForm = v;
 
-    public static void UseDefaults()
-    {
-        ShowAd = DefaultShowAd;
-        BuyProduct = DefaultBuyProduct;
-        ShopRow = id => PlatformGameHooks.ShopRow(id);
-        PriceText = row => KIVPayService.Instance.GetPriceText(row);
-        ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
-        CloseForm = UIExtension.CloseUIForm;
-        SetReturnMarker = v => KIVHomeService.Instance.OpenForm = v;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVStepItemBase));
 
     private static void DefaultShowAd(int id, Action<KIVAdData?> done, bool ignoreVip) => KIVAdService.Instance.ShowAd(id, done, ignoreVip);
     private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);

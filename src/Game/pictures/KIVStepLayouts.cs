@@ -16,7 +16,8 @@ namespace Tovara.Game.Pictures;
 /// <summary>The layouts of the two ladder forms and their suggestion popups, registered under the asset paths of their UI form rows.</summary>
 public static class KIVStepLayouts
 {
-    public const string Atlas = "Home";
+    public const string Atlas = KIVPhotoLayouts.Atlas;
+    private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
     public const float SlotHeight = 210f;
 
     public static string PathOf(string asset) => KIVAssetUtility.GetUIFormAsset(asset, "", KIVConstant.Standard.PATH_UI);
@@ -47,17 +48,21 @@ public static class KIVStepLayouts
             bg.AddComponent<Image>().RaycastTarget = false;
             bg.AddComponent<KIVImageNode>();
         }
-        var content = Child(root, "Content");
-        content.RectTransform.Stretch();
-        var top = Child(content, "Top");
-        Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "btn_close", new Vector2(0, 0.5f));
-        var center = Child(content, "Center");
-        center.RectTransform.Stretch();
+        Fill(Stretched(root, "ImageShade"), new Rgba(0, 0, 0, 70));
+        var content = Stretched(root, "Content");
+        var top = Place(content, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
+        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "btn_back", new Vector2(0, 0.5f));
+        var heading = Place(top, "Title", new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(620, 110));
+        Sprite(heading, Atlas, "panel_title", sliced: true);
+        KeyCaption(heading, video ? "Step_VideoTitle" : "Step_Title", 56);
+        var center = Stretched(content, "Center");
         center.RectTransform.OffsetMax = new Vector2(0, -160);
-        var title = Child(center, "TextBase");
-        Place(title, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900, 90), new Vector2(0.5f, 1f));
-        Label(title, 48);
+        var note = Place(center, "TextBase", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(940, 90), new Vector2(0.5f, 1f));
+        Sprite(Stretched(note, "Bg"), Atlas, "empty_note", sliced: true);
+        var noteText = Label(Stretched(note, "Text"), 40, Ink);
+        noteText.RectTransform.OffsetMin = new Vector2(20, 0);
+        noteText.RectTransform.OffsetMax = new Vector2(-20, 0);
+        Localized(noteText, "Step_Text");
         var layout = Child(center, "Layout");
         layout.RectTransform.Stretch();
         layout.RectTransform.OffsetMax = new Vector2(0, -100);
@@ -73,7 +78,7 @@ public static class KIVStepLayouts
     {
         var slot = Child(layout, name);
         Place(slot, new Vector2(0.5f, 1f), position, new Vector2(900, SlotHeight - 20));
-        Sliced(slot, Atlas, "step_frame").RaycastTarget = false;
+        Sprite(slot, Atlas, "step_frame", sliced: true);
         var mask = Child(slot, "Mask");
         Place(mask, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(170, 170), new Vector2(0, 0.5f));
         mask.AddComponent<RectMask>();
@@ -82,15 +87,16 @@ public static class KIVStepLayouts
         picture.AddComponent<Image>().RaycastTarget = false;
         picture.AddComponent<KIVImageNode>();
         var right = new Vector2(1, 0.5f);
-        MakeButton(slot, "ButtonPlay", right, new Vector2(-30, 0), new Vector2(260, 110), Atlas, "btn_green", right);
-        MakeButton(slot, "ButtonAd", right, new Vector2(-30, 0), new Vector2(260, 110), Atlas, "btn_ad", right);
-        MakeButton(slot, "ButtonLock", right, new Vector2(-30, 0), new Vector2(110, 110), Atlas, "icon_lock", right);
-        var pay = MakeButton(slot, "ButtonPay", right, new Vector2(-30, 0), new Vector2(260, 110), Atlas, "btn_yellow", right);
-        var priceBox = Child(pay, "Image");
-        priceBox.RectTransform.Stretch();
-        var price = Child(priceBox, "TextPrice");
-        price.RectTransform.Stretch();
-        Label(price, 44);
+        var play = MakeButton(slot, "ButtonPlay", right, new Vector2(-30, 0), new Vector2(280, 120), Atlas, "btn_green", right);
+        KeyCaption(play, "Step_Play", 50);
+        var ad = MakeButton(slot, "ButtonAd", right, new Vector2(-30, 0), new Vector2(280, 120), Atlas, "btn_ad", right);
+        Sprite(Place(ad, "Icon", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(72, 72), new Vector2(0, 0.5f)), Atlas, "icon_ad");
+        KeyCaption(ad, "Step_Play", 50).RectTransform.OffsetMin = new Vector2(80, 0);
+        var padlock = Place(slot, "ButtonLock", right, new Vector2(-70, 0), new Vector2(120, 120), right);
+        padlock.AddComponent<Button>().TargetGraphic = Sprite(padlock, Atlas, "icon_lock", raycast: true);
+        var pay = MakeButton(slot, "ButtonPay", right, new Vector2(-30, 0), new Vector2(280, 120), Atlas, "btn_gold", right);
+        var priceBox = Stretched(pay, "Image");
+        Label(Stretched(priceBox, "TextPrice"), 46);
         if (video) slot.AddComponent<KIVLevelStepVideoItem>();
         else slot.AddComponent<KIVLevelStepItem>();
     }
@@ -100,42 +106,37 @@ public static class KIVStepLayouts
     {
         var root = new UiNode(video ? "KIVLevelStepVideoSuggestForm" : "KIVLevelStepSuggestForm");
         root.RectTransform.Stretch();
-        var shade = Child(root, "ImageShade");
-        shade.RectTransform.Stretch();
-        shade.AddComponent<Image>().Color = new Rgba(0, 0, 0, 160);
-        var contentBase = Child(root, "ContentBase");
-        contentBase.RectTransform.Stretch();
-        var panel = Child(contentBase, "ImagBigBg");
-        Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 1300));
-        Sliced(panel, Atlas, "popup_bg");
-        var title = Child(panel, "TextTitle");
-        Place(title, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(800, 90), new Vector2(0.5f, 1f));
-        Label(title, 56);
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "btn_close", new Vector2(1, 1));
-        var center = Child(contentBase, "Center");
-        Place(center, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 1100));
-        var mask = Child(center, "Mask");
-        Place(mask, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(700, 700), new Vector2(0.5f, 1f));
+        Fill(Stretched(root, "ImageShade"), new Rgba(0, 0, 0, 170), raycast: true);
+        var contentBase = Stretched(root, "ContentBase");
+        var panel = Place(contentBase, "ImagBigBg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 1300));
+        Sprite(panel, Atlas, "panel", sliced: true, raycast: true);
+        var title = Place(panel, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(760, 110), new Vector2(0.5f, 1f));
+        Sprite(Stretched(title, "Bg"), Atlas, "panel_title", sliced: true);
+        Localized(Label(Stretched(title, "Text"), 56), video ? "Step_VideoTitle" : "Step_Title");
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(110, 110), Atlas, "btn_close", new Vector2(1, 1));
+        var center = Place(contentBase, "Center", new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(900, 1000));
+        var frame = Place(center, "Frame", new Vector2(0.5f, 1f), new Vector2(0, 16), new Vector2(540, 666), new Vector2(0.5f, 1f));
+        Sprite(frame, Atlas, "photo_frame", sliced: true);
+        var mask = Place(center, "Mask", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(508, 634), new Vector2(0.5f, 1f));
         mask.AddComponent<RectMask>();
-        var picture = Child(mask, "Image");
-        picture.RectTransform.Stretch();
-        picture.AddComponent<Image>().RaycastTarget = false;
-        picture.AddComponent<KIVImageNode>();
         if (video)
         {
-            var node = Child(mask, "VideoNode");
-            node.RectTransform.Stretch();
+            var node = Stretched(mask, "VideoNode");
             node.AddComponent<RawImage>().RaycastTarget = false;
             node.AddComponent<KIVVideoNode>();
         }
-        var text = Child(center, "TextBase");
-        Place(text, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(860, 120));
-        Label(text, 42);
+        // the still picture lies over the video until the video is ready
+        var picture = Stretched(mask, "Image");
+        picture.AddComponent<Image>().RaycastTarget = false;
+        picture.AddComponent<KIVImageNode>();
+        Localized(Label(Place(center, "TextBase", new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(860, 120)), 46, Ink),
+            video ? "Step_VideoSuggestText" : "Step_SuggestText");
+        // the suggestion sells nothing itself: its buy button stays hidden
         var buy = MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(-220, 40), new Vector2(380, 130), Atlas, "btn_yellow", new Vector2(0.5f, 0f));
-        var buyText = Child(buy, "Text");
-        buyText.RectTransform.Stretch();
-        Label(buyText, 44);
-        MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0f), new Vector2(220, 40), new Vector2(380, 130), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        KeyCaption(buy, "Step_Unlock", 46);
+        buy.SetActive(false);
+        var go = MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(440, 140), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        KeyCaption(go, "Step_Go", 54);
         if (video) root.AddComponent<KIVLevelStepVideoSuggestForm>();
         else root.AddComponent<KIVLevelStepSuggestForm>();
         return root;

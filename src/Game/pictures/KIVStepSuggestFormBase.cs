@@ -17,7 +17,7 @@ public abstract class KIVStepSuggestFormBase : UGuiForm
     /// <summary>How the popups open the ladder form (form id, user data).</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults() => OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVStepSuggestFormBase));
 
     protected abstract int LadderFormId { get; }
     protected abstract KIVStepRecordBase? FirstStep { get; }

@@ -23,7 +23,7 @@ public sealed class KIVVideoForm : UGuiForm
     public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
     public const string ScrollBackRoutine = "ScrollBackToFirst";
 
-    public static void UseDefaults() => ShowLocalizedMsg = KIVMsgDialog.ShowLocalizedMsg;
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoForm));
 
     public KIVScrollList? List { get; private set; }
     public bool IsListInit { get; private set; }

@@ -34,16 +34,7 @@ public sealed class KIVVideoItem : UICell
     public static Action<int> SendDraftPlay { get; set; } = id => KIVAnalysService.Instance.SendDraftPlay(id);
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults()
-    {
-        BuyProduct = DefaultBuyProduct;
-        PriceTextById = id => KIVPayService.Instance.GetPriceTextById(id);
-        LocalizeFormat = DefaultLocalizeFormat;
-        SetReturnMarker = v => KIVHomeService.Instance.OpenForm = v;
-        StartLevel = DefaultStartLevel;
-        SendDraftPlay = id => KIVAnalysService.Instance.SendDraftPlay(id);
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoItem));
 
     private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
 

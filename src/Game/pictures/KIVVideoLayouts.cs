@@ -17,6 +17,7 @@ namespace Tovara.Game.Pictures;
 public static class KIVVideoLayouts
 {
     public const string Atlas = "Video";
+    private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
     public const float CellHeight = 520f;
 
     public static string PathOf(string asset) => KIVAssetUtility.GetUIFormAsset(asset, "", KIVConstant.Standard.PATH_UI);
@@ -38,7 +39,10 @@ public static class KIVVideoLayouts
         var content = Stretched(root, "Content");
         var top = Child(content, "Top");
         Place(top, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 160), new Vector2(0.5f, 1f));
-        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "frame_video", new Vector2(0, 0.5f));
+        MakeButton(top, "ButtonClose", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), Atlas, "btn_back", new Vector2(0, 0.5f));
+        var heading = Place(top, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 110));
+        Sprite(heading, Atlas, "title_bar", sliced: true);
+        KeyCaption(heading, "Video_Title", 58);
         var center = Stretched(content, "Center");
         center.RectTransform.OffsetMax = new Vector2(0, -160);
         var view = Stretched(center, "Scroll View");
@@ -56,9 +60,9 @@ public static class KIVVideoLayouts
         scrollList.maxPerLine = 1;
         scrollList.rowSpace = 30;
         scrollList.marginTop = 20;
-        scrollList.marginBottom = 40;
+        scrollList.marginBottom = 260;
         scrollList.horizontalAlign = KIVScrollList.HorizontalAlign.Middle;
-        var buyAll = MakeButton(center, "ButtonBuyAll", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(400, 120), Atlas, "frame_video", new Vector2(0.5f, 0f));
+        var buyAll = MakeButton(center, "ButtonBuyAll", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(400, 120), Atlas, "btn_green", new Vector2(0.5f, 0f));
         buyAll.SetActive(false);
         root.AddComponent<KIVVideoForm>();
         return root;
@@ -79,7 +83,7 @@ public static class KIVVideoLayouts
         }
         var title = Child(cell, "TextTitle");
         Place(title, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 80));
-        Label(title, 48);
+        Label(title, 52, Ink);
         var layout = Child(cell, "Layout");
         Place(layout, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(960, 320));
         for (int i = 1; i <= KIVVideoItem.SlotCount; i++)
@@ -89,26 +93,31 @@ public static class KIVVideoLayouts
             var hit = slot.AddComponent<HitGraphic>();
             slot.AddComponent<Button>().TargetGraphic = hit;
             var mask = Stretched(slot, "Mask");
+            mask.RectTransform.OffsetMin = new Vector2(6, 6);
+            mask.RectTransform.OffsetMax = new Vector2(-6, -6);
             mask.AddComponent<RectMask>();
             var picture = Stretched(mask, "Image");
             // the picture mark stands in the card until the slide's picture arrives
             Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
-            var unknown = Stretched(mask, "ImageUnknow");
-            Sprite(unknown, Atlas, "tile_cover", preserve: false);
-            var border = Stretched(slot, "ImageBorder");
-            Sprite(border, Atlas, "frame_video", sliced: true);
+            Sprite(Stretched(mask, "ImageUnknow"), Atlas, "unknown", preserve: false);
+            Sprite(Stretched(slot, "ImageBorder"), Atlas, "ui_Video_mask_2", sliced: true);
         }
         var play = MakeButton(cell, "ButtonPlay", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(180, 180), Atlas, "play");
+        play.GetComponent<Image>()!.Type = ImageType.Simple;
         play.SetActive(false);
-        var cover = Stretched(cell, "ImageMask");
-        Fill(cover, new Rgba(0, 0, 0, 150), raycast: true);
-        var desc = MakeButton(cover, "ButtonDesc", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 130), Atlas, "lock_video");
+        // the lock cover dims the slots, not the title
+        var cover = Place(cell, "ImageMask", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(980, 340));
+        Fill(cover, new Rgba(20, 16, 40, 150), raycast: true);
+        var desc = MakeButton(cover, "ButtonDesc", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 130), Atlas, "cover");
+        Sprite(Place(desc, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(100, 100), new Vector2(0, 0.5f)), Atlas, "lock_video");
         var descText = Stretched(desc, "TextDesc");
-        Label(descText, 40);
-        var buy = MakeButton(cover, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(360, 130), Atlas, "frame_video");
-        var price = Stretched(buy, "TextPrice");
-        Label(price, 44);
+        descText.RectTransform.OffsetMin = new Vector2(110, 0);
+        descText.RectTransform.OffsetMax = new Vector2(-20, 0);
+        var wait = Label(descText, 40);
+        wait.BestFit = true; wait.MaxSize = 40; wait.MinSize = 22; wait.Wrap = true;
+        var buy = MakeButton(cover, "ButtonBuy", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 130), Atlas, "btn_green");
+        Label(Stretched(buy, "TextPrice"), 48);
         cell.AddComponent<KIVVideoItem>();
         return cell;
     }
@@ -121,11 +130,14 @@ public static class KIVVideoLayouts
         Fill(Stretched(root, "ImageShade"), new Rgba(0, 0, 0, 160), raycast: true);
         var contentBase = Stretched(root, "ContentBase");
         var panel = Child(contentBase, "ImagBigBg");
-        Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 1300));
-        Sprite(panel, Atlas, "frame_video", sliced: true);
-        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "lock_video", new Vector2(1, 1));
+        Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 1360));
+        Sprite(panel, Atlas, "frame_video", sliced: true, raycast: true);
+        var heading = Place(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(600, 110), new Vector2(0.5f, 1f));
+        Sprite(heading, Atlas, "title_bar", sliced: true);
+        KeyCaption(heading, "Video_Title", 58);
+        MakeButton(panel, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(110, 110), Atlas, "btn_close", new Vector2(1, 1));
         var center = Child(contentBase, "Center");
-        Place(center, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 1100));
+        Place(center, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(900, 1120));
         var mask = Child(center, "Mask");
         Place(mask, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600, 900), new Vector2(0.5f, 1f));
         mask.AddComponent<RectMask>();
@@ -133,10 +145,12 @@ public static class KIVVideoLayouts
         video.AddComponent<RawImage>().RaycastTarget = false;
         video.AddComponent<KIVVideoNode>();
         var cover = Stretched(mask, "Image");
-        Sprite(cover, Atlas, "tile_cover", preserve: false);
-        var buy = MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(-220, 20), new Vector2(380, 130), Atlas, "frame_video", new Vector2(0.5f, 0f));
+        Sprite(cover, Atlas, "cover", sliced: true);
+        Sprite(Place(cover, "Play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200)), Atlas, "play");
+        var buy = MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(-220, 20), new Vector2(380, 130), Atlas, "btn_yellow", new Vector2(0.5f, 0f));
         buy.SetActive(false);
-        MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(380, 130), Atlas, "play", new Vector2(0.5f, 0f));
+        var go = MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(440, 140), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        KeyCaption(go, "Video_Play", 56);
         root.AddComponent<KIVVideoSuggestForm>();
         return root;
     }
@@ -163,9 +177,13 @@ public static class KIVVideoLayouts
             Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
         }
-        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(420, 140), Atlas, "frame_video", new Vector2(0.5f, 0f));
-        Label(Stretched(buy, "TextPrice"), 48);
-        MakeButton(content, "ButtonClose", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100), Atlas, "lock_video", new Vector2(1, 1));
+        var heading = Place(content, "Title", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(600, 110), new Vector2(0.5f, 1f));
+        Sprite(heading, Atlas, "title_bar", sliced: true);
+        KeyCaption(heading, "Video_PackTitle", 58);
+        Localized(Label(Place(content, "Desc", new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(860, 100), new Vector2(0.5f, 0f)), 46), "Video_PackText");
+        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(440, 150), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        Label(Stretched(buy, "TextPrice"), 56);
+        MakeButton(content, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(110, 110), Atlas, "btn_close", new Vector2(1, 1));
         root.AddComponent<KIVVideoPackForm>();
         return root;
     }
@@ -189,8 +207,8 @@ public static class KIVVideoLayouts
             Sprite(picture, "Props", "ui_reward_picture");
             picture.AddComponent<KIVImageNode>();
         }
-        MakeButton(root, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110), Atlas, "play", new Vector2(0, 0.5f));
-        MakeButton(root, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(110, 110), Atlas, "play", new Vector2(1, 0.5f));
+        MakeButton(root, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110), Atlas, "arrow_left", new Vector2(0, 0.5f));
+        MakeButton(root, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(110, 110), Atlas, "arrow_right", new Vector2(1, 0.5f));
         root.AddComponent<KIVVideoSlideNode>();
         return root;
     }

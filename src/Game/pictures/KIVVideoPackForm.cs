@@ -30,13 +30,7 @@ public sealed class KIVVideoPackForm : UGuiForm
     public static Action<int, Action<KIVPayData?>> BuyProduct { get; set; } = DefaultBuyProduct;
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults()
-    {
-        ShopRow = id => PlatformGameHooks.ShopRow(id);
-        PriceText = row => KIVPayService.Instance.GetPriceText(row);
-        BuyProduct = DefaultBuyProduct;
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoPackForm));
 
     private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
 

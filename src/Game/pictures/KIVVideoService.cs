@@ -35,7 +35,7 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
     public static Func<int> DaysSinceCreate { get; set; } = () => KIVPlayerService.Instance.GetDaysSinceCreate();
 
     /// <summary>Whether a tutorial step is done.</summary>
-    public static Func<int, bool> IsGuideDone { get; set; } = id => KIVGuideService.Instance.IsGuideDone(id);
+    public static Func<int, bool> IsGuideDone { get; } = id => KIVGuideService.Instance.IsGuideDone(id);
 
     /// <summary>How the service opens forms (form id, user data).</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
@@ -43,15 +43,7 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
     /// <summary>Where loader reports are handed to the main thread.</summary>
     public static Action<Action> RunOnMainThread { get; set; } = KIVLifeTimeNode.Post;
 
-    public static void UseDefaults()
-    {
-        VideoRows = () => Table()?.GetAllDataRows();
-        VideoRow = id => Table()?.GetDataRow(id);
-        DaysSinceCreate = () => KIVPlayerService.Instance.GetDaysSinceCreate();
-        IsGuideDone = id => KIVGuideService.Instance.IsGuideDone(id);
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-        RunOnMainThread = KIVLifeTimeNode.Post;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoService));
 
     private static DataTable<KIVVideoInfo>? Table() =>
         (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<KIVVideoInfo>();

@@ -21,7 +21,7 @@ public sealed class KIVVideoSuggestForm : UGuiForm
 
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
-    public static void UseDefaults() => OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoSuggestForm));
 
     public KIVVideoInfo? Row { get; private set; }
     public KIVVideoNode? Video { get; private set; }

@@ -26,14 +26,7 @@ public sealed class KIVLimitVideoPackService : KIVInstance<KIVLimitVideoPackServ
         (row, done) => KIVVideoService.Instance.LoadVideo(row, done);
     public static Func<long> SystemMemoryMb { get; set; } = DefaultSystemMemoryMb;
 
-    public static void UseDefaults()
-    {
-        HasSmallImage = DefaultHasSmallImage;
-        FetchSmallImage = DefaultFetchSmallImage;
-        HasVideo = row => KIVVideoService.Instance.IsVideoDownloaded(row);
-        FetchVideo = (row, done) => KIVVideoService.Instance.LoadVideo(row, done);
-        SystemMemoryMb = DefaultSystemMemoryMb;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVLimitVideoPackService));
 
     public IReadOnlyList<int> OfferIds { get; } = new[] { 11021, 11022, 11023 };
 

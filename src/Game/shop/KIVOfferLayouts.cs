@@ -15,11 +15,7 @@ namespace Tovara.Game.Shop;
 /// <summary>The layouts of the time-limited pack, time-limited video pack and starter pack forms.</summary>
 public static class KIVOfferLayouts
 {
-    private static readonly Rgba Panel = Rgba.FromHex(0xFFF4E0);
-    private static readonly Rgba Bar = Rgba.FromHex(0xE0613A);
-    private static readonly Rgba Buy = Rgba.FromHex(0x3E9B4F);
-    private static readonly Rgba Close = Rgba.FromHex(0x9B2F1E);
-    private static readonly Rgba Slot = Rgba.FromHex(0xFFFFFF);
+    private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
 
     public static void Register(PrefabRegistry prefabs)
     {
@@ -29,93 +25,100 @@ public static class KIVOfferLayouts
         prefabs.Register(PathOf(KIVNewbeePackForm.AssetName), BuildNewbeePackForm);
     }
 
-    public static UiNode BuildLimitPackForm() => BuildTimedOffer(KIVLimitPackForm.AssetName, "Limited pack", video: false);
+    public static UiNode BuildLimitPackForm() => BuildTimedOffer(KIVLimitPackForm.AssetName, "ShopItem1102", video: false);
 
-    public static UiNode BuildLimitVideoPackForm() => BuildTimedOffer(KIVLimitVideoPackForm.AssetName, "Limited video pack", video: true);
+    public static UiNode BuildLimitVideoPackForm() => BuildTimedOffer(KIVLimitVideoPackForm.AssetName, "Shop_LimitVideo", video: true);
 
-    /// <summary>Title bar with countdown and close button, six slots in a 3x2 grid, and the buy button.</summary>
-    private static UiNode BuildTimedOffer(string asset, string title, bool video)
+    /// <summary>Title bar with the close button, the countdown under it, six framed slots in a 3x2 grid, and the buy button.</summary>
+    private static UiNode BuildTimedOffer(string asset, string titleKey, bool video)
     {
         var root = new UiNode(asset);
         root.RectTransform.Stretch();
         if (video) root.AddComponent<KIVLimitVideoPackForm>();
         else root.AddComponent<KIVLimitPackForm>();
         Shade(root);
-        var content = Child(root, "Content", Vector2.Zero, new Vector2(960, 1400));
-        content.AddComponent<Image>().Color = Panel;
+        var content = Child(root, "Content", Vector2.Zero, new Vector2(960, 1500));
+        Sprite(content, Atlas, "panel", sliced: true, raycast: true);
 
-        var bar = Child(content, "Title", new Vector2(0, 600), new Vector2(960, 200));
-        bar.AddComponent<Image>().Color = Bar;
-        Text(bar, "TextTitle", new Vector2(-120, 0), new Vector2(560, 150), title, 60, Rgba.White);
-        var clock = Child(bar, "Image", new Vector2(250, 0), new Vector2(220, 110));
-        clock.AddComponent<Image>().Color = Close;
-        Text(clock, "TextTime", Vector2.Zero, new Vector2(220, 110), "10:00", 56, Rgba.White);
-        ColourButton(bar, "ButtonClose", new Vector2(420, 0), new Vector2(110, 110), Close, "X");
+        var bar = Child(content, "Title", new Vector2(0, 650), new Vector2(780, 130));
+        Sprite(bar, Atlas, "panel_title", sliced: true);
+        var title = Text(bar, "TextTitle", Vector2.Zero, new Vector2(700, 110), "", 58, Rgba.White, raycast: false);
+        Localized(title, titleKey);
+        // the countdown sits under the title, never over it
+        var clock = Child(bar, "Image", new Vector2(0, -130), new Vector2(300, 96));
+        Sprite(clock, Atlas, "timer_bar", sliced: true);
+        Text(clock, "TextTime", Vector2.Zero, new Vector2(280, 90), "10:00", 54, Rgba.White, raycast: false);
+        MakeButton(bar, "ButtonClose", new Vector2(0.5f, 0.5f), new Vector2(470, 45), new Vector2(120, 120), Atlas, "btn_close");
 
-        var layout = Child(content, "Layout", new Vector2(0, 20), new Vector2(900, 900));
+        var layout = Child(content, "Layout", new Vector2(0, -20), new Vector2(900, 880));
         for (int i = 0; i < KIVLimitPackForm.SlotCount; i++)
         {
-            var position = new Vector2(-300 + i % 3 * 300, 220 - i / 3 * 440);
-            var item = Child(layout, "Item" + (i + 1), position, new Vector2(280, 420));
-            item.AddComponent<Image>().Color = Slot;
-            var mask = Child(item, "Mask", Vector2.Zero, new Vector2(260, 400));
+            var position = new Vector2(-290 + i % 3 * 290, 215 - i / 3 * 430);
+            var item = Child(layout, "Item" + (i + 1), position, new Vector2(270, 410));
+            Sprite(item, Atlas, "pack_cell", sliced: true);
+            var mask = Child(item, "Mask", Vector2.Zero, new Vector2(246, 386));
             if (video)
             {
-                var player = Child(mask, "Video", Vector2.Zero, new Vector2(260, 400));
+                var player = Child(mask, "Video", Vector2.Zero, new Vector2(246, 386));
                 player.AddComponent<KIVVideoNode>();
             }
             else
             {
-                var picture = Child(mask, "Image", Vector2.Zero, new Vector2(260, 400));
+                var picture = Child(mask, "Image", Vector2.Zero, new Vector2(246, 386));
                 picture.AddComponent<Image>();
                 picture.AddComponent<KIVImageNode>();
             }
         }
-        ColourButton(content, "ButtonBuy", new Vector2(0, -580), new Vector2(520, 160), Buy, "");
+        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(520, 150), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        Label(Stretched(buy, "Text"), 58);
         return root;
     }
 
-    /// <summary>Banner animation on top, the reward strip (picture, gold and three prop cells), buy and close buttons.</summary>
+    /// <summary>Banner animation with the title on top, the reward strip (picture, gold and three prop cells), buy and close buttons.</summary>
     public static UiNode BuildNewbeePackForm()
     {
         var root = new UiNode(KIVNewbeePackForm.AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVNewbeePackForm>();
         Shade(root);
-        var content = Child(root, "Content", Vector2.Zero, new Vector2(900, 1300));
-        content.AddComponent<Image>().Color = Panel;
-        var banner = Child(content, "Spine", new Vector2(0, 430), new Vector2(800, 360));
+        var content = Child(root, "Content", Vector2.Zero, new Vector2(920, 1340));
+        Sprite(content, Atlas, "panel", sliced: true, raycast: true);
+        var banner = Child(content, "Spine", new Vector2(0, 480), new Vector2(760, 200));
         var spine = banner.AddComponent<SkeletonAnimation>();
-        spine.Color = Bar;
+        spine.Color = Rgba.FromHex(0xE76F51);
         spine.AddClip(new SkeletonClip("Show", 0.5f));
         spine.AddClip(new SkeletonClip("Idle", 2f));
-        Text(banner, "TextTitle", Vector2.Zero, new Vector2(800, 200), "Starter pack", 72, Rgba.White);
-        ColourButton(content, "ButtonClose", new Vector2(390, 590), new Vector2(110, 110), Close, "X");
+        Sprite(Child(banner, "Ribbon", Vector2.Zero, new Vector2(760, 200)), "NewbeePack", "ribbon", preserve: false);
+        // the title in white on the red ribbon, readable on any banner
+        Localized(Text(banner, "TextTitle", new Vector2(0, 12), new Vector2(560, 110), "", 64, Rgba.White, raycast: false), "Shop_Starter");
+        Localized(Text(content, "TextDesc", new Vector2(0, 330), new Vector2(800, 80), "", 42, Ink, raycast: false), "Shop_StarterText");
+        MakeButton(content, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(120, 120), Atlas, "btn_close", new Vector2(1, 1));
 
-        var rewardBg = Child(content, "RewardBg", new Vector2(0, -20), new Vector2(840, 520));
-        rewardBg.AddComponent<Image>().Color = Slot;
-        var nodes = Child(rewardBg, "RewardNodes", Vector2.Zero, new Vector2(840, 520));
-        Cell(nodes, "ImageIcon", new Vector2(-270, 120), new Vector2(240, 240));
-        Cell(nodes, "PropGoldNumItem", new Vector2(130, 120), new Vector2(240, 240));
-        var list = Child(nodes, "Nodes", new Vector2(0, -150), new Vector2(840, 200));
-        for (int i = 0; i < 3; i++) Cell(list, "Item" + (i + 1), new Vector2(-260 + i * 260, 0), new Vector2(180, 180));
+        var rewardBg = Child(content, "RewardBg", new Vector2(0, -20), new Vector2(840, 560));
+        Sprite(rewardBg, Atlas, "cell", sliced: true);
+        var nodes = Child(rewardBg, "RewardNodes", Vector2.Zero, new Vector2(840, 560));
+        Cell(nodes, "ImageIcon", new Vector2(-200, 130), new Vector2(200, 200));
+        Cell(nodes, "PropGoldNumItem", new Vector2(200, 130), new Vector2(200, 200));
+        var list = Child(nodes, "Nodes", new Vector2(0, -140), new Vector2(840, 200));
+        for (int i = 0; i < 3; i++) Cell(list, "Item" + (i + 1), new Vector2(-260 + i * 260, 20), new Vector2(150, 150));
 
-        var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -480), new Vector2(520, 160), Buy, "");
-        buy.Bind("Text").Name = "TextPrice";
+        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(520, 150), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        Label(Stretched(buy, "TextPrice"), 58);
         return root;
     }
 
+    /// <summary>A reward cell: the icon on the node itself and its count in a line under it, clear of the icon.</summary>
     private static void Cell(UiNode parent, string name, Vector2 position, Vector2 size)
     {
         var cell = Child(parent, name, position, size);
-        cell.AddComponent<Image>();
-        Text(cell, "TextNum", new Vector2(0, -size.Y / 2 + 25), new Vector2(size.X, 50), "", 40, Rgba.FromHex(0x5A3B2E));
+        cell.AddComponent<Image>().PreserveAspect = true;
+        Text(cell, "TextNum", new Vector2(0, -size.Y / 2 - 28), new Vector2(size.X + 60, 50), "", 42, Ink, raycast: false);
     }
 
     private static void Shade(UiNode root)
     {
         var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
         shade.RectTransform.Stretch();
-        shade.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
+        Fill(shade, new Rgba(0, 0, 0, 170), raycast: true);
     }
 }

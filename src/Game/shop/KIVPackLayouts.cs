@@ -14,13 +14,9 @@ namespace Tovara.Game.Shop;
 public static class KIVPackLayouts
 {
     private static readonly Rgba Panel = Rgba.FromHex(0xFFF4E0);
-    private static readonly Rgba Bar = Rgba.FromHex(0xE0613A);
-    private static readonly Rgba Cell = Rgba.FromHex(0xFFFFFF);
-    private static readonly Rgba Buy = Rgba.FromHex(0x3E9B4F);
-    private static readonly Rgba Lock = Rgba.FromHex(0x8A7B70);
-    private static readonly Rgba Close = Rgba.FromHex(0x9B2F1E);
     private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
     private static readonly Rgba Shade = Rgba.FromHex(0x000000).WithAlpha(150);
+    private const string Atlas = KIVShopLayouts.Atlas;
 
     public static void Register(PrefabRegistry prefabs)
     {
@@ -32,24 +28,26 @@ public static class KIVPackLayouts
         prefabs.Register(KIVShopLayouts.PathOf(KIVPackCompleteForm.AssetName), BuildCompleteForm);
     }
 
-    private static (UiNode Root, UiNode Content) Page(string name)
+    /// <summary>A full page: the top bar with its title (a dictionary key, or set by the form) and the close button.</summary>
+    private static (UiNode Root, UiNode Content) Page(string name, string? titleKey)
     {
         var root = new UiNode(name);
         root.RectTransform.Stretch();
         var content = new UiNode("Content", root);
         content.RectTransform.Stretch();
-        content.AddComponent<Image>().Color = Panel;
-        var top = Child(content, "Top", new Vector2(0, 860), new Vector2(1080, 200));
-        top.AddComponent<Image>().Color = Bar;
-        Text(top, "TextTitle", Vector2.Zero, new Vector2(700, 150), "", 64, Rgba.White);
-        ColourButton(top, "ButtonClose", new Vector2(440, 0), new Vector2(130, 130), Close, "X", 56);
+        Fill(content, Panel, raycast: true);
+        var top = Child(content, "Top", new Vector2(0, 870), new Vector2(1080, 180));
+        Sprite(top, Atlas, "top_bar", sliced: true, raycast: true);
+        var title = Text(top, "TextTitle", Vector2.Zero, new Vector2(700, 140), "", 64, Rgba.White, raycast: false);
+        if (titleKey is not null) Localized(title, titleKey);
+        MakeButton(top, "ButtonClose", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(120, 120), Atlas, "btn_close", new Vector2(1, 0.5f));
         return (root, content);
     }
 
-    /// <summary>The pack list: one wide cell per pack.</summary>
+    /// <summary>The pack list: one wide cell per pack, under its title.</summary>
     public static UiNode BuildListForm()
     {
-        var (root, content) = Page(KIVPackListForm.AssetName);
+        var (root, content) = Page(KIVPackListForm.AssetName, "Shop_Packs");
         var center = Child(content, "Center", new Vector2(0, -100), new Vector2(1040, 1640));
         KIVHomeLists.Build(center, new Vector2(1040, 1640), new Vector2(1000, 420), 1, BuildPackCell);
         root.AddComponent<KIVPackListForm>();
@@ -58,32 +56,38 @@ public static class KIVPackLayouts
 
     private static void BuildPackCell(UiNode cell)
     {
-        cell.AddComponent<Image>().Color = Cell;
-        cell.AddComponent<Button>();
-        var image = Child(cell, "ImageNode", new Vector2(-290, 0), new Vector2(360, 360));
-        image.AddComponent<Image>().Color = Panel;
-        Child(image, "ImageBorder", Vector2.Zero, new Vector2(360, 360));
-        var mask = Child(image, "Mask", Vector2.Zero, new Vector2(340, 340));
+        cell.AddComponent<Button>().TargetGraphic = Sprite(cell, Atlas, "cell", sliced: true, raycast: true);
+        var image = Child(cell, "ImageNode", new Vector2(-290, 0), new Vector2(360, 380));
+        Sprite(image, Atlas, "pack_cell", sliced: true);
+        var mask = Child(image, "Mask", Vector2.Zero, new Vector2(334, 354));
         mask.AddComponent<RectMask>();
-        Child(mask, "Image", Vector2.Zero, new Vector2(340, 340)).AddComponent<Image>();
-        var num = Child(image, "ImageNum", new Vector2(120, -140), new Vector2(110, 70));
-        num.AddComponent<Image>().Color = Bar;
-        Text(num, "TextNum", Vector2.Zero, new Vector2(110, 70), "", 40, Rgba.White);
+        Child(mask, "Image", Vector2.Zero, new Vector2(334, 354)).AddComponent<Image>();
+        Child(image, "ImageBorder", Vector2.Zero, new Vector2(360, 380));
+        var num = Child(image, "ImageNum", new Vector2(120, -150), new Vector2(120, 70));
+        Sprite(num, Atlas, "badge", sliced: true);
+        Text(num, "TextNum", Vector2.Zero, new Vector2(110, 64), "", 40, Rgba.White, raycast: false);
         var title = Child(cell, "ImageTitle", new Vector2(200, 90), new Vector2(560, 110));
-        Text(title, "TextTitle", Vector2.Zero, new Vector2(560, 110), "", 52, Ink);
-        ColourButton(cell, "ButtonBuy", new Vector2(200, -90), new Vector2(360, 120), Buy, "", 56);
-        var locked = ColourButton(cell, "ButtonLock", Vector2.Zero, new Vector2(1000, 420), Lock.WithAlpha(200), "", 56);
-        locked.Bind("Text").Name = "TextLock";
+        Text(title, "TextTitle", Vector2.Zero, new Vector2(560, 110), "", 56, Ink, raycast: false);
+        var buy = MakeButton(cell, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(200, -90), new Vector2(360, 120), Atlas, "btn_green");
+        Label(Stretched(buy, "Text"), 56);
+        // a pack not reached yet: a light veil with the lock and the level that opens it
+        var locked = Child(cell, "ButtonLock", Vector2.Zero, new Vector2(1000, 420));
+        locked.AddComponent<Button>().TargetGraphic = Fill(locked, new Rgba(60, 50, 70, 110), raycast: true);
+        Sprite(Child(locked, "Icon", new Vector2(-290, 0), new Vector2(140, 140)), Atlas, "icon_lock");
+        Sprite(Child(locked, "TextBg", new Vector2(200, 40), new Vector2(580, 96)), Atlas, "timer_bar", sliced: true);
+        var lockText = Text(locked, "TextLock", new Vector2(200, 40), new Vector2(560, 90), "", 46, Rgba.White, raycast: false);
+        lockText.BestFit = true; lockText.MaxSize = 46; lockText.MinSize = 24;
     }
 
     /// <summary>A pack's detail: its pictures three a row and the buy button.</summary>
     public static UiNode BuildInListForm()
     {
-        var (root, content) = Page(KIVPackInListForm.AssetName);
+        var (root, content) = Page(KIVPackInListForm.AssetName, null);
         var center = Child(content, "Center", new Vector2(0, -100), new Vector2(1040, 1640));
-        var list = KIVHomeLists.Build(center, new Vector2(1040, 1440), new Vector2(330, 330), 3, BuildPictureCell);
-        list.Node.RectTransform.AnchoredPosition = new Vector2(0, 100);
-        ColourButton(center, "ButtonBuy", new Vector2(0, -740), new Vector2(420, 130), Buy, "", 56);
+        var list = KIVHomeLists.Build(center, new Vector2(1040, 1200), new Vector2(330, 330), 3, BuildPictureCell);
+        list.Node.RectTransform.AnchoredPosition = new Vector2(0, 220);
+        var buy = MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(0, -520), new Vector2(440, 140), Atlas, "btn_green");
+        Label(Stretched(buy, "Text"), 56);
         root.AddComponent<KIVPackInListForm>();
         return root;
     }
@@ -91,12 +95,15 @@ public static class KIVPackLayouts
     private static void BuildPictureCell(UiNode cell)
     {
         var image = Child(cell, "ImageNode", Vector2.Zero, new Vector2(320, 320));
-        image.AddComponent<Image>().Color = Cell;
-        var mask = Child(image, "Mask", Vector2.Zero, new Vector2(300, 300));
+        Sprite(image, Atlas, "pack_cell", sliced: true);
+        var mask = Child(image, "Mask", Vector2.Zero, new Vector2(296, 296));
         mask.AddComponent<RectMask>();
-        Child(mask, "Image", Vector2.Zero, new Vector2(300, 300)).AddComponent<Image>();
-        Child(image, "ImageLock", Vector2.Zero, new Vector2(320, 320)).AddComponent<Image>().Color = Lock.WithAlpha(180);
-        ColourButton(image, "ButtonPlay", new Vector2(0, -110), new Vector2(200, 80), Buy, "Play", 56);
+        Child(mask, "Image", Vector2.Zero, new Vector2(296, 296)).AddComponent<Image>();
+        // a picture not owned yet keeps its colours and carries a lock mark in its corner
+        var padlock = Child(image, "ImageLock", new Vector2(104, 104), new Vector2(90, 90));
+        Sprite(padlock, Atlas, "icon_lock");
+        var play = MakeButton(image, "ButtonPlay", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(210, 86), Atlas, "btn_green");
+        KeyCaption(play, "Step_Play", 46);
     }
 
     private static (UiNode Root, UiNode Base, UiNode Big) Popup(string name)
@@ -105,12 +112,14 @@ public static class KIVPackLayouts
         root.RectTransform.Stretch();
         var shade = new UiNode("Shade", root);
         shade.RectTransform.Stretch();
-        shade.AddComponent<Image>().Color = Shade;
+        Fill(shade, Shade, raycast: true);
         var contentBase = Child(root, "ContentBase", Vector2.Zero, new Vector2(900, 1300));
         var big = Child(contentBase, "ImagBigBg", Vector2.Zero, new Vector2(900, 1300));
-        big.AddComponent<Image>().Color = Panel;
-        Text(big, "TextTitle", new Vector2(0, 560), new Vector2(700, 120), "", 60, Ink);
-        ColourButton(big, "ButtonClose", new Vector2(400, 600), new Vector2(110, 110), Close, "X", 56);
+        Sprite(big, Atlas, "panel", sliced: true, raycast: true);
+        var bar = Child(big, "TitleBg", new Vector2(0, 560), new Vector2(720, 120));
+        Sprite(bar, Atlas, "panel_title", sliced: true);
+        Text(big, "TextTitle", new Vector2(0, 560), new Vector2(680, 110), "", 58, Rgba.White, raycast: false);
+        MakeButton(big, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(120, 120), Atlas, "btn_close", new Vector2(1, 1));
         return (root, contentBase, big);
     }
 
@@ -122,9 +131,11 @@ public static class KIVPackLayouts
         var mask = Child(center, "Mask", new Vector2(0, 140), new Vector2(640, 640));
         mask.AddComponent<RectMask>();
         Child(mask, "Image", Vector2.Zero, new Vector2(640, 640)).AddComponent<Image>();
-        Text(center, "TextBase", new Vector2(0, -260), new Vector2(780, 120), "Unlock every picture of this pack", 40, Ink);
-        ColourButton(center, "ButtonBuy", new Vector2(0, -430), new Vector2(420, 130), Buy, "", 56);
-        ColourButton(center, "ButtonContinue", new Vector2(0, -430), new Vector2(420, 130), Buy, "Continue", 56).SetActive(false);
+        Localized(Text(center, "TextBase", new Vector2(0, -260), new Vector2(780, 120), "", 44, Ink, raycast: false), "Shop_PackText");
+        Label(Stretched(MakeButton(center, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(440, 140), Atlas, "btn_green"), "Text"), 56);
+        var go = MakeButton(center, "ButtonContinue", new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(440, 140), Atlas, "btn_green");
+        KeyCaption(go, "Draw_Continue", 56);
+        go.SetActive(false);
         root.AddComponent<KIVPackSuggestForm>();
         return root;
     }
@@ -137,9 +148,9 @@ public static class KIVPackLayouts
         var mask = Child(center, "Mask", new Vector2(0, 140), new Vector2(640, 640));
         mask.AddComponent<RectMask>();
         Child(mask, "Image", Vector2.Zero, new Vector2(640, 640)).AddComponent<Image>();
-        Text(center, "TextDesc", new Vector2(0, -230), new Vector2(780, 90), "Keep going with your pack", 40, Ink);
-        Text(center, "TextNum", new Vector2(0, -320), new Vector2(400, 80), "", 48, Ink);
-        ColourButton(center, "ButtonPlay", new Vector2(0, -450), new Vector2(420, 130), Buy, "Play", 56);
+        Localized(Text(center, "TextDesc", new Vector2(0, -230), new Vector2(780, 90), "", 44, Ink, raycast: false), "Pack_KeepGoing");
+        Text(center, "TextNum", new Vector2(0, -320), new Vector2(400, 80), "", 50, Ink, raycast: false);
+        KeyCaption(MakeButton(center, "ButtonPlay", new Vector2(0.5f, 0.5f), new Vector2(0, -450), new Vector2(440, 140), Atlas, "btn_green"), "Step_Play", 56);
         root.AddComponent<KIVPackProgressForm>();
         return root;
     }
@@ -149,14 +160,14 @@ public static class KIVPackLayouts
     {
         var (root, _, big) = Popup(KIVPackCompleteForm.AssetName);
         var small = Child(big, "ImageSmallBg", new Vector2(0, 80), new Vector2(760, 860));
-        small.AddComponent<Image>().Color = Cell;
+        Sprite(small, Atlas, "cell", sliced: true);
         var mask = Child(small, "Mask", new Vector2(0, 100), new Vector2(600, 600));
         mask.AddComponent<RectMask>();
         Child(mask, "Image", Vector2.Zero, new Vector2(600, 600)).AddComponent<Image>();
-        Text(small, "TextDesc", new Vector2(0, -270), new Vector2(700, 90), "Pack complete!", 44, Ink);
-        Text(small, "TextNum", new Vector2(0, -360), new Vector2(400, 80), "", 48, Ink);
-        ColourButton(big, "ButtonCheck", new Vector2(-210, -520), new Vector2(380, 130), Bar, "Album", 56);
-        ColourButton(big, "ButtonContinue", new Vector2(210, -520), new Vector2(380, 130), Buy, "Continue", 56);
+        Localized(Text(small, "TextDesc", new Vector2(0, -270), new Vector2(700, 90), "", 48, Ink, raycast: false), "Pack_Complete");
+        Text(small, "TextNum", new Vector2(0, -360), new Vector2(400, 80), "", 50, Ink, raycast: false);
+        KeyCaption(MakeButton(big, "ButtonCheck", new Vector2(0.5f, 0.5f), new Vector2(-210, -520), new Vector2(380, 130), Atlas, "btn_blue"), "Photo_Title", 54);
+        KeyCaption(MakeButton(big, "ButtonContinue", new Vector2(0.5f, 0.5f), new Vector2(210, -520), new Vector2(380, 130), Atlas, "btn_green"), "Draw_Continue", 54);
         root.AddComponent<KIVPackCompleteForm>();
         return root;
     }

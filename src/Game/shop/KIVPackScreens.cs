@@ -30,12 +30,7 @@ public static class KIVPackScreens
     public static Action<string> Toast { get; set; } = KIVMsgDialog.ShowMsg;
 
     /// <summary>Puts the form and level hooks back on the game's own.</summary>
-    public static void UseDefaults()
-    {
-        OpenForm = (id, data) => UIExtension.OpenUIForm(id, data);
-        PlayLevel = data => KIVLevelService.Instance.GoPlayLevel(data, false);
-        Toast = KIVMsgDialog.ShowMsg;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVPackScreens));
 
     public static KIVPackService Packs => KIVPackService.Instance;
 

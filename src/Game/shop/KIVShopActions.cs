@@ -15,68 +15,40 @@ namespace Tovara.Game.Shop;
 /// </summary>
 public static class KIVShopActions
 {
-    public static Action<int, Action<KIVPayData?>> Buy { get; set; } = null!;
-    public static Func<KIVShopInfo, string> PriceText { get; set; } = null!;
+    public static Action<int, Action<KIVPayData?>> Buy { get; set; } = (id, cb) => KIVPayService.Instance.BuyProduct(id, cb);
+    public static Func<KIVShopInfo, string> PriceText { get; set; } = row => KIVPayService.Instance.GetPriceText(row);
     /// <summary>A rewarded ad of a row; VIP players skip it.</summary>
-    public static Action<int, Action<KIVAdData?>> ShowAd { get; set; } = null!;
-    public static Func<int, KIVPropRewardData[]?> RewardItems { get; set; } = null!;
-    public static Action<int, bool> GrantReward { get; set; } = null!;
-    public static Action<KIVPropRewardData, bool, bool> GrantEntry { get; set; } = null!;
-    public static Func<int, int, bool> HasEnoughProp { get; set; } = null!;
-    public static Func<int, int, bool> TryUseProp { get; set; } = null!;
-    public static Action<string> Toast { get; set; } = null!;
-    public static Func<string, string> Localize { get; set; } = null!;
-    public static Action<int, KIVGoldGetScene> CoinGet { get; set; } = null!;
-    public static Action<int, int> CoinUseByProp { get; set; } = null!;
-    public static Action<int> GoodClaim { get; set; } = null!;
-    public static Action<int> PayVip { get; set; } = null!;
-    public static Func<int> CurrentLevel { get; set; } = null!;
-    public static Func<string, object[], string> LocalizeFormat { get; set; } = null!;
-    public static Action<int> PlaySound { get; set; } = null!;
-    public static Action<int> OpenForm { get; set; } = null!;
-    public static Action<string> Track { get; set; } = null!;
-    public static Action PrivacyPolicy { get; set; } = null!;
-    public static Action OpenSubscribeUrl { get; set; } = null!;
-    public static Action GrantVipPacks { get; set; } = null!;
-    public static Func<bool> IsSinMode { get; set; } = null!;
+    public static Action<int, Action<KIVAdData?>> ShowAd { get; set; } = (id, cb) => KIVAdService.Instance.ShowAd(id, cb, false);
+    public static Func<int, KIVPropRewardData[]?> RewardItems { get; set; } = id => KIVPropsService.Instance.GetRewardItems(id);
+    public static Action<int, bool> GrantReward { get; set; } = (id, show) => KIVPropsService.Instance.GrantReward(id, show);
+    public static Action<KIVPropRewardData, bool, bool> GrantEntry { get; set; } = (e, twice, show) => KIVPropsService.Instance.GrantRewardEntry(e, twice, show);
+    public static Func<int, int, bool> HasEnoughProp { get; set; } = (id, n) => KIVPropsService.Instance.HasEnoughProp(id, n);
+    public static Func<int, int, bool> TryUseProp { get; set; } = (id, n) => KIVPropsService.Instance.TryUseProp(id, n);
+    public static Action<string> Toast { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
+    public static Func<string, string> Localize { get; set; } = key => KIVGameEntryBase.Localization?.GetString(key) ?? key;
+    public static Action<int, KIVGoldGetScene> CoinGet { get; set; } = (amount, channel) => KIVAnalysService.Instance.SendCoinGet(amount, channel);
+    public static Action<int, int> CoinUseByProp { get; set; } = (amount, prop) => KIVAnalysService.Instance.SendCoinUseByProp(amount, prop);
+    public static Action<int> GoodClaim { get; set; } = DefaultGoodClaim;
+    public static Action<int> PayVip { get; set; } = shopId => KIVAnalysService.Instance.SendPayVip(shopId);
+    public static Func<int> CurrentLevel { get; set; } = () => PlatformGameHooks.CurrentLevel();
+    public static Func<string, object[], string> LocalizeFormat { get; set; } = (key, args) => KIVGameEntryBase.Localization?.GetString(key, args) ?? key;
+    public static Action<int> PlaySound { get; set; } = id => SoundExtension.PlayUISound(id, false, "Sound");
+    public static Action<int> OpenForm { get; set; } = id => UIExtension.OpenUIForm(id);
+    public static Action<string> Track { get; set; } = name => KIVAnalysService.Instance.Track(name);
+    public static Action PrivacyPolicy { get; set; } = () => PlatformGameHooks.Bridge?.PrivacyPolicy();
+    public static Action OpenSubscribeUrl { get; set; } = () => PlatformGameHooks.Bridge?.OpenSubscribeUrl();
+    public static Action GrantVipPacks { get; set; } = () => KIVPackService.Instance.GrantVipPacks();
+    public static Func<bool> IsSinMode { get; set; } = () => Tovara.Game.Home.KIVPlayerService.Instance.IsSinMode();
 
     /// <summary>Shows a reward entry in a prop widget: its amount in "TextNum" (or "Text") and its icon.</summary>
-    public static Action<UiNode, KIVPropRewardData> ShowEntry { get; set; } = null!;
+    public static Action<UiNode, KIVPropRewardData> ShowEntry { get; } = DefaultShowEntry;
 
     /// <summary>Puts a sprite of an atlas into an image.</summary>
-    public static Action<Image?, string, string> SetSprite { get; set; } = null!;
+    public static Action<Image?, string, string> SetSprite { get; set; } = DefaultSetSprite;
 
-    static KIVShopActions() => UseDefaults();
 
     /// <summary>Points every action back at the game's own services.</summary>
-    public static void UseDefaults()
-    {
-        Buy = (id, cb) => KIVPayService.Instance.BuyProduct(id, cb);
-        PriceText = row => KIVPayService.Instance.GetPriceText(row);
-        ShowAd = (id, cb) => KIVAdService.Instance.ShowAd(id, cb, false);
-        RewardItems = id => KIVPropsService.Instance.GetRewardItems(id);
-        GrantReward = (id, show) => KIVPropsService.Instance.GrantReward(id, show);
-        GrantEntry = (e, twice, show) => KIVPropsService.Instance.GrantRewardEntry(e, twice, show);
-        HasEnoughProp = (id, n) => KIVPropsService.Instance.HasEnoughProp(id, n);
-        TryUseProp = (id, n) => KIVPropsService.Instance.TryUseProp(id, n);
-        Toast = KIVMsgDialog.ShowLocalizedMsg;
-        Localize = key => KIVGameEntryBase.Localization?.GetString(key) ?? key;
-        CoinGet = (amount, channel) => KIVAnalysService.Instance.SendCoinGet(amount, channel);
-        CoinUseByProp = (amount, prop) => KIVAnalysService.Instance.SendCoinUseByProp(amount, prop);
-        GoodClaim = DefaultGoodClaim;
-        PayVip = shopId => KIVAnalysService.Instance.SendPayVip(shopId);
-        CurrentLevel = () => PlatformGameHooks.CurrentLevel();
-        ShowEntry = DefaultShowEntry;
-        LocalizeFormat = (key, args) => KIVGameEntryBase.Localization?.GetString(key, args) ?? key;
-        PlaySound = id => SoundExtension.PlayUISound(id, false, "Sound");
-        OpenForm = id => UIExtension.OpenUIForm(id);
-        Track = name => KIVAnalysService.Instance.Track(name);
-        PrivacyPolicy = () => PlatformGameHooks.Bridge?.PrivacyPolicy();
-        OpenSubscribeUrl = () => PlatformGameHooks.Bridge?.OpenSubscribeUrl();
-        GrantVipPacks = () => KIVPackService.Instance.GrantVipPacks();
-        IsSinMode = () => Tovara.Game.Home.KIVPlayerService.Instance.IsSinMode();
-        SetSprite = DefaultSetSprite;
-    }
+    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVShopActions));
 
     public static void SetText(UiNode? node, string text)
     {

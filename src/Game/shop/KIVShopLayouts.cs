@@ -15,12 +15,12 @@ namespace Tovara.Game.Shop;
 /// <summary>The layouts of the shop and VIP forms, registered under their asset paths.</summary>
 public static class KIVShopLayouts
 {
+    public const string Atlas = "Shop";
     private static readonly Rgba Panel = Rgba.FromHex(0xFFF4E0);
-    private static readonly Rgba Bar = Rgba.FromHex(0xE0613A);
-    private static readonly Rgba Cell = Rgba.FromHex(0xFFFFFF);
-    private static readonly Rgba Buy = Rgba.FromHex(0x3E9B4F);
-    private static readonly Rgba Ad = Rgba.FromHex(0x3A7BE0);
     private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
+
+    /// <summary>The benefit icons of the VIP rows, in the order of the benefit texts "VIP1001" to "VIP1006".</summary>
+    public static readonly string[] BenefitIcons = { "vip_noads", "vip_gold", "vip_reward", "vip_revive", "vip_clock", "vip_pack" };
 
     public static string PathOf(string asset) => KIVAssetUtility.GetUIFormAsset(asset, "", KIVConstant.Standard.PATH_UI);
 
@@ -33,7 +33,7 @@ public static class KIVShopLayouts
         prefabs.Register(PathOf(KIVVipPackForm.AssetName), BuildVipPackForm);
     }
 
-    /// <summary>The shop window: top bar with gold and close button, and the four sections in a scroll list.</summary>
+    /// <summary>The shop window: top bar with gold, title and close button, and the four sections in a scroll list.</summary>
     public static UiNode BuildShopForm()
     {
         var root = new UiNode(KIVShopForm.AssetName);
@@ -41,13 +41,11 @@ public static class KIVShopLayouts
         root.AddComponent<KIVShopForm>();
         var content = Child(root, "Content", Vector2.Zero, Vector2.Zero);
         content.RectTransform.Stretch();
-        content.AddComponent<Image>().Color = Panel;
+        Fill(content, Panel, raycast: true);
 
-        var top = Child(content, "Top", new Vector2(0, 860), new Vector2(1080, 200));
-        top.AddComponent<Image>().Color = Bar;
-        Text(top, "TextTitle", new Vector2(0, 0), new Vector2(500, 150), "Shop", 72, Rgba.White);
-        PropCounter(top, "PropItem", new Vector2(-340, 0));
-        ColourButton(top, "ButtonClose", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "X");
+        var top = TopBar(content, "Shop_Title");
+        PropCounter(top, "PropItem", new Vector2(0, 0.5f), new Vector2(30, 0), Atlas, new Vector2(0, 0.5f)).AddComponent<Button>();
+        MakeButton(top, "ButtonClose", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(120, 120), Atlas, "btn_close", new Vector2(1, 0.5f));
 
         var center = Child(content, "Center", new Vector2(0, -100), new Vector2(1080, 1720));
         var scroll = Child(center, "Scroll View", Vector2.Zero, new Vector2(1080, 1720));
@@ -61,33 +59,35 @@ public static class KIVShopLayouts
         vertical.ChildAlignment = TextAnchor.UpperCenter;
         vertical.ChildForceExpandWidth = false;
         vertical.ChildForceExpandHeight = false;
+        vertical.Padding = new RectOffset(0, 0, 30, 260);
         list.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scrollRect = scroll.AddComponent<ScrollRect>();
         scrollRect.Content = list.RectTransform;
         scrollRect.Viewport = viewport.RectTransform;
         scrollRect.Horizontal = false;
 
-        // gold cells
-        var goldSection = Section(list, "LayoutGold", 2, 480);
-        var goldItem = Child(goldSection, "GoldItem", Vector2.Zero, new Vector2(320, 440));
-        goldItem.AddComponent<Image>().Color = Cell;
-        goldItem.AddComponent<LayoutElement>().PreferredWidth = 320;
-        Child(goldItem, "Image", new Vector2(0, 80), new Vector2(200, 200)).AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
-        Text(goldItem, "TextNum", new Vector2(0, -60), new Vector2(300, 70), "", 48, Ink);
-        var adButton = ColourButton(goldItem, "ButtonAd", new Vector2(0, -160), new Vector2(260, 90), Ad, "Free");
-        Child(adButton, "Image", new Vector2(-95, 0), new Vector2(60, 60)).AddComponent<Image>().Color = Rgba.White;
-        var buyButton = ColourButton(goldItem, "ButtonBuy", new Vector2(0, -160), new Vector2(260, 90), Buy, "");
-        buyButton.Bind("Text").Name = "TextPrice";
+        // gold cells, three to a row
+        var goldSection = Grid(list, "LayoutGold", new Vector2(320, 420), 3);
+        var goldItem = Child(goldSection, "GoldItem", Vector2.Zero, new Vector2(320, 420));
+        Sprite(goldItem, Atlas, "cell_gold", sliced: true);
+        Sprite(Child(goldItem, "Image", new Vector2(0, 80), new Vector2(200, 180)), Atlas, "icon_coin");
+        Text(goldItem, "TextNum", new Vector2(0, -40), new Vector2(300, 70), "", 50, Ink);
+        var adButton = MakeButton(goldItem, "ButtonAd", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(280, 100), Atlas, "btn_blue", new Vector2(0.5f, 0f));
+        Sprite(Place(adButton, "Image", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(64, 64), new Vector2(0, 0.5f)), Atlas, "icon_ad");
+        var free = KeyCaption(adButton, "Shop_Free", 46);
+        free.RectTransform.OffsetMin = new Vector2(80, 0);
+        var buyButton = MakeButton(goldItem, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(280, 100), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        Label(Stretched(buyButton, "TextPrice"), 46);
 
         // pack and starter-pack cells
-        var packSection = Section(list, "LayoutPack", 1, 0);
+        var packSection = Section(list, "LayoutPack");
         PackCell(packSection, "PackItem", withSecondLayout: false);
         PackCell(packSection, "PackOnceItem", withSecondLayout: true);
-        var adsSection = Section(list, "LayoutAdsPack", 1, 0);
+        var adsSection = Section(list, "LayoutAdsPack");
         PackCell(adsSection, "PackItem", withSecondLayout: false);
 
         // prop cells
-        var propSection = Section(list, "LayoutProp", 1, 0);
+        var propSection = Section(list, "LayoutProp");
         var propLayout = Child(propSection, "Layout", Vector2.Zero, new Vector2(1040, 380));
         var grid = propLayout.AddComponent<HorizontalLayoutGroup>();
         grid.Spacing = 20;
@@ -95,11 +95,13 @@ public static class KIVShopLayouts
         grid.ChildForceExpandWidth = false;
         propLayout.AddComponent<LayoutElement>().PreferredHeight = 380;
         var propItem = Child(propLayout, "PropItem", Vector2.Zero, new Vector2(240, 360));
-        propItem.AddComponent<Image>().Color = Cell;
+        Sprite(propItem, Atlas, "cell", sliced: true);
         propItem.AddComponent<LayoutElement>().PreferredWidth = 240;
         PropNum(propItem, "PropNumItem", new Vector2(0, 60));
-        var goldButton = ColourButton(propItem, "ButtonGold", new Vector2(0, -120), new Vector2(200, 80), Buy, "");
-        goldButton.Bind("Text").Name = "TextPrice";
+        var goldButton = MakeButton(propItem, "ButtonGold", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(210, 90), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        Sprite(Place(goldButton, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(56, 56), new Vector2(0, 0.5f)), Atlas, "icon_coin");
+        var gold = Label(Stretched(goldButton, "TextPrice"), 42);
+        gold.RectTransform.OffsetMin = new Vector2(60, 0);
         return root;
     }
 
@@ -109,12 +111,12 @@ public static class KIVShopLayouts
         var root = new UiNode(KIVVipForm.AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVVipForm>();
-        var content = VipPanel(root, new Vector2(1080, 1920));
-        var top = Child(content, "Top", new Vector2(0, 860), new Vector2(1080, 200));
-        top.AddComponent<Image>().Color = Bar;
-        PropCounter(top, "ItemPropStar", new Vector2(-360, 0));
-        PropCounter(top, "ItemPropGold", new Vector2(-20, 0));
-        ColourButton(top, "ButtonSetting", new Vector2(440, 0), new Vector2(130, 130), Rgba.FromHex(0x9B2F1E), "S");
+        var content = VipPanel(root, new Vector2(1080, 1920), 220);
+        var top = TopBar(content, "Vip_Title", 300);
+        PropCounter(top, "ItemPropStar", new Vector2(0, 0.5f), new Vector2(30, 0), Atlas, new Vector2(0, 0.5f)).AddComponent<Button>();
+        PropCounter(top, "ItemPropGold", new Vector2(0, 0.5f), new Vector2(370, 0), Atlas, new Vector2(0, 0.5f)).AddComponent<Button>();
+        var setting = MakeButton(top, "ButtonSetting", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(120, 120), "Home", "btn_settings", new Vector2(1, 0.5f));
+        setting.GetComponent<Image>()!.Type = ImageType.Simple;
         return root;
     }
 
@@ -126,14 +128,15 @@ public static class KIVShopLayouts
         root.AddComponent<KIVVipPopupForm>();
         var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
         shade.RectTransform.Stretch();
-        shade.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
+        Fill(shade, new Rgba(0, 0, 0, 170), raycast: true);
         shade.SetAsFirstSibling();
-        var content = VipPanel(root, new Vector2(960, 1500));
-        ColourButton(content, "ButtonClose", new Vector2(420, 700), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
+        var content = VipPanel(root, new Vector2(980, 1640), 40);
+        Sprite(content, Atlas, "panel", sliced: true, raycast: true);
+        MakeButton(content, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(120, 120), Atlas, "btn_close", new Vector2(1, 1));
         return root;
     }
 
-    /// <summary>The VIP pack offer: a panel with its buy button and a close button.</summary>
+    /// <summary>The VIP pack offer: a titled panel with what it holds, its buy button and a close button.</summary>
     public static UiNode BuildVipPackForm()
     {
         var root = new UiNode(KIVVipPackForm.AssetName);
@@ -141,78 +144,125 @@ public static class KIVShopLayouts
         root.AddComponent<KIVVipPackForm>();
         var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
         shade.RectTransform.Stretch();
-        shade.AddComponent<Image>().Color = new Rgba(0, 0, 0, 170);
-        var content = Child(root, "Content", Vector2.Zero, new Vector2(900, 1100));
-        content.AddComponent<Image>().Color = Panel;
-        Text(content, "Title", new Vector2(0, 440), new Vector2(700, 150), "VIP pack", 72, Bar);
-        var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -380), new Vector2(520, 170), Buy, "");
-        buy.Bind("Text").Name = "TextPrice";
-        ColourButton(content, "ButtonClose", new Vector2(380, 480), new Vector2(110, 110), Rgba.FromHex(0x9B2F1E), "X");
+        Fill(shade, new Rgba(0, 0, 0, 170), raycast: true);
+        var content = Child(root, "Content", Vector2.Zero, new Vector2(900, 1160));
+        Sprite(content, Atlas, "panel", sliced: true, raycast: true);
+        var title = Place(content, "Title", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(700, 120), new Vector2(0.5f, 1f));
+        Sprite(title, Atlas, "panel_title", sliced: true);
+        KeyCaption(title, "Vip_PackTitle", 62);
+        Sprite(Child(content, "Crown", new Vector2(0, 300), new Vector2(220, 220)), Atlas, "icon_crown");
+        Localized(Text(content, "Desc", new Vector2(0, 130), new Vector2(780, 110), "", 46, Ink, raycast: false), "Vip_PackText");
+        var benefits = Child(content, "Benefits", new Vector2(0, -110), new Vector2(780, 330));
+        for (int i = 0; i < BenefitIcons.Length; i++)
+        {
+            var cell = Child(benefits, "Benefit" + (i + 1), new Vector2(-260 + (i % 3) * 260, 80 - (i / 3) * 170), new Vector2(150, 150));
+            Sprite(cell, Atlas, BenefitIcons[i]);
+        }
+        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(520, 150), Atlas, "btn_green", new Vector2(0.5f, 0f));
+        Label(Stretched(buy, "TextPrice"), 60);
+        MakeButton(content, "ButtonClose", new Vector2(1, 1), new Vector2(20, 20), new Vector2(120, 120), Atlas, "btn_close", new Vector2(1, 1));
         return root;
     }
 
-    private static UiNode VipPanel(UiNode root, Vector2 size)
+    /// <summary>A top bar across the form with a dictionary title in its middle.</summary>
+    private static UiNode TopBar(UiNode content, string titleKey, float titleX = 0)
+    {
+        var top = Place(content, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 180), new Vector2(0.5f, 1f));
+        Sprite(top, Atlas, "top_bar", sliced: true, raycast: true);
+        Localized(Label(Child(top, "TextTitle", new Vector2(titleX, 0), new Vector2(titleX == 0 ? 300 : 180, 140)), 64), titleKey);
+        return top;
+    }
+
+    /// <summary>
+    /// The VIP panel: the benefit rows (benefit icon, text, included or not), the three tier buttons, the
+    /// tips, the buy button or the remaining time, and the privacy and terms links. Its content starts
+    /// <paramref name="top"/> below its upper edge.
+    /// </summary>
+    private static UiNode VipPanel(UiNode root, Vector2 size, float top)
     {
         var content = Child(root, "Content", Vector2.Zero, size);
-        content.AddComponent<Image>().Color = Panel;
-        var bg = Child(content, "Bg", new Vector2(0, 200), new Vector2(size.X - 80, 700));
-        bg.AddComponent<Image>().Color = Cell;
-        var rules = Child(bg, "RuleNodes", Vector2.Zero, new Vector2(size.X - 120, 660));
+        if (top > 100) Fill(content, Panel, raycast: true);
+        float y = size.Y / 2 - top;
+        var tip = Text(content, "TipsText", new Vector2(0, y - 60), new Vector2(size.X - 100, 80), "", 42, Ink, raycast: false);
+        tip.BestFit = true; tip.MaxSize = 42; tip.MinSize = 24;
+        var bg = Child(content, "Bg", new Vector2(0, y - 120 - 360), new Vector2(size.X - 80, 720));
+        Sprite(bg, Atlas, "cell", sliced: true);
+        var rules = Child(bg, "RuleNodes", Vector2.Zero, new Vector2(size.X - 120, 680));
         var column = rules.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10;
+        column.Spacing = 12;
         column.ChildForceExpandHeight = false;
+        float rowWidth = size.X - 120;
         for (int i = 0; i < 6; i++)
         {
-            var rule = Child(rules, "Rule" + (i + 1), Vector2.Zero, new Vector2(size.X - 120, 100));
+            var rule = Child(rules, "Rule" + (i + 1), Vector2.Zero, new Vector2(rowWidth, 100));
             rule.AddComponent<LayoutElement>().PreferredHeight = 100;
-            Child(rule, "Icon1", new Vector2(-(size.X - 220) / 2, 0), new Vector2(70, 70)).AddComponent<Image>().Color = Buy;
-            Child(rule, "Icon2", new Vector2(-(size.X - 220) / 2, 0), new Vector2(70, 70)).AddComponent<Image>().Color = Rgba.FromHex(0xB0A8A0);
-            Text(rule, "Text", new Vector2(40, 0), new Vector2(size.X - 300, 90), "VIP benefit " + (i + 1), 42, Ink);
+            Sprite(Child(rule, "Benefit", new Vector2(-rowWidth / 2 + 60, 0), new Vector2(90, 90)), Atlas, BenefitIcons[i]);
+            var text = Text(rule, "Text", new Vector2(0, 0), new Vector2(rowWidth - 300, 90), "", 42, Ink, raycast: false);
+            text.Alignment = TextAnchor.MiddleLeft;
+            Localized(text, "VIP100" + (i + 1));
+            Sprite(Child(rule, "Icon1", new Vector2(rowWidth / 2 - 60, 0), new Vector2(76, 76)), Atlas, "icon_check");
+            Sprite(Child(rule, "Icon2", new Vector2(rowWidth / 2 - 60, 0), new Vector2(76, 76)), Atlas, "icon_lock");
         }
-        var buttons = Child(content, "BtnNode", new Vector2(0, -320), new Vector2(size.X - 80, 300));
+        float buttonsY = y - 120 - 720 - 40 - 150;
+        var buttons = Child(content, "BtnNode", new Vector2(0, buttonsY), new Vector2(size.X - 80, 300));
         for (int i = 0; i < 3; i++)
         {
-            var b = ColourButton(buttons, "VIPBtn" + (i + 1), new Vector2((i - 1) * (size.X - 80) / 3, 0), new Vector2(280, 280), Bar, "");
-            b.Bind("Text").Name = "Title";
-            b.Bind("Title").RectTransform.AnchoredPosition = new Vector2(0, 60);
-            Text(b, "PriceText", new Vector2(0, -60), new Vector2(260, 80), "", 44, Rgba.White);
-            var mark = Child(b, "Select", new Vector2(0, 150), new Vector2(80, 40));
-            mark.AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
+            var b = Child(buttons, "VIPBtn" + (i + 1), new Vector2((i - 1) * (size.X - 80) / 3, 0), new Vector2(280, 270));
+            b.AddComponent<Button>().TargetGraphic = Sprite(b, Atlas, "cell_vip", sliced: true, raycast: true);
+            var mark = Child(b, "Select", Vector2.Zero, new Vector2(296, 286));
+            Sprite(mark, Atlas, "select_box", sliced: true);
+            Sprite(Child(b, "Crown", new Vector2(0, 80), new Vector2(90, 90)), Atlas, "icon_crown");
+            var title = Text(b, "Title", new Vector2(0, -10), new Vector2(250, 70), "", 46, Ink, raycast: false);
+            title.BestFit = true; title.MaxSize = 46; title.MinSize = 24;
+            Text(b, "PriceText", new Vector2(0, -85), new Vector2(250, 70), "", 42, Rgba.FromHex(0x4527A0), raycast: false);
         }
-        Text(content, "TipsText", new Vector2(0, 600), new Vector2(size.X - 100, 80), "", 40, Ink);
-        var buy = ColourButton(content, "ButtonBuy", new Vector2(0, -560), new Vector2(560, 150), Buy, "");
-        buy.Bind("Text").Name = "TextPrice";
-        Text(buy, "TipsText", new Vector2(0, -100), new Vector2(700, 60), "", 34, Ink);
-        var time = Child(content, "TimeBtn", new Vector2(0, -560), new Vector2(560, 150));
-        time.AddComponent<Image>().Color = Ad;
-        Text(time, "TextTime", Vector2.Zero, new Vector2(540, 130), "", 60, Rgba.White);
-        Text(time, "TipsText", new Vector2(0, -100), new Vector2(700, 60), "", 34, Ink);
-        ColourButton(content, "PPButton", new Vector2(-(size.X / 2) + 150, -(size.Y / 2) + 60), new Vector2(240, 70), Ink, "Privacy");
-        ColourButton(content, "TSButton", new Vector2((size.X / 2) - 150, -(size.Y / 2) + 60), new Vector2(240, 70), Ink, "Terms");
+        float buyY = buttonsY - 150 - 40 - 75;
+        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(0, buyY), new Vector2(600, 150), Atlas, "btn_green");
+        var price = Label(Stretched(buy, "TextPrice"), 56);
+        price.BestFit = true; price.MaxSize = 56; price.MinSize = 28;
+        BuyTip(buy);
+        var time = Child(content, "TimeBtn", new Vector2(0, buyY), new Vector2(600, 150));
+        Sprite(time, Atlas, "btn_blue", sliced: true);
+        Text(time, "TextTime", Vector2.Zero, new Vector2(560, 130), "", 60, Rgba.White, raycast: false);
+        BuyTip(time);
+        var links = buyY - 75 - 100 - 80;
+        var pp = MakeButton(content, "PPButton", new Vector2(0.5f, 0.5f), new Vector2(-size.X / 2 + 170, links), new Vector2(260, 80), Atlas, "btn_brown");
+        KeyCaption(pp, "Shop_Privacy", 38);
+        var ts = MakeButton(content, "TSButton", new Vector2(0.5f, 0.5f), new Vector2(size.X / 2 - 170, links), new Vector2(260, 80), Atlas, "btn_brown");
+        KeyCaption(ts, "Shop_Terms", 38);
         return content;
     }
 
-    private static UiNode Section(UiNode list, string name, int columns, float height)
+    /// <summary>The small tip under the buy button or the time box, well clear of it.</summary>
+    private static void BuyTip(UiNode button)
     {
-        var section = Child(list, name, Vector2.Zero, new Vector2(1040, height));
-        if (columns > 1)
-        {
-            var row = section.AddComponent<HorizontalLayoutGroup>();
-            row.Spacing = 20;
-            row.ChildAlignment = TextAnchor.MiddleCenter;
-            row.ChildForceExpandWidth = false;
-            row.ChildForceExpandHeight = false;
-            section.AddComponent<LayoutElement>().PreferredHeight = height;
-        }
-        else
-        {
-            var column = section.AddComponent<VerticalLayoutGroup>();
-            column.Spacing = 20;
-            column.ChildAlignment = TextAnchor.UpperCenter;
-            column.ChildForceExpandWidth = false;
-            column.ChildForceExpandHeight = false;
-            section.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        }
+        var tip = Text(button, "TipsText", new Vector2(0, -75 - 50), new Vector2(860, 70), "", 36, Ink, raycast: false);
+        tip.BestFit = true; tip.MaxSize = 36; tip.MinSize = 20;
+    }
+
+    /// <summary>A section of the shop list laying its cells in a grid of <paramref name="columns"/>.</summary>
+    private static UiNode Grid(UiNode list, string name, Vector2 cell, int columns)
+    {
+        var section = Child(list, name, Vector2.Zero, new Vector2(1040, cell.Y));
+        var grid = section.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(20, 20);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        section.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return section;
+    }
+
+    private static UiNode Section(UiNode list, string name)
+    {
+        var section = Child(list, name, Vector2.Zero, new Vector2(1040, 0));
+        var column = section.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 20;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        section.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         return section;
     }
 
@@ -220,46 +270,33 @@ public static class KIVShopLayouts
     {
         var cell = Child(section, name, Vector2.Zero, new Vector2(1000, 420));
         cell.AddComponent<LayoutElement>().PreferredHeight = 420;
-        cell.AddComponent<Image>().Color = Cell;
-        var bg = Child(cell, "Bg", Vector2.Zero, new Vector2(1000, 420));
-        bg.AddComponent<Image>().Color = Rgba.FromHex(0xFFE2B8);
-        Child(cell, "Image", new Vector2(-360, 40), new Vector2(220, 220)).AddComponent<Image>().Color = Rgba.FromHex(0xF28C28);
-        Text(cell, "TextPackTitle", new Vector2(0, 160), new Vector2(600, 80), "", 50, Ink);
-        var rewards = Child(cell, "LayoutReward", new Vector2(80, 40), new Vector2(640, 160));
+        Sprite(cell, Atlas, "cell", sliced: true);
+        var bg = Child(cell, "Bg", Vector2.Zero, new Vector2(980, 400));
+        Sprite(bg, Atlas, "bg_pack_1", sliced: true);
+        Sprite(Child(cell, "Image", new Vector2(-370, 30), new Vector2(200, 200)), Atlas, "pack_starter");
+        Text(cell, "TextPackTitle", new Vector2(60, 150), new Vector2(700, 80), "", 50, Ink, raycast: false);
+        var rewards = Child(cell, "LayoutReward", new Vector2(60, 40), new Vector2(700, 160));
         var row = rewards.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 12;
+        row.Spacing = 24;
         row.ChildAlignment = TextAnchor.MiddleLeft;
         row.ChildForceExpandWidth = false;
-        PropNum(rewards, "PropNumItem", Vector2.Zero).AddComponent<LayoutElement>().PreferredWidth = 140;
+        PropNum(rewards, "PropNumItem", Vector2.Zero).AddComponent<LayoutElement>().PreferredWidth = 130;
         if (withSecondLayout)
         {
-            var second = Child(cell, "LayoutReward2", new Vector2(80, -90), new Vector2(640, 100));
-            PropNum(second, "PropNumItem", new Vector2(-160, 0));
-            PropNum(second, "PropNumItem2", new Vector2(160, 0));
+            var second = Child(cell, "LayoutReward2", new Vector2(-120, -120), new Vector2(500, 130));
+            PropNum(second, "PropNumItem", new Vector2(-120, 10));
+            PropNum(second, "PropNumItem2", new Vector2(80, 10));
         }
-        var buy = ColourButton(cell, "ButtonBuy", new Vector2(330, -140), new Vector2(280, 100), Buy, "");
-        buy.Bind("Text").Name = "TextPrice";
+        var buy = MakeButton(cell, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(340, -130), new Vector2(260, 100), Atlas, "btn_green");
+        Label(Stretched(buy, "TextPrice"), 46);
     }
 
-    /// <summary>A prop counter: background, icon, count and the add mark.</summary>
-    private static UiNode PropCounter(UiNode parent, string name, Vector2 position)
-    {
-        var item = Child(parent, name, position, new Vector2(300, 110));
-        Child(item, "ImageBg", Vector2.Zero, new Vector2(300, 110)).AddComponent<Image>().Color = Rgba.FromHex(0x9B2F1E);
-        Child(item, "ImageIcon", new Vector2(-100, 0), new Vector2(90, 90)).AddComponent<Image>().Color = Rgba.White;
-        Text(item, "TextNum", new Vector2(30, 0), new Vector2(180, 100), "0", 50, Rgba.White);
-        Child(item, "ImageAdd", new Vector2(125, 0), new Vector2(60, 60)).AddComponent<Image>().Color = Buy;
-        item.AddComponent<Button>();
-        item.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropItem>();
-        return item;
-    }
-
-    /// <summary>A reward entry widget: the icon on the node itself and its amount below.</summary>
+    /// <summary>A reward entry widget: the icon on the node itself and its amount under it, clear of the icon.</summary>
     private static UiNode PropNum(UiNode parent, string name, Vector2 position)
     {
-        var widget = Child(parent, name, position, new Vector2(110, 110));
-        widget.AddComponent<Image>().Color = Rgba.White;
-        Text(widget, "TextNum", new Vector2(0, -75), new Vector2(140, 50), "", 40, Ink);
+        var widget = Child(parent, name, position, new Vector2(100, 100));
+        widget.AddComponent<Image>().PreserveAspect = true;
+        Text(widget, "TextNum", new Vector2(0, -74), new Vector2(150, 46), "", 38, Ink, raycast: false);
         widget.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropNumItem>();
         return widget;
     }

@@ -11,6 +11,13 @@ namespace Tovara.Game.Startup;
 /// </summary>
 public static class GameSeams
 {
+    /// <summary>Puts the seams of one type back to the game's own values.</summary>
+    public static void UseDefaults(Type owner)
+    {
+        foreach (var (seam, value) in Defaults)
+            if (seam.DeclaringType == owner) seam.SetValue(null, value);
+    }
+
     /// <summary>Puts one seam back to the game's own value.</summary>
     public static void UseDefault(Type owner, string name)
     {

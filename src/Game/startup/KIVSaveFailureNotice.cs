@@ -7,7 +7,8 @@ namespace Tovara.Game.Startup;
 /// <summary>
 /// Tells the player when progress could not be saved (a full disk, a read-only folder): one toast when
 /// saving starts failing, none for the failed retries after it, and again only after a save has worked.
-/// The settings store itself tries again at every change.
+/// The settings store itself tries again at every change. A failure during the launch, when no toast can
+/// be seen yet, is told at the first failed retry once the game is running.
 /// </summary>
 public sealed class KIVSaveFailureNotice : IDisposable
 {
@@ -30,11 +31,16 @@ public sealed class KIVSaveFailureNotice : IDisposable
             _told = false;
             return;
         }
-        if (_told || KIVGameEntryBase.UI is null) return;
+        if (_told || !CanTell()) return;
         _told = true;
         KIVDebug.Error("progress could not be saved; the player is told and every change tries again");
         KIVMsgDialog.ShowLocalizedMsg(MessageKey);
     }
+
+    /// <summary>A toast can be seen: there is a UI, and the launch procedures are over (or there are none).</summary>
+    private static bool CanTell() =>
+        KIVGameEntryBase.UI is not null &&
+        (KIVGameEntryBase.Procedure?.CurrentProcedure is null or Procedures.ProcedureMain);
 
     public void Dispose() => _setting.Saved -= OnSaved;
 }

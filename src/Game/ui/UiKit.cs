@@ -244,4 +244,34 @@ public static class UiKit
         Fill(node, new Rgba(0, 0, 0, alpha), raycast: true);
         return node;
     }
+
+    /// <summary>A keyed label that wraps and shrinks, down to half its size, to fit its box in every language.</summary>
+    public static UiText Localized(UiText text, string key)
+    {
+        text.Wrap = true;
+        return Keyed(Fitted(text, MathF.Max(12, text.FontSize / 2)), key);
+    }
+
+    /// <summary>A child "Text" that fills the node and shows a dictionary text.</summary>
+    public static UiText KeyCaption(UiNode node, string key, float fontSize, Rgba? colour = null) =>
+        Localized(Label(Stretched(node, "Text"), fontSize, colour), key);
+
+    // ---------------------------------------------------------------- counters
+
+    /// <summary>
+    /// A prop counter (<see cref="Tovara.Game.Puzzle.Dialogs.KIVPropItem"/>): a dark bar "ImageBg" from the atlas's "prop_bar",
+    /// the prop's icon "ImageIcon", its count "TextNum" in white and the add mark "ImageAdd" ("icon_add").
+    /// </summary>
+    public static UiNode PropCounter(UiNode parent, string name, Vector2 anchor, Vector2 position, string atlas, Vector2? pivot = null)
+    {
+        var item = Place(parent, name, anchor, position, new Vector2(320, 96), pivot);
+        Sprite(Stretched(item, "ImageBg"), atlas, "prop_bar", sliced: true, raycast: true);
+        Place(item, "ImageIcon", new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(84, 84), new Vector2(0, 0.5f)).AddComponent<Image>().RaycastTarget = false;
+        var num = Label(Stretched(item, "TextNum"), 46);
+        num.RectTransform.OffsetMin = new Vector2(90, 0);
+        num.RectTransform.OffsetMax = new Vector2(-24, 0);
+        Sprite(Place(item, "ImageAdd", new Vector2(1, 0.5f), new Vector2(10, 0), new Vector2(64, 64), new Vector2(1, 0.5f)), atlas, "icon_add", raycast: true);
+        item.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropItem>();
+        return item;
+    }
 }

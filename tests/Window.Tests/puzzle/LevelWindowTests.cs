@@ -71,6 +71,9 @@ public class LevelWindowTests
         public bool Has(int id) => UIExtension.HasUIForm(ui, id);
     }
 
+    /// <summary>The pictures folder of the running game.</summary>
+    private static string Pictures = "";
+
     private static T Play<T>(string tag, Func<Run, KIVGameService, T> body)
     {
         string content = ContentRoot();
@@ -79,6 +82,9 @@ public class LevelWindowTests
             string data = Path.Combine(Path.GetTempPath(), "tovara-level-window-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(data);
             var before = host.Pipeline.StepNames.ToHashSet();
+            // gallery saves go to a pictures folder of this run
+            string? pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", Pictures = Path.Combine(data, "Pictures"));
             ResetServices();
             var game = GameLauncher.Start(host, content, data, window: null);
             // these runs play the level itself; the tutorial over level 1 has its own tests
@@ -97,6 +103,7 @@ public class LevelWindowTests
             finally
             {
                 game.Dispose();
+                Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
                 Tovara.Game.Home.KIVGuideService.UseDefaults();
                 foreach (var step in host.Pipeline.StepNames.Where(s => !before.Contains(s)).ToArray()) host.Pipeline.Remove(step);
                 UIExtension.Init();
@@ -204,6 +211,24 @@ public class LevelWindowTests
             Assert.True(run.Until(() => run.Has(12005), 3f), "the picture reward did not open");
             run.Frames(30);
             run.Shot("picture-reward");
+
+            // the download is unlocked by a rewarded ad, then the picture is saved into the pictures folder
+            var reward = run.Form<Tovara.Game.Puzzle.Dialogs.KIVWinDownForm>(12005)!;
+            var layer = (Tovara.DesktopNative.DesktopNativeLayer)Tovara.Game.Platform.NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
+            run.Tap(reward.Node.Find("Content/NodeButton/ButtonAd")!);
+            Assert.True(run.Until(() => layer.ShowingAd != null, 3f), "no rewarded ad was shown for the download");
+            run.Frames(6 * 60);
+            var close = Tovara.DesktopNative.OverlayLayout.AdClose;
+            layer.Click(close.X + close.Width / 2, close.Y + close.Height / 2);
+            var save = reward.Node.Find("Content/NodeButton/ButtonDown")!;
+            Assert.True(run.Until(() => save.ActiveInHierarchy, 3f), "the save button did not replace the ad button");
+            string album = Path.Combine(Pictures, "KIVImameAlbum");
+            if (Directory.Exists(album)) Directory.Delete(album, true);
+            run.Tap(save);
+            Assert.True(run.Until(() => Directory.Exists(album) && Directory.GetFiles(album, "Tovara_*.jpg").Length == 1, 3f),
+                "the saved picture is not in the pictures folder");
+            run.Frames(10);
+            run.Shot("picture-saved");
             var frames = run.FrameMs.Skip(10).ToList();
             return (frames.Average(), frames.OrderBy(x => x).ElementAt(frames.Count * 95 / 100), run.Shots);
         });

@@ -54,6 +54,7 @@ public class TourTests
             TourRoutes.AtHome(w, "home");
             Assert.False(game.Has(TourRoutes.Level), "a returning player starts in a level");
             TourRoutes.WalkHome(w);
+            TourLanguages.WalkInKorean(w);
             TourRoutes.PlayFromHome(w, "from-home");
             TourRoutes.PlayFromCareer(w, "from-career");
         });

@@ -21,13 +21,13 @@ public static class GameAtlases
         "Avator" => Enumerable.Range(1, 10).Select(n => new SpriteDef(n.ToString(), Icons.Avatar(n))).ToList(),
         "Common" => Common().Concat(DialogSprites.Common()).ToList(),
         "Home" => Home(),
-        "Shop" => Shop(),
-        "Video" => Video(),
+        "Shop" => PictureSprites.Shop(),
+        "Video" => PictureSprites.Video(),
         "Guide" => Guide().Concat(DialogSprites.Guide()).ToList(),
         "LevelCareer" => LevelCareer(),
         "NewbeePack" => NewbeePack(),
         "PackSurprise" => PackSurprise(),
-        "Photo" => Photo(),
+        "Photo" => PictureSprites.Photo(),
         _ => throw new ArgumentException(atlas),
     };
 
@@ -158,27 +158,6 @@ public static class GameAtlases
         ];
     }
 
-    private static List<SpriteDef> Shop()
-    {
-        var list = new List<SpriteDef>();
-        uint[] colours = [0xFF7043, 0x66BB6A, 0x42A5F5, 0xEC407A, 0x26C6DA, 0x8D6E63, 0xAB47BC, 0xFFCA28];
-        string[] packs = ["pack_starter", "pack_small", "pack_big", "pack_garden", "pack_seaside", "pack_peaks", "pack_ornament", "pack_ads"];
-        for (int i = 0; i < packs.Length; i++)
-        {
-            var c = Paint.New(160);
-            Paint.Glossy(c, (x, y) => Sdf.RoundRect(x, y, 80, 92, 58, 50, 10), Rgb.Hex(colours[i]), 5, 40, 144);
-            Paint.Glossy(c, (x, y) => Sdf.RoundRect(x, y, 80, 46, 66, 16, 6), Rgb.Hex(colours[i]).Mix(Paint.White, 0.2f), 5, 30, 62);
-            c.RoundRect(72, 30, 16, 112, 3, Paint.Gold);
-            if (i >= 3 && i <= 6) c.Draw(Icons.Picture(72), 44, 64);
-            list.Add(new SpriteDef(packs[i], c));
-        }
-        list.Add(Paint.Panel("bg_pack_1", 128, 128, 30, Rgb.Hex(0xFFE8D6), Rgb.Hex(0xCB997E), 6));
-        list.Add(Paint.Panel("bg_pack_2", 128, 128, 30, Rgb.Hex(0xDDF4E4), Rgb.Hex(0x6A994E), 6));
-        list.Add(Paint.Panel("bg_pack_3", 128, 128, 30, Rgb.Hex(0xE0ECFF), Rgb.Hex(0x4361EE), 6));
-        list.Add(new SpriteDef("banner_pack", Icons.Ribbon(320, 96, 0x9B5DE5)));
-        return list;
-    }
-
     private static List<SpriteDef> Guide()
     {
         var ring = Paint.New(160);
@@ -239,39 +218,4 @@ public static class GameAtlases
             Paint.Panel("card_bg", 128, 160, 28, Rgb.Hex(0xFFFFFF), Rgb.Hex(0xD0D3D4), 5),
         ];
     }
-
-    private static List<SpriteDef> Photo()
-    {
-        var save = Icons.Glyph((c, m) =>
-        {
-            c.RoundRect(m - 7, m - 30, 14, 38, 3, Paint.White);
-            c.Polygon([(m - 22, m + 2), (m + 22, m + 2), (m, m + 26)], Paint.White);
-            c.RoundRect(m - 30, m + 28, 60, 8, 3, Paint.White);
-            return c;
-        }, 0x2A9D8F, 112);
-        return
-        [
-            new("like_on", Icons.Heart(true, 96)), new("like_off", Icons.Heart(false, 96)), new("save", save),
-            new("play", Icons.Play(112)), new("lock", Icons.Lock()), new("ad_icon", Icons.AdBadge()),
-            Paint.Panel("frame", 128, 160, 16, Rgb.Hex(0xFFFFFF), Rgb.Hex(0xE0E0E0), 6),
-            Paint.Panel("tab_on", 128, 80, 30, Rgb.Hex(0xFF7043), Rgb.Hex(0xBF360C), 4),
-            Paint.Panel("tab_off", 128, 80, 30, Rgb.Hex(0xECEFF1), Rgb.Hex(0xB0BEC5), 4),
-        ];
-    }
-
-    private static List<SpriteDef> Video() =>
-    [
-        new("play", Icons.Play(128)), new("pause", Icons.Pause(128)), new("lock_video", Icons.Lock(128)),
-        Paint.Panel("frame_video", 128, 160, 20, Rgb.Hex(0x1B1B2F), Rgb.Hex(0xF9C22E), 6),
-        Paint.Panel("progress_bg", 96, 32, 14, Rgb.Hex(0x37474F), Rgb.Hex(0x263238), 3),
-        Paint.Panel("progress_fill", 96, 32, 14, Rgb.Hex(0x4FC3F7), Rgb.Hex(0x0288D1), 3),
-        new("ad_icon", Icons.AdBadge()),
-        // the video list's cells: boxes and their title lines for the two row styles, and the lock covers
-        Paint.Panel("ui_Video_box_1", 128, 160, 20, Rgb.Hex(0xFFF8E7), Rgb.Hex(0xF2A541), 6),
-        Paint.Panel("ui_Video_box_2", 128, 160, 20, Rgb.Hex(0xE3F2FD), Rgb.Hex(0x42A5F5), 6),
-        Paint.Panel("ui_Video_box_1_1", 96, 24, 10, Rgb.Hex(0xF2A541), Rgb.Hex(0xC77800), 2),
-        Paint.Panel("ui_Video_box_2_1", 96, 24, 10, Rgb.Hex(0x42A5F5), Rgb.Hex(0x1565C0), 2),
-        Paint.Panel("ui_Video_mask_2", 128, 160, 20, Rgb.Hex(0x37474F), Rgb.Hex(0x263238), 4),
-        Paint.Panel("ui_Video_mask_3", 128, 160, 20, Rgb.Hex(0x5D4037), Rgb.Hex(0x3E2723), 4),
-    ];
 }

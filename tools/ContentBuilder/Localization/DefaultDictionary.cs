@@ -32,7 +32,7 @@ public static class DefaultDictionary
         ("S1002", "Watch to make up", "看视频补签", "看影片補簽", "영상 보고 채우기"),
         ("SaveImage", "Saved to your album.", "已保存到相册。", "已儲存到相簿。", "앨범에 저장했어요."),
         ("SaveVideo", "Video saved to your album.", "视频已保存到相册。", "影片已儲存到相簿。", "영상을 앨범에 저장했어요."),
-        ("SaveFailed", "Your progress could not be saved. Free some disk space; the game keeps trying.", "无法保存进度。请释放一些磁盘空间，游戏会继续尝试保存。", "無法儲存進度。請釋放一些磁碟空間，遊戲會繼續嘗試儲存。", "진행 상황을 저장하지 못했어요. 디스크 공간을 확보해 주세요. 게임이 계속 저장을 시도해요."),
+        ("SaveFailed", "Progress could not be saved. Free some disk space.", "无法保存进度，请释放一些磁盘空间。", "無法儲存進度，請釋放一些磁碟空間。", "진행 상황을 저장하지 못했어요. 디스크 공간을 확보해 주세요."),
         ("AllVideo", "You have watched every video. New ones are on the way!", "所有视频都看完了，新视频即将上线！", "所有影片都看完了，新影片即將上線！", "모든 영상을 봤어요. 새 영상이 곧 나와요!"),
         ("VTitle", "Video {0}", "视频 {0}", "影片 {0}", "영상 {0}"),
         ("VLock", "Unlocks after {0} days of play", "游玩{0}天后解锁", "遊玩{0}天後解鎖", "{0}일 플레이 후 열려요"),
@@ -110,6 +110,7 @@ public static class DefaultDictionary
         var list = new List<(string, string[])>();
         foreach (var f in Fixed) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
         foreach (var f in DialogTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
+        foreach (var f in PictureTexts.Entries) list.Add((f.Key, [f.En, f.Hans, f.Hant, f.Ko]));
         foreach (var p in PropTexts)
         {
             list.Add(("PropName" + p.Id, [p.En, p.Hans, p.Hant, p.Ko]));

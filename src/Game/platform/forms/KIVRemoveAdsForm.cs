@@ -30,7 +30,7 @@ public sealed class KIVRemoveAdsForm : UGuiForm
     private KIVShopInfo? _row;
 
     /// <summary>Binds a reward entry to an item cell; the reward widget of the puzzle screens can take over.</summary>
-    public static Action<UiNode, KIVPropRewardData> BindItem { get; set; } = DefaultBindItem;
+    public static Action<UiNode, KIVPropRewardData> BindItem { get; } = DefaultBindItem;
 
     /// <summary>The reward entries of a reward row.</summary>
     public static Func<int, KIVPropRewardData[]?> RewardEntries { get; set; } =
@@ -99,19 +99,16 @@ public sealed class KIVRemoveAdsForm : UGuiForm
 
     private static void DefaultBindItem(UiNode item, KIVPropRewardData entry)
     {
-        var label = item.Bind<UiText>("Count");
-        if (label != null) label.Text = "x" + entry.nums.ToString(CultureInfo.InvariantCulture);
+        item.BindOptional<Tovara.Game.Puzzle.Dialogs.KIVPropNumItem>("Image")?.SetData(entry);
+        item.Bind<UiText>("Count").Text = "x" + entry.nums.ToString(CultureInfo.InvariantCulture);
     }
 
     // ---------------------------------------------------------------- layout
 
     private static readonly Rgba Shade = new(0, 0, 0, 170);
-    private static readonly Rgba PanelColour = Rgba.FromHex(0xFFF4E0);
-    private static readonly Rgba TitleColour = Rgba.FromHex(0xE0613A);
-    private static readonly Rgba BuyColour = Rgba.FromHex(0x3E9B4F);
-    private static readonly Rgba CellColour = Rgba.FromHex(0xFFFFFF);
+    private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
+    private const string Atlas = "Shop";
 
-    /// <summary>The form's tree: shade, panel "Content" with title and close button, reward row and buy button.</summary>
     public static UiNode BuildLayout()
     {
         var root = new UiNode(AssetName);
@@ -119,56 +116,37 @@ public sealed class KIVRemoveAdsForm : UGuiForm
         root.AddComponent<KIVRemoveAdsForm>();
         var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
         shade.RectTransform.Stretch();
-        shade.AddComponent<Image>().Color = Shade;
+        Fill(shade, Shade, raycast: true);
 
         var content = Child(root, "Content", Vector2.Zero, new Vector2(900, 1100));
-        content.AddComponent<Image>().Color = PanelColour;
+        Sprite(content, Atlas, "panel", sliced: true, raycast: true);
+        var title = Child(content, "Title", new Vector2(0, 440), new Vector2(720, 130));
+        Sprite(title, Atlas, "panel_title", sliced: true);
+        Localized(Text(title, "Text", Vector2.Zero, new Vector2(660, 120), "", 64, Rgba.White, raycast: false), "Shop_RemoveAds");
+        MakeButton(title, "ButtonClose", new Vector2(0.5f, 0.5f), new Vector2(420, 40), new Vector2(120, 120), Atlas, "btn_close");
 
-        var title = Child(content, "Title", new Vector2(0, 440), new Vector2(900, 180));
-        title.AddComponent<Image>().Color = TitleColour;
-        var titleText = Child(title, "Text", new Vector2(-60, 0), new Vector2(700, 150)).AddComponent<UiText>();
-        titleText.Text = "Remove ads";
-        titleText.FontSize = 72;
-        titleText.Alignment = TextAnchor.MiddleCenter;
-        titleText.Color = Rgba.White;
-        var close = Child(title, "ButtonClose", new Vector2(360, 0), new Vector2(130, 130));
-        close.AddComponent<Image>().Color = Rgba.FromHex(0x9B2F1E);
-        close.AddComponent<Button>();
-        var x = Child(close, "Text", Vector2.Zero, new Vector2(130, 130)).AddComponent<UiText>();
-        x.Text = "X";
-        x.FontSize = 70;
-        x.Alignment = TextAnchor.MiddleCenter;
-        x.Color = Rgba.White;
+        Sprite(Child(content, "Icon", new Vector2(0, 250), new Vector2(170, 170)), Atlas, "icon_noads");
+        var desc = Text(content, "Desc", new Vector2(0, 100), new Vector2(800, 110), "", 46, Ink, raycast: false);
+        Localized(desc, "Shop_RemoveAdsText");
 
-        var desc = Child(content, "Desc", new Vector2(0, 230), new Vector2(800, 160)).AddComponent<UiText>();
-        desc.Text = "No more interstitials or banners";
-        desc.FontSize = 48;
-        desc.Wrap = true;
-        desc.Alignment = TextAnchor.MiddleCenter;
-        desc.Color = Rgba.FromHex(0x5A3B2E);
-
-        var layout = Child(content, "RewardLayout", new Vector2(0, -20), new Vector2(820, 260));
+        var layout = Child(content, "RewardLayout", new Vector2(0, -130), new Vector2(820, 260));
         var group = layout.AddComponent<HorizontalLayoutGroup>();
-        group.Spacing = 20;
+        group.Spacing = 30;
         group.ChildAlignment = TextAnchor.MiddleCenter;
         group.ChildForceExpandWidth = false;
         group.ChildForceExpandHeight = false;
-        var item = Child(layout, "Item", Vector2.Zero, new Vector2(220, 240));
-        item.AddComponent<Image>().Color = CellColour;
-        item.AddComponent<LayoutElement>().PreferredWidth = 220;
-        Child(item, "Image", new Vector2(0, 30), new Vector2(150, 150)).AddComponent<Image>().Color = Rgba.FromHex(0xF2B705);
-        var count = Child(item, "Count", new Vector2(0, -85), new Vector2(200, 60)).AddComponent<UiText>();
-        count.FontSize = 44;
-        count.Alignment = TextAnchor.MiddleCenter;
-        count.Color = Rgba.FromHex(0x5A3B2E);
+        var item = Child(layout, "Item", Vector2.Zero, new Vector2(230, 250));
+        Sprite(item, Atlas, "cell", sliced: true);
+        item.AddComponent<LayoutElement>().PreferredWidth = 230;
+        var icon = Child(item, "Image", new Vector2(0, 30), new Vector2(150, 150));
+        icon.AddComponent<Image>().PreserveAspect = true;
+        icon.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropNumItem>();
+        // the widget's own count line stays hidden: the cell shows its count under the icon
+        Child(icon, "TextNum", Vector2.Zero, Vector2.Zero).AddComponent<UiText>().Node.SetActive(false);
+        Text(item, "Count", new Vector2(0, -85), new Vector2(210, 60), "", 44, Ink, raycast: false);
 
-        var buy = Child(content, "ButtonBuy", new Vector2(0, -380), new Vector2(520, 170));
-        buy.AddComponent<Image>().Color = BuyColour;
-        buy.AddComponent<Button>();
-        var price = Child(buy, "Text", Vector2.Zero, new Vector2(500, 150)).AddComponent<UiText>();
-        price.FontSize = 68;
-        price.Alignment = TextAnchor.MiddleCenter;
-        price.Color = Rgba.White;
+        var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(0, -400), new Vector2(520, 160), Atlas, "btn_green");
+        Label(Stretched(buy, "Text"), 64);
         return root;
     }
 }

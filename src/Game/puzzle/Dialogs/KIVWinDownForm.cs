@@ -3,7 +3,6 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Platform;
-using Tovara.Game.Puzzle.Screen;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
@@ -21,9 +20,18 @@ public sealed class KIVWinDownForm : UGuiForm
 
     public KIVLevelData? LevelData { get; private set; }
 
+    /// <summary>The player's saved record of the level's picture.</summary>
+    public Tovara.Game.Pictures.KIVImageData? ImageData { get; private set; }
+
     private UiNode? _down, _ad;
     private KIVImageNode? _image;
+    private Tovara.Game.Pictures.KIVVideoNode? _video;
+    private KIVButtonLike? _like;
+    private KIVButtonAd? _adButton;
     private KIVPropItem? _stars;
+
+    /// <summary>Sends a custom method to the native layer (method, parameter).</summary>
+    public static Action<string, string> CustomMethod { get; set; } = (m, p) => Tovara.Game.Startup.GameEntry.Tova?.CustomMethod(m, p);
 
     /// <summary>Opens a form by id; tests put a journal in its place.</summary>
     public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
@@ -37,7 +45,12 @@ public sealed class KIVWinDownForm : UGuiForm
         _down = Node.Bind("Content/NodeButton/ButtonDown");
         _down?.GetComponent<Button>()?.OnClick.AddListener(OnDownloadClick);
         _ad = Node.Bind("Content/NodeButton/ButtonAd");
-        _ad?.GetComponent<Button>()?.OnClick.AddListener(OnAdButton);
+        _adButton = _ad.GetComponent<KIVButtonAd>();
+        // a layout without the rewarded-ad widget still unlocks through one ad
+        if (_adButton is null) _ad.GetComponent<Button>()?.OnClick.AddListener(OnAdButton);
+        // the like toggle and the video player are optional parts of the dialog's layout
+        _like = Node.BindOptional("Content/NodeImage/ButtonLike")?.GetComponent<KIVButtonLike>();
+        _video = Node.BindOptional("Content/NodeImage/ImageBg2/Mask/Video")?.GetComponent<Tovara.Game.Pictures.KIVVideoNode>();
         Node.Bind<Button>("Content/NodeButton/ButtonContinue").OnClick.AddListener(OnContinue);
         _stars = Node.Bind<KIVPropItem>("Content/NodeTitle/KIVPropItem");
         _stars?.SetProp((int)KIVPropEnum.Star, false);
@@ -48,11 +61,32 @@ public sealed class KIVWinDownForm : UGuiForm
     {
         base.OnOpen(userData);
         KIVNotification.AddNotification(VipChannel, OnVipEvent);
+        LevelData = null;
+        ImageData = null;
         if (userData is not KIVLevelData data) return;
         LevelData = data;
-        _image?.SetImage(data.GetImageInfo(), data.ImageName, false, true);
-        _ad?.SetActive(true);
-        _down?.SetActive(false);
+        var images = Tovara.Game.Pictures.KIVImageService.Instance;
+        var row = data.GetImageInfo();
+        ImageData = images.FindImageData(row, data.ImageName);
+        bool video = images.IsVideo(row);
+        if (video)
+        {
+            _image?.ResetToDefault();
+            _video?.PlayImageVideo(row, true, null);
+        }
+        else if (ImageData is not null) _image?.SetImageData(ImageData, false, true);
+        else _image?.SetImage(row, data.ImageName, false, true);
+        _video?.Node.SetActive(video);
+        if (ImageData is null)
+        {
+            _ad?.SetActive(true);
+            _down?.SetActive(false);
+            return;
+        }
+        _like?.SetImage(ImageData, null);
+        _adButton?.SetImage(new Tovara.Game.Pictures.KIVPhotoAdRecord(ImageData), DownloadAd, OnAdClick);
+        _ad?.SetActive(ImageData.IsDown == 0);
+        _down?.SetActive(ImageData.IsDown != 0);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
@@ -62,9 +96,17 @@ public sealed class KIVWinDownForm : UGuiForm
         KIVAdCheckService.Instance.TryShowInterstitial();
     }
 
-    private void OnVipEvent(object? sender, GameEventArgs e) { }
+    private void OnVipEvent(object? sender, GameEventArgs e)
+    {
+        if (e is KIVEventArgs { EventType: "VIPReloadData" }) _adButton?.Refresh();
+    }
 
-    public void OnDownloadClick() => ScreenKit.Log(">>> save picture " + (LevelData?.ImageName ?? ""));
+    /// <summary>Saves the picture into the gallery (a video through the native layer).</summary>
+    public void OnDownloadClick()
+    {
+        if (_video is not null && _video.Node.ActiveSelf) CustomMethod("SaveVideo2Local", _video.CachedFile);
+        else _image?.SaveToGallery(KIVAnalysDownEnum.Ad);
+    }
 
     private void OnAdButton() => KIVAdService.Instance.ShowAd(DownloadAd, r =>
     {
@@ -74,6 +116,11 @@ public sealed class KIVWinDownForm : UGuiForm
 
     public void OnAdClick()
     {
+        if (ImageData is not null)
+        {
+            ImageData.IsDown = 1;
+            Tovara.Game.Pictures.KIVImageService.Instance.SaveData();
+        }
         OnDownloadClick();
         _ad?.SetActive(false);
         _down?.SetActive(true);

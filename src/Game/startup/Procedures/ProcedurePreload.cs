@@ -34,7 +34,7 @@ public sealed class ProcedurePreload : ProcedureBase
     public IReadOnlyList<string> GivenUp => _givenUp;
 
     /// <summary>Tells the launch screen that loads failed for good; the action retries them.</summary>
-    public static Action<string, Action>? ReportFailure { get; set; } = (text, retry) => KIVLoadingLayer.Current?.ShowLoadError(text, retry);
+    public static Action<string, Action>? ReportFailure { get; } = (text, retry) => KIVLoadingLayer.Current?.ShowLoadError(text, retry);
 
     protected override void OnEnter(Fsm<ProcedureComponent> procedureOwner)
     {
