@@ -154,7 +154,7 @@ public static class KIVLevelDialogLayouts
         Sprite(pic, PropsAtlas, "ui_reward_picture");
         Stretched(mask, "Video").SetActive(false);
         var like = Place(image, "ButtonLike", V(1f, 0f), V(-70, 70), V(100, 100));
-        Sprite(like, "Photo", "like_off", raycast: true);
+        Sprite(like, "Photo", "icon_like_off", raycast: true);
         var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 170), V(900, 360), pivot: V(0.5f, 0f));
         var ad = KeyedButton(buttons, "ButtonAd", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "UI_Download");
         Sprite(Place(ad.Node, "Image", V(0f, 0.5f), V(60, 0), V(64, 64)), CommonAtlas, "ad_icon");
