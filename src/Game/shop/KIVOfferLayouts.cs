@@ -97,7 +97,8 @@ public static class KIVOfferLayouts
         var rewardBg = Child(content, "RewardBg", new Vector2(0, -20), new Vector2(840, 560));
         Sprite(rewardBg, Atlas, "cell", sliced: true);
         var nodes = Child(rewardBg, "RewardNodes", Vector2.Zero, new Vector2(840, 560));
-        Cell(nodes, "ImageIcon", new Vector2(-200, 130), new Vector2(200, 200));
+        // the pictures of the pack show as the picture mark; the form writes their count under it
+        Sprite(Cell(nodes, "ImageIcon", new Vector2(-200, 130), new Vector2(200, 200)), "Props", "ui_reward_picture");
         Cell(nodes, "PropGoldNumItem", new Vector2(200, 130), new Vector2(200, 200));
         var list = Child(nodes, "Nodes", new Vector2(0, -140), new Vector2(840, 200));
         for (int i = 0; i < 3; i++) Cell(list, "Item" + (i + 1), new Vector2(-260 + i * 260, 20), new Vector2(150, 150));
@@ -108,11 +109,12 @@ public static class KIVOfferLayouts
     }
 
     /// <summary>A reward cell: the icon on the node itself and its count in a line under it, clear of the icon.</summary>
-    private static void Cell(UiNode parent, string name, Vector2 position, Vector2 size)
+    private static UiNode Cell(UiNode parent, string name, Vector2 position, Vector2 size)
     {
         var cell = Child(parent, name, position, size);
         cell.AddComponent<Image>().PreserveAspect = true;
         Text(cell, "TextNum", new Vector2(0, -size.Y / 2 - 28), new Vector2(size.X + 60, 50), "", 42, Ink, raycast: false);
+        return cell;
     }
 
     private static void Shade(UiNode root)

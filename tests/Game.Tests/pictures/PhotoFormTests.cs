@@ -33,6 +33,19 @@ public sealed class PhotoFormTests : IDisposable
         Assert.Equal(tab == KIVPhotoEnum.Level ? 2 : 1, f.Lists[shown]!.ChildCount);
     }
 
+    [Theory]
+    [InlineData(KIVPhotoEnum.Level, false)]
+    [InlineData(KIVPhotoEnum.Other, true)]
+    [InlineData(KIVPhotoEnum.Liked, true)]
+    public void An_empty_tab_says_what_it_holds_and_a_filled_tab_shows_no_note(KIVPhotoEnum tab, bool empty)
+    {
+        _w.Add(1, 1, 10);
+        var f = Open();
+        f.SelectTab(tab);
+        Assert.Equal(empty, f.EmptyNote!.ActiveSelf);
+        if (empty) Assert.Equal(KIVPhotoForm.EmptyNoteKey + (int)tab, f.EmptyNote.Find("Text")!.GetComponent<Tovara.Game.UI.KIVUILocalization>()!.Key);
+    }
+
     [Fact]
     public void A_like_refresh_rebuilds_the_liked_list_while_another_tab_is_shown()
     {

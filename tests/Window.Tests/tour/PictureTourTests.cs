@@ -13,7 +13,7 @@ namespace Tovara.Window.Tests.Tour;
 /// English and in Korean: each is opened, looked at (drawn, texts shown) and left through its own close
 /// button; the album's cell opens the photo page, whose like, step and gold buttons work through taps.
 /// </summary>
-public class PictureTourTests
+public partial class PictureTourTests
 {
     private const int Album = (int)UIFormId.KIVPhotoForm, Page = (int)UIFormId.KIVPhotoPageForm;
 
@@ -90,7 +90,7 @@ public class PictureTourTests
                             continue;
                         }
                         game.Wait(screen.Settle);
-                        w.Look($"{screen.Name}-{tag}", screen.FormId, screen.BlankTexts);
+                        w.Look($"{screen.Name}-{tag}", screen.FormId, screen.BlankTexts, g => Placeholders(g, screen.FormId));
                         w.Leave(screen with { Name = $"{screen.Name}-{tag}" }, HomeId);
                     }
                     // each language unlocks another picture of the album
@@ -101,6 +101,28 @@ public class PictureTourTests
         finally { Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", before); }
         walker!.AssertClean();
     }
+
+    /// <summary>
+    /// What still looks unfinished on a form: an image drawn as a plain white rectangle (no sprite, white),
+    /// or a text that shows a dictionary key instead of its text.
+    /// </summary>
+    private static string? Placeholders(TourGame g, int formId)
+    {
+        if (g.Form(formId) is not { } form) return null;
+        var found = new List<string>();
+        foreach (var node in Descendants(form.Node).Where(n => n.ActiveInHierarchy))
+        {
+            if (node.GetComponent<Tovara.Engine.Graphics.Image>() is { Enabled: true, Sprite: null } image && image.Color == Tovara.Engine.Drawing.Rgba.White
+                && image.GetType() == typeof(Tovara.Engine.Graphics.Image) && node.GetComponent<Tovara.Game.Widgets.KIVImageNode>() is null)
+                found.Add($"a white rectangle at '{Path(node)}'");
+            if (node.GetComponent<Tovara.Engine.Graphics.UiText>() is { Enabled: true } text && DictionaryKey().IsMatch(text.Text ?? ""))
+                found.Add($"the key '{text.Text}' shows at '{Path(node)}'");
+        }
+        return found.Count == 0 ? null : string.Join("; ", found.Take(6));
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^[A-Z][A-Za-z]*_[A-Za-z0-9]+$")]
+    private static partial System.Text.RegularExpressions.Regex DictionaryKey();
 
     /// <summary>Leaves the first level of a new player and stands on the home screen with the hub, some levels won.</summary>
     private static void OverTheHub(TourGame g)

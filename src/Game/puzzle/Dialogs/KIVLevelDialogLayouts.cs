@@ -153,14 +153,18 @@ public static class KIVLevelDialogLayouts
         // until the picture arrives the card shows the picture mark, never a blank white face
         Sprite(pic, PropsAtlas, "ui_reward_picture");
         Stretched(mask, "Video").SetActive(false);
-        var like = Place(image, "ButtonLike", V(1f, 0f), V(-70, 70), V(100, 100));
-        Sprite(like, "Photo", "icon_like_off", raycast: true);
+        // the heart toggle over the picture's corner
+        Tovara.Game.Pictures.KIVPhotoLayouts.LikeToggle(image, V(1f, 0f), V(-70, 70), 110);
         var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 170), V(900, 360), pivot: V(0.5f, 0f));
         var ad = KeyedButton(buttons, "ButtonAd", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "UI_Download");
-        Sprite(Place(ad.Node, "Image", V(0f, 0.5f), V(60, 0), V(64, 64)), CommonAtlas, "ad_icon");
+        Sprite(Place(ad.Node, "AdIcon", V(0f, 0.5f), V(60, 0), V(64, 64)), CommonAtlas, "ad_icon");
+        // the ads still needed for a video, beside the caption
+        Label(Stretched(Place(ad.Node, "NodeText", V(1f, 0.5f), V(-70, 0), V(110, 80)), "TextAd"), 36);
         KeyedButton(buttons, "ButtonDown", V(0.5f, 1f), V(0, -70), V(560, 140), CommonAtlas, "btn_blue", "UI_Save").Node.SetActive(false);
         KeyedButton(buttons, "ButtonContinue", V(0.5f, 0f), V(0, 60), V(560, 140), CommonAtlas, "btn_green", "UI_Continue");
         _ = counter;
+        // the download is unlocked by rewarded ads counted on the picture's record
+        ad.Node.AddComponent<Tovara.Game.Platform.KIVButtonAd>();
         root.AddComponent<KIVWinDownForm>();
         return root;
     }

@@ -166,9 +166,13 @@ public class ProcedureCheckVersion : ProcedureBase
                 // request; after the retries the start goes on with the cached or built-in information.
                 NetLog.Error("Parse BuildInfo failure.");
                 if (m_RetryCount <= 2)
+                {
                     OnRequestFailed(true, "build information is not readable");
-                else
-                    UseLocalVersionInfo();
+                    return;
+                }
+                NetLog.Debug(">>>> Require success but build info is unreadable " + m_RetryCount + " times");
+                m_RetryCount = 0;
+                UseLocalVersionInfo();
                 return;
             }
             m_RetryCount = 0;
