@@ -3,6 +3,7 @@ using Tovara.Engine.Drawing;
 using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Puzzle.Dialogs;
+using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 using static Tovara.Game.Puzzle.Screen.ScreenKit;
 using static Tovara.Game.UI.UiKit;
@@ -39,8 +40,8 @@ public sealed partial class KIVHomeForm
         var nodes = Stretched(center, "BtnNodes");
         PlayButton(nodes, "ButtonLevel", V(-150, 420), V(520, 180));
         PlayButton(nodes, "ButtonLevel2", V(0, 420), V(560, 180));
-        IconButton(nodes, "ButtonBeauty", V(0.5f, 0f), V(290, 420), "btn_draw", "Colour");
-        IconButton(center, "ButtonVideo", V(0.5f, 0f), V(0, 640), "btn_video", "Videos");
+        IconButton(nodes, "ButtonBeauty", V(0.5f, 0f), V(290, 420), "btn_draw", "UI_Colour");
+        IconButton(center, "ButtonVideo", V(0.5f, 0f), V(0, 640), "btn_video", "UI_Videos");
 
         var avator = IconButton(top, "ButtonAvator", V(0f, 1f), V(110, -170), "ribbon", "");
         var icon = Place(avator.Node, "ImageIcon", V(0.5f, 0.5f), Vector2.Zero, V(120, 120));
@@ -51,16 +52,17 @@ public sealed partial class KIVHomeForm
 
         string[] leftButtons = { "ButtonAtlas", "ButtonSteps", "ButtonStepsVideo", "ButtonVipPack", "ButtonVideoPack", "ButtonRemoveAds" };
         string[] leftSprites = { "btn_pack", "btn_steps", "btn_steps", "btn_vip", "btn_video", "btn_noads" };
-        string[] leftCaptions = { "Packs", "Steps", "Video steps", "VIP pack", "Video pack", "No ads" };
+        string[] leftCaptions = { "UI_Packs", "UI_Steps", "UI_VideoSteps", "UI_VipPack", "UI_VideoPack", "UI_NoAds" };
         for (int i = 0; i < leftButtons.Length; i++)
             IconButton(left, leftButtons[i], V(0f, 1f), V(110, -360 - i * 190), leftSprites[i], leftCaptions[i]);
 
-        var daily = IconButton(right, "ButtonDailyReward", V(1f, 1f), V(-110, -360), "btn_daily", "Daily");
+        var daily = IconButton(right, "ButtonDailyReward", V(1f, 1f), V(-110, -360), "btn_daily", "UI_Daily");
         var dot = Place(daily.Node, "RedIcon", V(1f, 1f), V(-18, -18), V(40, 40));
         Sprite(dot, CommonAtlas, "dot_red");
-        IconButton(right, "ButtonNewbeePack", V(1f, 1f), V(-110, -550), "btn_shop", "Starter");
-        IconButton(right, "ButtonLimitPack", V(1f, 1f), V(-110, -740), "btn_pack", "10:00");
-        IconButton(right, "ButtonLimitVideoPack", V(1f, 1f), V(-110, -930), "btn_video", "10:00");
+        IconButton(right, "ButtonNewbeePack", V(1f, 1f), V(-110, -550), "btn_shop", "UI_Starter");
+        // the countdown buttons' captions are the remaining time, set as they tick
+        IconButton(right, "ButtonLimitPack", V(1f, 1f), V(-110, -740), "btn_pack", "", "10:00");
+        IconButton(right, "ButtonLimitVideoPack", V(1f, 1f), V(-110, -930), "btn_video", "", "10:00");
 
         root.AddComponent<KIVHomeForm>();
         return root;
@@ -73,11 +75,20 @@ public sealed partial class KIVHomeForm
     }
 
     /// <summary>A square picture button of the Home atlas with a small caption "Text" below.</summary>
-    private static Tovara.Engine.Widgets.Button IconButton(UiNode parent, string name, Vector2 anchor, Vector2 position, string sprite, string caption)
+    /// <summary>
+    /// A square picture button of the Home atlas with a small caption "Text" below it on a dark strip, so that
+    /// it reads over any home picture: the dictionary text of <paramref name="captionKey"/>, or a caption that
+    /// the form sets itself (<paramref name="caption"/>).
+    /// </summary>
+    private static Tovara.Engine.Widgets.Button IconButton(UiNode parent, string name, Vector2 anchor, Vector2 position, string sprite,
+        string captionKey, string caption = "")
     {
         var button = MakeButton(parent, name, anchor, position, V(150, 150), Atlas, sprite, "");
-        if (caption.Length > 0)
-            Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, -24), V(220, 48)), 34, Ink).Text = caption;
+        if (captionKey.Length == 0 && caption.Length == 0) return button;
+        Fill(Place(button.Node, "CaptionBg", V(0.5f, 0f), V(0, -24), V(200, 46)), Rgba.Black.WithAlpha(120));
+        var label = Label(Place(button.Node, "Text", V(0.5f, 0f), V(0, -24), V(220, 48)), 34, Rgba.White);
+        label.Text = caption;
+        if (captionKey.Length > 0) Keyed(Fitted(label), captionKey);
         return button;
     }
 

@@ -87,7 +87,7 @@ public sealed class KIVLevelCareerForm : UGuiForm
         var list = KIVHomeLists.Build(content, new Vector2(1000, 1400), new Vector2(1000, 220), 1, BuildRow);
         list.Node.RectTransform.AnchoredPosition = V(0, -40);
         list.Node.AddComponent<Image>().Color = Rgba.White.WithAlpha(0);
-        MakeButton(content, "ButtonCurLevel", V(0.5f, 0f), V(0, 330), V(420, 120), CommonAtlas, "btn_green", "My level", 48).Node.SetActive(false);
+        KeyedButton(content, "ButtonCurLevel", V(0.5f, 0f), V(0, 330), V(420, 120), CommonAtlas, "btn_green", "UI_MyLevel", 48).Node.SetActive(false);
         root.AddComponent<KIVLevelCareerForm>();
         return root;
     }

@@ -74,8 +74,8 @@ public static class KIVPackLayouts
         var locked = Child(cell, "ButtonLock", Vector2.Zero, new Vector2(1000, 420));
         locked.AddComponent<Button>().TargetGraphic = Fill(locked, new Rgba(60, 50, 70, 110), raycast: true);
         Sprite(Child(locked, "Icon", new Vector2(-290, 0), new Vector2(140, 140)), Atlas, "icon_lock");
-        Sprite(Child(locked, "TextBg", new Vector2(200, 40), new Vector2(580, 96)), Atlas, "timer_bar", sliced: true);
-        var lockText = Text(locked, "TextLock", new Vector2(200, 40), new Vector2(560, 90), "", 46, Rgba.White, raycast: false);
+        Sprite(Child(locked, "TextBg", new Vector2(200, -90), new Vector2(580, 96)), Atlas, "timer_bar", sliced: true);
+        var lockText = Text(locked, "TextLock", new Vector2(200, -90), new Vector2(560, 90), "", 46, Rgba.White, raycast: false);
         lockText.BestFit = true; lockText.MaxSize = 46; lockText.MinSize = 24;
     }
 

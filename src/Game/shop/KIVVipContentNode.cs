@@ -81,6 +81,8 @@ public sealed class KIVVipContentNode
         {
             var b = _buttons[i];
             if (b == null) continue;
+            // a language chosen since the panel was made shows on the next opening
+            b.ShowTexts();
             b.Node.RectTransform.LocalScale = Vector2.One * (i == index ? SelectedScale : NormalScale);
             b.SetSelected(i == index);
         }

@@ -18,6 +18,12 @@ public sealed class KIVVipSelectBtn
         Price = node.Bind("PriceText");
         Select = node.Bind("Select");
         if (Info == null) Tovara.Game.Core.KIVDebug.Error($"the VIP table has no row for tier {tier}");
+        ShowTexts();
+    }
+
+    /// <summary>The tier's duration and price, in the current language.</summary>
+    public void ShowTexts()
+    {
         KIVShopActions.SetText(Title, KIVVipContentNode.DaysText(Info));
         KIVShopActions.SetText(Price, KIVVipService.Instance.GetPriceText(Info));
     }

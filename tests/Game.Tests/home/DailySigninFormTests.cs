@@ -141,4 +141,24 @@ public sealed class DailySigninFormTests : IDisposable
         Assert.False(form.ButtonBar!.ActiveSelf);
         Assert.All(form.Items, i => Assert.False(Active(i, "SelectMask")));
     }
+
+    [Fact]
+    public void A_claimed_day_shows_its_stamp_and_a_note_says_when_to_come_back()
+    {
+        _ui.Localization.AddRawString("UI_ComeTomorrow", "Come back tomorrow");
+        _ui.Localization.AddRawString("UI_AllClaimed", "The whole week is yours");
+        Open().OnContinueClick();
+        Assert.False(IsOpen);
+
+        var form = Open();
+        Assert.True(Active(form.Items[0], "SelectIcon"));
+        Assert.False(form.ButtonBar!.ActiveSelf);
+        var note = form.Node.Find("Content/TextTomorrow")!;
+        Assert.True(note.ActiveSelf);
+        Assert.Equal("Come back tomorrow", note.GetComponent<UiText>()!.Text);
+
+        foreach (var day in KIVDailySigninService.Instance.GetDays()) day.IsGet = true;
+        form.Refresh();
+        Assert.Equal("The whole week is yours", note.GetComponent<UiText>()!.Text);
+    }
 }

@@ -50,18 +50,29 @@ public class DialogTourWindowTests
             Directory.CreateDirectory(data);
             var before = host.Pipeline.StepNames.ToHashSet();
             ResetServices();
-            // the level's own tutorial stays out of the way; its overlay is opened below like the others
-            KIVGuideService.GuideRow = _ => null;
             var game = GameLauncher.Start(host, content, data, window: null);
             var missingTexts = new List<string>();
             var english = new List<string>();
             try
             {
                 var ui = game.Scene.Framework.GetRequired<UiComponent>();
-                game.Scene.Scene.Pointer.Source = new ScriptedPointer();
+                var pointer = new ScriptedPointer();
+                game.Scene.Scene.Pointer.Source = pointer;
                 void Frames(int n) { for (int i = 0; i < n; i++) host.RunFrame(1f / 60); }
                 bool Until(Func<bool> c, float s) { for (int i = 0; i < s * 60; i++) { if (c()) return true; host.RunFrame(1f / 60); } return c(); }
                 Assert.True(Until(() => UIExtension.HasUIForm(ui, 12001), 40f), "the level did not start");
+                // level 1's tutorial: each step pictured, then answered with a tap in its hole as a player does
+                for (int step = 0; step < 6 && Until(() => UIExtension.HasUIForm(ui, KIVGuideService.GuideFormId), 3f); step++)
+                {
+                    var guide = (KIVGuideForm)UIExtension.GetUIForm(ui, KIVGuideService.GuideFormId)!;
+                    Frames(30);
+                    host.SaveDesignFrame(Path.Combine(outDir, $"dialogs-en-tutorial-{guide.Data!.Info.Id}.png"));
+                    var hole = guide.HoleNode!.RectTransform;
+                    var at = hole.WorldToScreen(hole.Position);
+                    pointer.Tap(at.X, at.Y);
+                    Frames(20);
+                }
+                Assert.False(UIExtension.HasUIForm(ui, KIVGuideService.GuideFormId), "a tutorial step did not close on a tap in its hole");
                 Frames(20);
                 var level = KIVLevelService.Instance.CurLevelData;
                 var guideRow = new KIVGuideInfo();

@@ -93,8 +93,6 @@ public class LevelWindowTests
             try
             {
                 var ui = game.Scene.Framework.GetRequired<UiComponent>();
-                if (!ui.Prefabs.Has(KIVDialogLayouts.ConfirmPath)) KIVDialogLayouts.Register(ui.Prefabs);
-                if (!ui.Prefabs.Has(KIVScreenLayouts.PathOf("KIVGameForm"))) KIVScreenLayouts.Register(ui.Prefabs);
                 var pointer = new ScriptedPointer();
                 game.Scene.Scene.Pointer.Source = pointer;
                 var run = new Run(host, ui, pointer, tag);

@@ -90,7 +90,7 @@ public partial class PictureTourTests
                             continue;
                         }
                         game.Wait(screen.Settle);
-                        w.Look($"{screen.Name}-{tag}", screen.FormId, screen.BlankTexts, g => Placeholders(g, screen.FormId));
+                        w.Look($"{screen.Name}-{tag}", screen.FormId, screen.BlankTexts, g => Placeholders(g, screen.FormId, english: language == Language.English));
                         w.Leave(screen with { Name = $"{screen.Name}-{tag}" }, HomeId);
                     }
                     // each language unlocks another picture of the album
@@ -104,9 +104,9 @@ public partial class PictureTourTests
 
     /// <summary>
     /// What still looks unfinished on a form: an image drawn as a plain white rectangle (no sprite, white),
-    /// or a text that shows a dictionary key instead of its text.
+    /// a text that shows a dictionary key instead of its text, or in another language a text left in English.
     /// </summary>
-    private static string? Placeholders(TourGame g, int formId)
+    private static string? Placeholders(TourGame g, int formId, bool english)
     {
         if (g.Form(formId) is not { } form) return null;
         var found = new List<string>();
@@ -117,12 +117,18 @@ public partial class PictureTourTests
                 found.Add($"a white rectangle at '{Path(node)}'");
             if (node.GetComponent<Tovara.Engine.Graphics.UiText>() is { Enabled: true } text && DictionaryKey().IsMatch(text.Text ?? ""))
                 found.Add($"the key '{text.Text}' shows at '{Path(node)}'");
+            else if (!english && node.GetComponent<Tovara.Engine.Graphics.UiText>() is { Enabled: true } other && EnglishWords().IsMatch(other.Text ?? ""))
+                found.Add($"'{other.Text}' stays English at '{Path(node)}'");
         }
         return found.Count == 0 ? null : string.Join("; ", found.Take(6));
     }
 
     [System.Text.RegularExpressions.GeneratedRegex(@"^[A-Z][A-Za-z]*_[A-Za-z0-9]+$")]
     private static partial System.Text.RegularExpressions.Regex DictionaryKey();
+
+    /// <summary>A text made only of Latin words, one of four letters or more ("VIP", prices and counts pass).</summary>
+    [System.Text.RegularExpressions.GeneratedRegex(@"^(?=.*[A-Za-z]{4})[A-Za-z0-9 .,!']+$")]
+    private static partial System.Text.RegularExpressions.Regex EnglishWords();
 
     /// <summary>Leaves the first level of a new player and stands on the home screen with the hub, some levels won.</summary>
     private static void OverTheHub(TourGame g)

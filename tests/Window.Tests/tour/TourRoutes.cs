@@ -201,6 +201,43 @@ public static class TourRoutes
         AtHome(w, "played-home");
     }
 
+    /// <summary>
+    /// The VIP tab, its buy button, and Buy in the store dialog of the desktop's native layer: afterwards the
+    /// player is a VIP, and the home screen and the VIP page are looked at again.
+    /// </summary>
+    public static void BuyVip(TourWalker w)
+    {
+        var g = w.Game;
+        const int Vip = (int)UIFormId.KIVVipForm;
+        g.Tap(HubTab(4)(g)!);
+        if (!g.Until(() => g.Has(Vip), 3f)) { w.Problem("vip: the VIP tab opened no VIP page"); return; }
+        g.Wait(0.5f);
+        g.Tap(g.Node(Vip, "Content/ButtonBuy")!);
+        var layer = (Tovara.DesktopNative.DesktopNativeLayer?)Tovara.Game.Platform.NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass);
+        if (layer is null || !g.Until(() => layer.ShowingStore != null, 3f)) { w.Problem("vip: the buy button showed no store dialog"); return; }
+        g.Wait(0.3f);
+        w.Shots.Add(g.Shot(System.IO.Path.Combine(TourWalker.OutDir, $"{w.Tag}-{w.Shots.Count:D2}-vip-store.png")));
+        var buy = Tovara.DesktopNative.OverlayLayout.StoreBuy;
+        bool took;
+        took = layer.Click(buy.X + buy.Width / 2, buy.Y + buy.Height / 2);
+        if (!g.Until(() => Tovara.Game.Shop.KIVVipService.Instance.IsVipActive(), 5f))
+        {
+            w.Problem($"vip: buying did not make the player a VIP (click taken {took}, store still showing {layer.ShowingStore != null}, tier {Tovara.Game.Shop.KIVVipService.Instance.GetActiveTierId()}, open {string.Join(",", g.OpenForms())})");
+            return;
+        }
+        g.Wait(1f);
+        // the reward of the purchase shows over the page; the player closes it
+        foreach (var popup in g.OpenFormsTopFirst().Where(id => id != HomeId && id != HubId && id != Vip).ToList())
+        {
+            w.Look("vip-popup-" + popup, popup);
+            w.Leave(new TourScreen("vip-popup-" + popup, popup, _ => null), 0);
+        }
+        w.Look("vip-bought", Vip);
+        g.Tap(HubTab(3)(g)!);
+        g.Wait(0.5f);
+        AtHome(w, "home-vip");
+    }
+
     /// <summary>Every hub tab and every shown home button, there and back.</summary>
     public static void WalkHome(TourWalker w)
     {

@@ -57,6 +57,7 @@ public class TourTests
             TourLanguages.WalkInKorean(w);
             TourRoutes.PlayFromHome(w, "from-home");
             TourRoutes.PlayFromCareer(w, "from-career");
+            TourRoutes.BuyVip(w);
         });
         walker!.AssertClean();
     }

@@ -19,6 +19,9 @@ public sealed partial class TourWalker
     public const int HomeId = (int)UIFormId.KIVHomeForm, HubId = (int)UIFormId.KIVHomeHubForm;
     private readonly string _tag;
 
+    /// <summary>The tour's name, which starts the name of each of its screenshots.</summary>
+    public string Tag => _tag;
+
     public TourGame Game { get; }
     public List<string> Problems { get; } = new();
     public List<string> Shots { get; } = new();

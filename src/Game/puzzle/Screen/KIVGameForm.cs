@@ -249,6 +249,8 @@ public sealed partial class KIVGameForm : UGuiForm
     public override void OnEventHandle(object? sender, GameEventArgs e)
     {
         base.OnEventHandle(sender, e);
+        // the combo's word follows a new dictionary even while the level stands still
+        if (e is KIVEventArgs { EventType: LanguageEvent }) _combo?.ShowText();
         if (e is not KIVEventArgs args || args.Id != KIVGameService.GameEventId) return;
         switch (args.EventType)
         {

@@ -34,17 +34,23 @@ public sealed class KIVNodeCombo : Component
         {
             _bar?.SetValueWithoutNotify(g.ComboTime / KIVGameService.ComboWindow);
             // the text is made again only when the combo changes
-            if (g.Combo != _shownCombo || _text is null || !ReferenceEquals(_text.Text, _shownText))
-            {
-                _shownCombo = g.Combo;
-                _shownText = ScreenKit.Localize(ComboKey) + " x" + g.Combo;
-                ScreenKit.SetText(_text, _shownText);
-            }
+            if (g.Combo != _shownCombo || _text is null || !ReferenceEquals(_text.Text, _shownText)) ShowText();
         }
         else
         {
             ScreenKit.SetText(_text, "");
             _bar?.SetValueWithoutNotify(0f);
         }
+    }
+
+    /// <summary>Writes the running combo in the current language (nothing while no combo runs).</summary>
+    public void ShowText()
+    {
+        if (_text is null) BindWidgets();
+        var g = KIVGameService.Instance;
+        if (g.ComboTime <= 0) return;
+        _shownCombo = g.Combo;
+        _shownText = ScreenKit.Localize(ComboKey) + " x" + g.Combo;
+        ScreenKit.SetText(_text, _shownText);
     }
 }

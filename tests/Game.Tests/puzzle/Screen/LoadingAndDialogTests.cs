@@ -28,8 +28,14 @@ public sealed class LoadingAndDialogTests : IDisposable
         _w.Frames();
         Assert.Equal(100f, form.Progress);
         Assert.Equal("100%", form.ProgressText!.Text);
+        // the drawn bar glides there over the second instead of standing full from the first frame
+        Assert.InRange(form.Bar!.Value, 0.001f, 0.2f);
+        float drawn = form.Bar.Value;
+        _w.Frames(10);
+        Assert.True(form.Bar.Value > drawn, $"the bar stands at {form.Bar.Value}");
         Assert.DoesNotContain(_w.Opened, o => o.Id == 12001);
         _w.Run(1.1f);
+        Assert.Equal(1f, form.Bar.Value, 3);
         Assert.Equal((12001, (object?)data), _w.Opened.Single(o => o.Id == 12001));
     }
 
