@@ -46,8 +46,10 @@ public sealed class GameLauncher : IDisposable
 
     public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window, GameEdges? edges = null)
     {
-        // a run starts from the game's own answer in every seam, whatever ran in this process before
+        // a run starts from the game's own answer in every seam and from fresh services, whatever ran in
+        // this process before
         GameSeams.UseDefaults();
+        Tovara.Game.Core.KIVInstances.ResetAll();
 
         var external = Environment.GetEnvironmentVariable(ServerUrlVariable);
         TovaraServer? server = null;

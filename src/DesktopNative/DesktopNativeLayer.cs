@@ -51,7 +51,21 @@ public sealed class DesktopNativeLayer : INativeLayer
     /// <summary>The layer's log lines (vibration, rating, sharing...), also written to the engine log.</summary>
     public IReadOnlyList<string> Lines { get { lock (_lines) return _lines.ToArray(); } }
 
-    public StoreCatalog Catalog => _catalog ??= StoreCatalog.Load(_options.StoreFile, Note);
+    /// <summary>
+    /// The store's products: the product file when there is one, else the game's own shop rows at their
+    /// table prices (taken once the game has loaded its tables).
+    /// </summary>
+    public StoreCatalog Catalog
+    {
+        get
+        {
+            if (_catalog is not null) return _catalog;
+            if (File.Exists(_options.StoreFile)) return _catalog = StoreCatalog.Load(_options.StoreFile, Note);
+            var fromTable = StoreCatalog.FromShopRows(Tovara.Game.Shop.KIVShopTables.ShopRows());
+            if (fromTable.Products.Count > 0) _catalog = fromTable;
+            return fromTable;
+        }
+    }
 
     public string AlbumRoot => _options.PicturesFolder ?? PicturesFolder.Resolve(_options.Environment);
 

@@ -13,6 +13,17 @@ public sealed class StoreCatalog
 
     public StoreProduct? Find(int payId) => Products.FirstOrDefault(p => p.payId == payId);
 
+    /// <summary>The game's shop rows that are sold for money, each at its table price in dollars.</summary>
+    public static StoreCatalog FromShopRows(IEnumerable<Tovara.Game.Startup.DataTable.KIVShopInfo> rows) =>
+        new(rows.Where(r => r.Price > 0).Select(r => new StoreProduct
+        {
+            payId = r.Id,
+            productId = r.ProductId,
+            title = r.ProductId,
+            price = "$" + r.Price.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture),
+            priceMicros = (long)Math.Round(r.Price * 1_000_000.0),
+        }).ToList());
+
     public static StoreCatalog Load(string path, Action<string> log)
     {
         try

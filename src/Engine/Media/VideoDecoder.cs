@@ -26,8 +26,9 @@ public sealed class VideoDecoder : IDisposable
     private volatile bool _ended;
     private volatile string? _error;
 
-    public VideoDecoder(string path, int width, int height, bool realTime = true, int maxFrames = 0, string? program = null)
+    public VideoDecoder(string path, int width, int height, bool realTime = true, int maxFrames = 0, string? program = null, double startSeconds = 0)
     {
+        StartSeconds = Math.Max(0, startSeconds);
         Program = string.IsNullOrEmpty(program) ? FfmpegProgram : program;
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a video frame needs a positive size");
         Path = path ?? "";
@@ -50,6 +51,9 @@ public sealed class VideoDecoder : IDisposable
     /// <summary>Whether ffmpeg paces frames at the clip's own rate (playback) or as fast as it can.</summary>
     public bool RealTime { get; }
 
+    /// <summary>Where in the clip decoding begins, in seconds.</summary>
+    public double StartSeconds { get; }
+
     /// <summary>Stop after this many frames (0: the whole clip).</summary>
     public int MaxFrames { get; }
 
@@ -68,6 +72,7 @@ public sealed class VideoDecoder : IDisposable
     {
         var args = new List<string> { "-nostdin", "-v", "error" };
         if (RealTime) args.Add("-re");
+        if (StartSeconds > 0) args.AddRange(new[] { "-ss", StartSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) });
         args.AddRange(new[] { "-i", Path, "-an", "-vf", $"scale={Width}:{Height}" });
         if (MaxFrames > 0) args.AddRange(new[] { "-frames:v", MaxFrames.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         args.AddRange(new[] { "-f", "rawvideo", "-pix_fmt", "rgba", "-" });

@@ -11,7 +11,11 @@ namespace Tovara.Engine.Media;
 /// </summary>
 public sealed class VideoPlayer : Component
 {
+    private static readonly List<VideoPlayer> Live = new();
+    private static bool s_suspended;
+
     private VideoDecoder? _decoder;
+    private bool _heldBySuspend;
     private bool _preparing;
     private bool _playing;
     private double _time;
@@ -82,24 +86,74 @@ public sealed class VideoPlayer : Component
         _time = 0;
     }
 
-    private VideoDecoder? StartDecoder(bool realTime, int maxFrames)
+    private VideoDecoder? StartDecoder(bool realTime, int maxFrames, double startSeconds = 0)
     {
         var target = TargetTexture;
         if (target is null) return null;
-        var d = new VideoDecoder(LocalPath, target.Width, target.Height, realTime, maxFrames, Program);
+        var d = new VideoDecoder(LocalPath, target.Width, target.Height, realTime, maxFrames, Program, startSeconds);
+        if (s_suspended && realTime)
+        {
+            // the app is in the background: playing starts when it comes back
+            _heldBySuspend = true;
+            return d;
+        }
         d.Start();
         return d;
     }
+
+    protected internal override void Awake()
+    {
+        lock (Live) Live.Add(this);
+    }
+
+    /// <summary>
+    /// The app went to the background (true) or came back (false): playing clips stop decoding and
+    /// free their decoder, then go on from where they were.
+    /// </summary>
+    public static void SuspendAll(bool suspended)
+    {
+        VideoPlayer[] players;
+        lock (Live)
+        {
+            s_suspended = suspended;
+            players = Live.ToArray();
+        }
+        foreach (var p in players) p.Suspend(suspended);
+    }
+
+    private void Suspend(bool suspended)
+    {
+        if (suspended)
+        {
+            if (!_playing || _heldBySuspend) return;
+            StopDecoder();
+            _heldBySuspend = true;
+            return;
+        }
+        if (!_heldBySuspend) return;
+        _heldBySuspend = false;
+        if (!_playing) return;
+        StopDecoder();
+        _decoder = StartDecoder(realTime: true, maxFrames: 0, startSeconds: _time);
+    }
+
+    /// <summary>Whether playing waits for the app to come back from the background.</summary>
+    public bool IsSuspended => _heldBySuspend;
 
     private void StopDecoder()
     {
         _decoder?.Dispose();
         _decoder = null;
+        _heldBySuspend = false;
     }
 
     protected internal override void Update() => Pump(Node.Scene?.Clock.DeltaTime ?? 0f);
 
-    protected internal override void OnDestroy() => StopDecoder();
+    protected internal override void OnDestroy()
+    {
+        StopDecoder();
+        lock (Live) Live.Remove(this);
+    }
 
     protected internal override void OnDisable()
     {
@@ -109,6 +163,7 @@ public sealed class VideoPlayer : Component
     /// <summary>One frame of the player: uploads the newest frame and raises the reports that are due.</summary>
     public void Pump(float deltaTime)
     {
+        if (_heldBySuspend) return;
         var d = _decoder;
         if (d is null)
         {

@@ -25,7 +25,9 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     private Texture? _texture;
     private volatile string _cachedFile = "";
     private volatile bool _reloadPending;
+    private volatile bool _loadFailed;
     private bool _playAfterPrepare;
+    private bool _playRequested;
     private KIVImageInfo? _picture;
     private KIVImageInfo? _posterRow;
     private bool _posterHeld;
@@ -75,6 +77,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     {
         BindWidgets();
         EndAction = null;
+        _playRequested = false;
         _reloadPending = false;
         _playAfterPrepare = play;
         _picture = picture;
@@ -82,9 +85,11 @@ public class KIVVideoNode : Component, IKIVVideoTarget
         var service = KIVVideoService.Instance;
         string path = service.GetRemotePath(picture, "");
         string mark = KIVVideoService.GetHashName(path);
+        _loadFailed = false;
         if (KIVGameEntryBase.ResourceLoader is not KIVResourceLoaderComponentBase loader)
         {
             KIVDebug.Error("no media loader: the video cannot be loaded");
+            _loadFailed = true;
             return;
         }
         loader.LoadVideo(mark, this, path, (status, filePath, cache) => OnLoaderAnswer(path, status, filePath, cache), 0);
@@ -93,7 +98,13 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     // May run off the main thread: only the file and the flag are written here.
     private void OnLoaderAnswer(string requested, CallBackStatus status, string filePath, KIVResourceLoaderCacheData? cache)
     {
-        if (status != CallBackStatus.CALL_SUCCESS || string.IsNullOrEmpty(filePath) || filePath != requested) return;
+        if (filePath != requested && !string.IsNullOrEmpty(filePath)) return;
+        if (status != CallBackStatus.CALL_SUCCESS || string.IsNullOrEmpty(filePath))
+        {
+            // a final failure: the poster stands in and whoever waits for the clip goes on
+            if (status is CallBackStatus.CALL_FALIED or CallBackStatus.CALL_LOADFALIED or CallBackStatus.CALL_ERROR) _loadFailed = true;
+            return;
+        }
         _cachedFile = cache?.VideoUrl ?? "";
         _reloadPending = true;
     }
@@ -102,6 +113,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     {
         BindWidgets();
         EndAction = end;
+        _playRequested = true;
         KIVDebug.Log(">>> video play start", LogColor);
         _player!.Play();
     }
@@ -110,6 +122,7 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     {
         EndAction = null;
         _playAfterPrepare = false;
+        _playRequested = false;
         KIVDebug.Log(">>> video stop", LogColor);
         _player?.Stop();
     }
@@ -128,6 +141,13 @@ public class KIVVideoNode : Component, IKIVVideoTarget
     /// <summary>The per-frame step: starts a delivered segment, then lets the player upload its frame.</summary>
     public void Tick()
     {
+        if (_loadFailed)
+        {
+            _loadFailed = false;
+            KIVDebug.Log(">>> video load failed", LogColor);
+            ShowPoster();
+            RunReady();
+        }
         if (_reloadPending && !string.IsNullOrEmpty(_cachedFile))
         {
             KIVDebug.Log(">>> video reload", LogColor);
@@ -164,6 +184,13 @@ public class KIVVideoNode : Component, IKIVVideoTarget
         KIVDebug.Log(">>> video play error：" + message, LogColor);
         ShowPoster();
         RunReady();
+        // a clip that cannot play counts as played to its end, so whoever waits for the end goes on
+        if (_playRequested)
+        {
+            _playRequested = false;
+            try { EndAction?.Invoke(); }
+            catch (Exception ex) { KIVDebug.Error($"video end action failed: {ex.Message}", ex.StackTrace); }
+        }
     }
 
     private void RunReady()

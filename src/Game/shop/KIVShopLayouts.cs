@@ -183,27 +183,27 @@ public static class KIVShopLayouts
         var content = Child(root, "Content", Vector2.Zero, size);
         if (top > 100) Fill(content, Panel, raycast: true);
         float y = size.Y / 2 - top;
-        var tip = Text(content, "TipsText", new Vector2(0, y - 60), new Vector2(size.X - 100, 80), "", 42, Ink, raycast: false);
+        var tip = Text(content, "TipsText", new Vector2(0, y - 50), new Vector2(size.X - 100, 80), "", 42, Ink, raycast: false);
         tip.BestFit = true; tip.MaxSize = 42; tip.MinSize = 24;
-        var bg = Child(content, "Bg", new Vector2(0, y - 120 - 360), new Vector2(size.X - 80, 720));
+        var bg = Child(content, "Bg", new Vector2(0, y - 100 - 310), new Vector2(size.X - 80, 620));
         Sprite(bg, Atlas, "cell", sliced: true);
-        var rules = Child(bg, "RuleNodes", Vector2.Zero, new Vector2(size.X - 120, 680));
+        var rules = Child(bg, "RuleNodes", Vector2.Zero, new Vector2(size.X - 120, 590));
         var column = rules.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
+        column.Spacing = 8;
         column.ChildForceExpandHeight = false;
         float rowWidth = size.X - 120;
         for (int i = 0; i < 6; i++)
         {
-            var rule = Child(rules, "Rule" + (i + 1), Vector2.Zero, new Vector2(rowWidth, 100));
-            rule.AddComponent<LayoutElement>().PreferredHeight = 100;
-            Sprite(Child(rule, "Benefit", new Vector2(-rowWidth / 2 + 60, 0), new Vector2(90, 90)), Atlas, BenefitIcons[i]);
+            var rule = Child(rules, "Rule" + (i + 1), Vector2.Zero, new Vector2(rowWidth, 90));
+            rule.AddComponent<LayoutElement>().PreferredHeight = 90;
+            Sprite(Child(rule, "Benefit", new Vector2(-rowWidth / 2 + 60, 0), new Vector2(84, 84)), Atlas, BenefitIcons[i]);
             var text = Text(rule, "Text", new Vector2(0, 0), new Vector2(rowWidth - 300, 90), "", 42, Ink, raycast: false);
             text.Alignment = TextAnchor.MiddleLeft;
             Localized(text, "VIP100" + (i + 1));
             Sprite(Child(rule, "Icon1", new Vector2(rowWidth / 2 - 60, 0), new Vector2(76, 76)), Atlas, "icon_check");
             Sprite(Child(rule, "Icon2", new Vector2(rowWidth / 2 - 60, 0), new Vector2(76, 76)), Atlas, "icon_lock");
         }
-        float buttonsY = y - 120 - 720 - 40 - 150;
+        float buttonsY = y - 100 - 620 - 30 - 135;
         var buttons = Child(content, "BtnNode", new Vector2(0, buttonsY), new Vector2(size.X - 80, 300));
         for (int i = 0; i < 3; i++)
         {
@@ -216,7 +216,7 @@ public static class KIVShopLayouts
             title.BestFit = true; title.MaxSize = 46; title.MinSize = 24;
             Text(b, "PriceText", new Vector2(0, -85), new Vector2(250, 70), "", 42, Rgba.FromHex(0x4527A0), raycast: false);
         }
-        float buyY = buttonsY - 150 - 40 - 75;
+        float buyY = buttonsY - 135 - 30 - 75;
         var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0.5f), new Vector2(0, buyY), new Vector2(600, 150), Atlas, "btn_green");
         var price = Label(Stretched(buy, "TextPrice"), 56);
         price.BestFit = true; price.MaxSize = 56; price.MinSize = 28;
@@ -225,7 +225,7 @@ public static class KIVShopLayouts
         Sprite(time, Atlas, "btn_blue", sliced: true);
         Text(time, "TextTime", Vector2.Zero, new Vector2(560, 130), "", 60, Rgba.White, raycast: false);
         BuyTip(time);
-        var links = buyY - 75 - 100 - 80;
+        var links = buyY - 75 - 90 - 60;
         var pp = MakeButton(content, "PPButton", new Vector2(0.5f, 0.5f), new Vector2(-size.X / 2 + 170, links), new Vector2(260, 80), Atlas, "btn_brown");
         KeyCaption(pp, "Shop_Privacy", 38);
         var ts = MakeButton(content, "TSButton", new Vector2(0.5f, 0.5f), new Vector2(size.X / 2 - 170, links), new Vector2(260, 80), Atlas, "btn_brown");

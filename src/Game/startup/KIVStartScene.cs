@@ -140,6 +140,7 @@ public sealed class KIVStartScene
     public void Pause(bool paused)
     {
         Entry.OnApplicationPause(paused);
+        Tovara.Engine.Media.VideoPlayer.SuspendAll(paused);
         PlayerData.OnApplicationPause(paused);
         (KIVGameEntryBase.ResourceLoader as Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase)?.OnApplicationPause(paused);
     }

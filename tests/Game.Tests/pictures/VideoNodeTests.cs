@@ -88,7 +88,7 @@ public sealed class VideoNodeTests : IClassFixture<ServerFixture>, IDisposable
     }
 
     [Fact]
-    public void A_file_the_player_cannot_decode_runs_the_ready_action_and_shows_the_poster_and_a_failed_download_leaves_the_node_as_it_was()
+    public void A_file_the_player_cannot_decode_or_a_failed_download_runs_the_ready_action_over_the_poster()
     {
         var node = Node();
         int ready = 0;
@@ -106,9 +106,11 @@ public sealed class VideoNodeTests : IClassFixture<ServerFixture>, IDisposable
         other.PlayImageVideo(KIVPuzzleTables.ImageRow(213), false, () => otherReady++);
         Assert.True(_w.Until(() => _w.Loader.LoadingCount == 0));
         Run(other, () => false, 0.2);
-        Assert.Equal(0, otherReady);
+        // a failed download starts no clip, but whoever waits for it goes on, over the poster
+        Assert.Equal(1, otherReady);
         Assert.Equal("", other.CachedFile);
         Assert.False(other.ReloadPending);
+        Assert.True(other.Poster?.Node.ActiveSelf);
     }
     [Fact]
     public void A_wipe_runs_done_when_the_incoming_frame_is_ready_grows_the_mask_and_hands_the_segment_to_the_full_size_node_even_after_a_stop()

@@ -96,6 +96,10 @@ public class CompositionTests
             g.RunToMain();
             var row = KIVShopTables.ShopRows().First(r => r.Price > 0 && r.ProductId.Length > 0);
             row0 = (row.Id, row.ProductId);
+            // without a product file the desktop store sells the shop's rows at their table prices
+            var shipped = (Tovara.DesktopNative.DesktopNativeLayer)NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
+            shipped.ToPay(row.Id, 1);
+            Assert.Equal(KIVShopActions.PriceText(row), shipped.ShowingStore!.Product?.price);
             g.Dispose();
 
             using var h = new ComposedGame(scripted: false, prepareData: data => File.WriteAllText(Path.Combine(data, "store.json"),

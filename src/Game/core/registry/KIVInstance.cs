@@ -42,6 +42,7 @@ public abstract class KIVInstance<T> where T : KIVInstance<T>
     {
         var created = Construct();
         _instance = created;
+        KIVInstances.Made(ResetInstance);
         try
         {
             created.InitData();

@@ -134,7 +134,9 @@ public static class KIVLevelDialogLayouts
         var picImage = pic.AddComponent<Image>();
         // until the picture arrives the card shows the picture mark, never a blank white face
         Sprite(pic, PropsAtlas, "ui_reward_picture");
-        Stretched(mask, "Video").SetActive(false);
+        var video = Stretched(mask, "Video");
+        video.AddComponent<Pictures.KIVVideoNode>();
+        video.SetActive(false);
         // the heart toggle over the picture's corner
         Tovara.Game.Pictures.KIVPhotoLayouts.LikeToggle(image, V(1f, 0f), V(-70, 70), 110);
         var buttons = Place(content, "NodeButton", V(0.5f, 0f), V(0, 170), V(900, 360), pivot: V(0.5f, 0f));

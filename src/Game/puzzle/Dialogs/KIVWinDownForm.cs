@@ -50,7 +50,7 @@ public sealed class KIVWinDownForm : UGuiForm
         if (_adButton is null) _ad.GetComponent<Button>()?.OnClick.AddListener(OnAdButton);
         // the like toggle and the video player are optional parts of the dialog's layout
         _like = Node.BindOptional("Content/NodeImage/ButtonLike")?.GetComponent<KIVButtonLike>();
-        _video = Node.BindOptional("Content/NodeImage/ImageBg2/Mask/Video")?.GetComponent<Tovara.Game.Pictures.KIVVideoNode>();
+        _video = Node.Bind<Tovara.Game.Pictures.KIVVideoNode>("Content/NodeImage/ImageBg2/Mask/Video");
         Node.Bind<Button>("Content/NodeButton/ButtonContinue").OnClick.AddListener(OnContinue);
         _stars = Node.Bind<KIVPropItem>("Content/NodeTitle/KIVPropItem");
         _stars?.SetProp((int)KIVPropEnum.Star, false);
@@ -93,6 +93,7 @@ public sealed class KIVWinDownForm : UGuiForm
     {
         base.OnClose(isShutdown, userData);
         KIVNotification.RemoveNotification(VipChannel, OnVipEvent);
+        _video?.Stop();
         KIVAdCheckService.Instance.TryShowInterstitial();
     }
 

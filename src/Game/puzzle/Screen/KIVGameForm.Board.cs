@@ -25,8 +25,9 @@ public sealed partial class KIVGameForm
             BuildBoard(cols, rows);
             return;
         }
-        int serial = ++_boardSerial;
+        // the old tiles go now; a later clear (a replay within the second) cancels this layout
         ClearBoard();
+        int serial = _boardSerial;
         ScreenKit.Tweens.DelayedCall(1f, () => { if (serial == _boardSerial) BuildBoard(cols, rows); }, realTime: true);
     }
 

@@ -39,6 +39,7 @@ public sealed partial class KIVGameForm : UGuiForm
     public readonly List<UiNode> BoomTargets = new();
 
     private KIVImageNode? _bg;
+    private KIVVideoMaskNode? _video;
     private UiNode? _bgNode, _videoMask, _bottom, _center, _content, _top, _layout, _template, _winLogo, _pass, _addTime, _devButton, _imageLayout;
     private UiText? _levelText, _addTimeText;
     private KIVNodeCombo? _combo;
@@ -81,6 +82,8 @@ public sealed partial class KIVGameForm : UGuiForm
         _bgNode = Node.Bind("BgImage");
         _bg = _bgNode?.GetOrAddComponent<KIVImageNode>();
         _videoMask = Node.Bind("VideoMaskNode");
+        _video = _videoMask.GetComponent<KIVVideoMaskNode>();
+        _video?.Init();
         _bottom = Node.Bind("Content/Bottom");
         _center = Node.Bind("Content/Center");
         _content = Node.Bind("Content");
@@ -135,6 +138,9 @@ public sealed partial class KIVGameForm : UGuiForm
         SetPanels(Vector2.Zero, Vector2.Zero);
         KIVAdService.Instance.CloseAd(BannerAd);
         KIVNotification.RemoveNotification(KIVGameService.GameEventId, OnEventHandle);
+        // the decoders stop with the screen
+        _video?.Stop();
+        _video?.BgVideoTemp?.Stop();
     }
 
     public void Refresh()
@@ -159,20 +165,21 @@ public sealed partial class KIVGameForm : UGuiForm
     public void ShowPicture(bool animate, Action<bool> callback)
     {
         var row = LevelData?.GetImageInfo();
-        bool isVideo = KIVImageService.Instance.IsVideo(row);
+        bool isVideo = KIVImageService.Instance.IsVideo(row) && _video is not null;
+        _videoMask?.SetActive(isVideo);
+        _bgNode?.SetActive(!isVideo);
         if (isVideo)
         {
-            // The video widget of the pictures subsystem is not in place: its poster stands for it.
-            _bg?.SetImage(row, LevelData!.ImageName, false, false);
-            callback(true);
+            // the board waits for the segment's first frame; a later step wipes in over the last one
+            _video!.PlayReveal(row, animate, () => callback(true));
+            KIVVideoService.Instance.PlayLevelVideo(LevelData);
         }
         else
         {
+            _video?.Stop();
             _bg?.SetImage(row, LevelData?.ImageName ?? "", false, false);
             callback(false);
         }
-        _videoMask?.SetActive(false);
-        _bgNode?.SetActive(true);
     }
 
     private void OnPictureReady(bool isVideo)
@@ -448,10 +455,7 @@ public sealed partial class KIVGameForm : UGuiForm
         G.EndGame(true, ReviveEnum.None);
     }
 
-    /// <summary>
-    /// A video step: when the next step's video is on the device it is played as a new level on this
-    /// screen; otherwise (the last step, or a next step not downloaded) the level ends as won.
-    /// </summary>
+    /// <summary>A won video step plays its segment to the end, then the chain moves on.</summary>
     public void PlayVideoWin()
     {
         KIVLevelData? next = null;
@@ -462,7 +466,23 @@ public sealed partial class KIVGameForm : UGuiForm
             videos.SetPlayIndexFromLevel(LevelData);
             next = videos.GetNextVideoLevel(LevelData);
         }
-        if (next is not null && videos.IsVideoDownloaded(next.GetImageInfo()))
+        if (_video is null)
+        {
+            NextVideoStep(next);
+            return;
+        }
+        // the won segment plays to its end behind the cleared board, then the chain goes on
+        _video.Play(() => NextVideoStep(next));
+    }
+
+    /// <summary>
+    /// After a won video step: the next step, when its video is on the device, is played as a new level
+    /// on this screen; otherwise (the last step, or a next step not downloaded) the level ends as won.
+    /// </summary>
+    private void NextVideoStep(KIVLevelData? next)
+    {
+        if (G.Status != GameStatus.Won) return;
+        if (next is not null && KIVVideoService.Instance.IsVideoDownloaded(next.GetImageInfo()))
         {
             Refresh();
             LevelData = next;
@@ -470,6 +490,7 @@ public sealed partial class KIVGameForm : UGuiForm
             StartGame(true);
             return;
         }
+        _video?.Stop();
         G.EndGame(true, ReviveEnum.None);
     }
 

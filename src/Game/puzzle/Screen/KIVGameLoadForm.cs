@@ -50,22 +50,29 @@ public sealed class KIVGameLoadForm : UGuiForm
         _text = Node.Bind<UiText>("LoadSlider/ProgressTxt");
         _image = Node.Bind<Image>("Image");
         _bg = Node.Bind("BgImage").GetOrAddComponent<Tovara.Game.Widgets.KIVImageNode>();
-        _bgVideo = Node.Bind("BgVideo");
+        _bgVideo = Node.Bind<Tovara.Game.Widgets.KIVVideoBgComponent>("BgVideo");
     }
 
     private Tovara.Game.Widgets.KIVImageNode? _bg;
-    private Tovara.Engine.Nodes.UiNode? _bgVideo;
+    private Tovara.Game.Widgets.KIVVideoBgComponent? _bgVideo;
 
     /// <summary>The player's current picture behind the bar; nothing without one.</summary>
     public void ShowPicture()
     {
         var record = KIVImageService.Instance.CurrentImage;
         if (record?.GetImageInfo() is not { } row) return;
-        bool isVideo = KIVImageService.Instance.IsVideo(row);
-        _bgVideo?.SetActive(isVideo);
+        bool isVideo = KIVImageService.Instance.IsVideo(row) && _bgVideo is not null;
+        _bgVideo?.Node.SetActive(isVideo);
+        _bg?.Node.SetActive(!isVideo);
         _image?.Node.SetActive(!isVideo);
-        // the video player is not in place: a video's poster stands behind the bar
-        _bg?.SetImage(row, record.ImageName, false, true);
+        if (isVideo) _bgVideo!.PlayImageVideo(row, true, null);
+        else _bg?.SetImage(row, record.ImageName, false, true);
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        _bgVideo?.Stop();
+        base.OnClose(isShutdown, userData);
     }
 
     protected override void OnOpen(object? userData)
@@ -122,7 +129,10 @@ public sealed class KIVGameLoadForm : UGuiForm
         KIVImageService.Instance.PreDownloadImage(row, false, LevelData.ImageName, OnLoadFinished);
     }
 
-    public void LoadVideo() => KIVImageService.Instance.PreDownloadImage(LevelData?.GetImageInfo(), false, LevelData?.ImageName ?? "", OnLoadFinished);
+    public void LoadVideo() => KIVVideoService.Instance.LoadVideo(LevelData?.GetImageInfo(), OnVideoLoaded);
+
+    /// <summary>The level's video download: handled as a picture download.</summary>
+    public void OnVideoLoaded(Tovara.Game.Platform.CallBackStatus status, string? path, float progress) => OnLoadFinished((int)status, path ?? "", null);
 
     public void OnLoadFinished(int status, string path, object? cache)
     {

@@ -47,8 +47,7 @@ public static class KIVScreenLayouts
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.Color = Rgba.White;
-        var video = Stretched(root, "VideoMaskNode");
-        video.SetActive(false);
+        BuildVideoMask(root).SetActive(false);
 
         var content = Stretched(root, "Content");
         BuildTop(content);
@@ -198,6 +197,27 @@ public static class KIVScreenLayouts
         dev.Node.SetActive(false);
     }
 
+    /// <summary>The size of a level video's frame; the node grows itself to cover taller screens.</summary>
+    public static readonly Vector2 VideoSize = new(Pictures.KIVVideoNode.TextureWidth, Pictures.KIVVideoNode.TextureHeight);
+
+    /// <summary>
+    /// The video background of a level: the current segment full size, and the next one inside a mask
+    /// that grows from an edge, with a bright line riding on the mask's moving edge.
+    /// </summary>
+    private static UiNode BuildVideoMask(UiNode root)
+    {
+        var video = Place(root, "VideoMaskNode", V(0.5f, 0.5f), Vector2.Zero, VideoSize);
+        Stretched(video, "BgVideo").AddComponent<Pictures.KIVVideoNode>();
+        var mask = Place(video, "Mask", V(0.5f, 0f), Vector2.Zero, VideoSize, pivot: V(0.5f, 0f));
+        mask.AddComponent<RectMask>();
+        Place(mask, "BgVideoTemp", V(0.5f, 0f), Vector2.Zero, VideoSize, pivot: V(0.5f, 0f)).AddComponent<Pictures.KIVVideoNode>();
+        var line = Place(video, "Line", V(0.5f, 0f), Vector2.Zero, V(VideoSize.Y, 10), pivot: V(0.5f, 0.5f));
+        Fill(line, Rgba.White.WithAlpha(230));
+        line.SetActive(false);
+        video.AddComponent<Pictures.KIVVideoMaskNode>();
+        return video;
+    }
+
     // ---------------------------------------------------------------- loading screen
 
     public static UiNode BuildLoadForm()
@@ -211,7 +231,9 @@ public static class KIVScreenLayouts
         bgImage.PreserveAspect = true;
         bgImage.RaycastTarget = false;
         bgImage.Enabled = false;
-        Stretched(root, "BgVideo").SetActive(false);
+        var bgVideo = Place(root, "BgVideo", V(0.5f, 0.5f), Vector2.Zero, VideoSize);
+        bgVideo.AddComponent<Tovara.Game.Widgets.KIVVideoBgComponent>();
+        bgVideo.SetActive(false);
 
         var frame = Place(root, "Image", V(0.5f, 0.5f), V(0, 200), V(560, 320));
         var frameImage = frame.AddComponent<Image>();

@@ -260,6 +260,9 @@ public sealed class LevelScreenTests : IDisposable
         var form = _w.OpenLevel(infoId: 31);
         G.SetBoard(new[] { new[] { 0, 0 }, new[] { 0, 0 } });
         form.CheckBoardState();
+        // the won segment plays to its end first (here it cannot be decoded, which ends it at once)
+        Assert.Equal(GameStatus.Won, G.Status);
+        _w.Frames(3);
         Assert.Equal(GameStatus.Ended, G.Status);
         Assert.Single(_w.Opened, o => o.Id == 12007);
     }
