@@ -20,6 +20,7 @@ public sealed class GameLauncher : IDisposable
     private readonly TovaraServer? _server;
     private readonly RaylibSoundDevice? _sound;
     private bool _disposed;
+    private GameHost? _window;
 
     private GameLauncher(KIVStartScene scene, TovaraServer? server, RaylibSoundDevice? sound)
     {
@@ -44,7 +45,8 @@ public sealed class GameLauncher : IDisposable
         return null;
     }
 
-    public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window, GameEdges? edges = null)
+    /// <summary>Starts the game; the media cache goes in <paramref name="cacheDir"/> (the data folder when null).</summary>
+    public static GameLauncher Start(IHost host, string contentDir, string dataDir, GameHost? window, GameEdges? edges = null, string? cacheDir = null)
     {
         // a run starts from the game's own answer in every seam and from fresh services, whatever ran in
         // this process before
@@ -72,7 +74,8 @@ public sealed class GameLauncher : IDisposable
         if (window is not null)
         {
             try { sound = new RaylibSoundDevice(); }
-            catch (Exception ex) { Console.Error.WriteLine($"no audio: {ex.Message}"); }
+            catch (Exception ex) { FrameworkLog.Warning($"no audio: {ex.Message}"); }
+            if (sound is not { IsReady: true }) Console.Error.WriteLine(RaylibSoundDevice.NoDeviceMessage);
         }
 
         // the stand-in store sells the content's products unless the data folder brings its own list
@@ -88,6 +91,7 @@ public sealed class GameLauncher : IDisposable
         {
             ContentRoot = contentDir,
             DataFolder = dataDir,
+            CacheFolder = cacheDir,
             ServerUrl = serverUrl,
             ProbeUrls = server?.ProbeUrls,
             SoundDevice = sound is { IsReady: true } ? sound : null,
@@ -96,7 +100,7 @@ public sealed class GameLauncher : IDisposable
                 replacement: edges?.NativeLayer),
         });
         if (window is not null) window.PauseChanged += scene.Pause;
-        return new GameLauncher(scene, server, sound);
+        return new GameLauncher(scene, server, sound) { _window = window };
     }
 
     private static string WithSlash(string url) => url.EndsWith('/') ? url : url + "/";
@@ -105,6 +109,7 @@ public sealed class GameLauncher : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_window is not null) _window.PauseChanged -= Scene.Pause;
         try { Scene.Quit(); }
         catch (Exception ex) { Console.Error.WriteLine($"quit failed: {ex.Message}"); }
         _server?.Dispose();

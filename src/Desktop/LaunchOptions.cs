@@ -5,10 +5,15 @@ public sealed record LaunchOptions(string? DataDir, int? HeadlessFrames, bool Sh
 {
     public const string Usage =
         "usage: tovara [--data-dir DIR] [--content DIR] [--headless-frames N] [--help]\n" +
-        "  --data-dir DIR        keep settings, media cache and logs in DIR\n" +
+        "  --data-dir DIR        keep settings, logs, the crash log and the media cache in DIR\n" +
+        "                        (default: $XDG_DATA_HOME/Tovara, else ~/.local/share/Tovara, with the media\n" +
+        "                        cache in $XDG_CACHE_HOME/Tovara, else ~/.cache/Tovara)\n" +
         "  --content DIR         read the game's content from DIR (default: the content folder beside the game)\n" +
         "  --headless-frames N   run N frames without a window, then exit (smoke test)\n" +
-        "  --help                show this text";
+        "  --help                show this text\n" +
+        "environment:\n" +
+        "  TOVARA_SERVER_URL     the backend to use (http://host:port/); without it the game starts its own\n" +
+        "                        on a free loopback port";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {

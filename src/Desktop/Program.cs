@@ -1,10 +1,12 @@
 using Tovara.Desktop;
+using Tovara.Engine.Framework;
 using Tovara.Engine.Host;
+using Tovara.Game.Core;
 
 var options = LaunchOptions.Parse(args);
 if (options.Error is not null)
 {
-    Console.Error.WriteLine(options.Error);
+    Console.Error.WriteLine("tovara: " + options.Error);
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
@@ -15,37 +17,46 @@ if (options.ShowHelp)
 }
 
 var dataDir = DataFolder.Resolve(options.DataDir);
-Directory.CreateDirectory(dataDir);
-var contentDir = GameLauncher.FindContent(options.ContentDir);
-if (contentDir is null)
+if (DataFolder.Prepare(dataDir) is { } dataProblem)
 {
-    Console.Error.WriteLine("the game's content was not found: build it with 'bash scripts/content' or pass --content DIR");
+    Console.Error.WriteLine($"tovara: the data folder {dataProblem}");
     return 1;
 }
 
-if (options.HeadlessFrames is int frames)
+using var log = KIVLogFile.Open(Path.Combine(dataDir, KIVLogHelper.LogFolderName));
+return CrashGuard.Run(dataDir, () =>
 {
-    var headless = new HeadlessHost();
-    using (var game = GameLauncher.Start(headless, contentDir, dataDir, window: null))
-        headless.Run(frames);
-    Console.WriteLine($"ran {headless.Clock.FrameCount} frames headless");
+    var cacheDir = DataFolder.ResolveCache(options.DataDir);
+    if (DataFolder.Prepare(cacheDir) is { } cacheProblem)
+    {
+        // the cache can be fetched again: it goes into the data folder instead
+        FrameworkLog.Warning($"the cache folder {cacheProblem}; the media cache stays in the data folder");
+        cacheDir = dataDir;
+    }
+    var contentDir = GameLauncher.FindContent(options.ContentDir)
+        ?? throw new GameStartException("the game's content was not found: build it with 'bash scripts/content' or pass --content DIR");
+
+    if (options.HeadlessFrames is int frames)
+    {
+        var headless = new HeadlessHost();
+        using (var game = GameLauncher.Start(headless, contentDir, dataDir, window: null, cacheDir: cacheDir))
+            headless.Run(frames);
+        Console.WriteLine($"ran {headless.Clock.FrameCount} frames headless");
+        return 0;
+    }
+
+    if (!DisplayCheck.HasDisplay()) throw new GameStartException(DisplayCheck.NoDisplayMessage);
+    if (!DisplayCheck.CanOpen(out var displayProblem)) throw new GameStartException(displayProblem!);
+
+    using var host = new GameHost();
+    host.Open();
+    using (var game = GameLauncher.Start(host, contentDir, dataDir, window: host, cacheDir: cacheDir))
+    {
+        // closing the window, Ctrl+C and SIGTERM end the run through the normal quit, so the player's records are saved
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestQuit(); });
+        host.Run();
+    }
     return 0;
-}
-
-if (!DisplayCheck.HasDisplay())
-{
-    Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-    return 1;
-}
-
-using var host = new GameHost();
-host.Open();
-using (var game = GameLauncher.Start(host, contentDir, dataDir, window: host))
-{
-    // Ctrl+C and SIGTERM end the run through the normal quit, so the player's records are saved
-    Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestQuit(); };
-    using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
-        System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestQuit(); });
-    host.Run();
-}
-return 0;
+});

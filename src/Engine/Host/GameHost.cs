@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Tovara.Engine.Drawing;
+using Tovara.Engine.Input;
 
 namespace Tovara.Engine.Host;
 
@@ -10,7 +11,10 @@ namespace Tovara.Engine.Host;
 /// work from other threads reaches it through <see cref="Post"/>. The 1080x1920 design frame is drawn
 /// straight at the window's size, letterboxed. A frame that looks the same as the last one is not drawn
 /// again, and <see cref="Run"/> then sleeps until input, a wake asked for through <see cref="FrameWake"/>,
-/// or the idle tick. The full design frame is drawn only when it is read back.
+/// or the idle tick. The full design frame is drawn only when it is read back. Every read of the
+/// window's input goes to <see cref="Input"/>, so each press and release reaches the game. Escape does
+/// not close the window (the game uses it to go back); the window cannot be made smaller than
+/// <see cref="HostSettings.MinWindowWidth"/> x <see cref="HostSettings.MinWindowHeight"/>.
 /// </summary>
 public sealed class GameHost : IHost, IFrameReadback, IDisposable
 {
@@ -47,6 +51,9 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     private int _raylibThreadId;
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The window's mouse and keys, collected between frames.</summary>
+    public WindowInput Input { get; } = new(RaylibInputDevice.Instance);
     public FramePipeline Pipeline { get; } = new();
     public bool IsHeadless => false;
     public IRenderBackend Backend => _backend;
@@ -67,6 +74,8 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(windowWidth, windowHeight, HostSettings.WindowTitle);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(HostSettings.MinWindowWidth, HostSettings.MinWindowHeight);
         // frames are paced here, so that a frame that is not drawn can sleep as well
         Raylib.SetTargetFPS(0);
         _subBuffer = SubBufferCopy.ForCurrentWindow();
@@ -84,17 +93,40 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
 
     public void RequestQuit() => _quit = true;
 
-    /// <summary>The window was minimised (true) or restored (false): the app pauses and resumes.</summary>
+    /// <summary>The window was minimised or lost the focus (true), or is back (false): the app pauses and resumes.</summary>
     public event Action<bool>? PauseChanged;
 
-    private bool _minimized;
+    /// <summary>Whether the app is paused: the window is minimised or not focused.</summary>
+    public bool IsPaused { get; private set; }
 
-    private void CheckMinimized()
+    private bool PausedNow => Input.Device.IsMinimized || !Input.Device.IsFocused;
+
+    private void CheckPaused()
     {
-        bool minimized = Raylib.IsWindowMinimized();
-        if (minimized == _minimized) return;
-        _minimized = minimized;
-        PauseChanged?.Invoke(minimized);
+        bool paused = PausedNow;
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>
+    /// The size limits are a hint to the window manager; where none keeps them (a bare X server) the
+    /// window is set back to the smallest size itself.
+    /// </summary>
+    private static void KeepMinimumSize(ref int w, ref int h)
+    {
+        if (w >= HostSettings.MinWindowWidth && h >= HostSettings.MinWindowHeight) return;
+        if (Raylib.IsWindowMinimized()) return;
+        w = Math.Max(w, HostSettings.MinWindowWidth);
+        h = Math.Max(h, HostSettings.MinWindowHeight);
+        Raylib.SetWindowSize(w, h);
+    }
+
+    /// <summary>Takes in the input that presenting the frame read (a device that presenting does not read is read now).</summary>
+    private void TakeInputAfterPresent()
+    {
+        if (Input.Device.PolledByPresent) Input.Sample();
+        else Input.Pump();
     }
 
     public bool ShouldClose => _quit || (_open && Raylib.WindowShouldClose());
@@ -118,7 +150,8 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         if (!_open || _frame is null) throw new InvalidOperationException("the window is not open");
         FrameWake.Clear();
         while (_posted.TryDequeue(out var work)) work();
-        CheckMinimized();
+        Input.BeginFrame();
+        CheckPaused();
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         float real = _frameStart == 0 ? 1f / HostSettings.TargetFps : (float)System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
@@ -127,6 +160,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         Pipeline.Run(_frame);
         _backend.EndFrame();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        KeepMinimumSize(ref w, ref h);
         bool focused = Raylib.IsWindowFocused();
         // a resized or refocused window may have lost its picture: it is shown again
         LastFrameDrawn = _backend.FrameChanged || w != _drawnWidth || h != _drawnHeight || focused != _drawnFocused;
@@ -135,7 +169,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         {
             // a frame lasts one frame's time, drawn or not
             if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
-            Raylib.PollInputEvents();
+            Input.Pump();
         }
     }
 
@@ -152,7 +186,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         {
             SleepUntil(next);
             if (System.Diagnostics.Stopwatch.GetTimestamp() >= Math.Min(idleEnd, FrameWake.Due)) return;
-            Raylib.PollInputEvents();
+            Input.Pump();
             next += FrameSlot;
         }
     }
@@ -160,13 +194,14 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     /// <summary>Whether the last read of input holds anything the game may act on.</summary>
     private bool InputArrived()
     {
+        if (Input.HasPending) return true;
         var delta = Raylib.GetMouseDelta();
         if (delta.X != 0 || delta.Y != 0 || Raylib.GetMouseWheelMove() != 0) return true;
         for (int b = 0; b <= (int)MouseButton.Back; b++)
             if (Raylib.IsMouseButtonDown((MouseButton)b) || Raylib.IsMouseButtonReleased((MouseButton)b)) return true;
         foreach (var k in Keys)
             if (Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k)) return true;
-        return Raylib.IsWindowResized() || Raylib.IsWindowMinimized() != _minimized || Raylib.IsWindowFocused() != _drawnFocused;
+        return Raylib.IsWindowResized() || PausedNow != IsPaused || Raylib.IsWindowFocused() != _drawnFocused;
     }
 
     /// <summary>Reads the last design frame back as RGBA rows, top row first.</summary>
@@ -290,6 +325,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
                 // a swap takes the buffers to the window's new size; what the back buffer holds after it
                 // is not known, so the next frame is drawn whole
                 Raylib.EndDrawing();
+                TakeInputAfterPresent();
                 _backBufferStale = true;
             }
             else if (area is { } a)
@@ -303,7 +339,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
                 copy.Show(0, 0, w, h, h);
                 _backBufferStale = false;
             }
-            if (!resized) Raylib.PollInputEvents();
+            if (!resized) Input.Pump();
         }
         else
         {
@@ -326,6 +362,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
             Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
             if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
             Raylib.EndDrawing();
+            TakeInputAfterPresent();
         }
         _drawnWidth = w;
         _drawnHeight = h;

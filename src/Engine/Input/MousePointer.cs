@@ -1,25 +1,31 @@
 using System.Numerics;
-using Raylib_cs;
 using Tovara.Engine.Host;
 
 namespace Tovara.Engine.Input;
 
-/// <summary>The mouse in the window, mapped into the design frame that the host letterboxes into it.</summary>
+/// <summary>
+/// The mouse in the window, mapped into the design frame that the host letterboxes into it. Each frame
+/// it hands out every sample the host collected since the frame before (each press and release where
+/// it happened, then the latest position), so several readers each see the whole frame.
+/// </summary>
 public sealed class MousePointer(GameHost host) : IPointerSource
 {
-    private long _frameRead = -1;
+    private long _frame = -1;
+    private int _next;
 
     public bool TryRead(out PointerSample sample)
     {
         sample = default;
-        if (!host.IsRaylibThread || _frameRead == host.Clock.FrameCount) return false;
-        _frameRead = host.Clock.FrameCount;
+        if (!host.IsRaylibThread) return false;
+        var input = host.Input;
+        if (_frame != input.Frame) { _frame = input.Frame; _next = 0; }
+        var samples = input.FrameSamples;
+        if (_next >= samples.Count) return false;
+        var s = samples[_next++];
         var vp = host.ViewportInWindow;
-        var m = Raylib.GetMousePosition();
         float sx = vp.Width > 0 ? HostSettings.DesignWidth / vp.Width : 1f;
         float sy = vp.Height > 0 ? HostSettings.DesignHeight / vp.Height : 1f;
-        var p = new Vector2((m.X - vp.X) * sx, (m.Y - vp.Y) * sy);
-        sample = new PointerSample(p, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        sample = s with { Position = new Vector2((s.Position.X - vp.X) * sx, (s.Position.Y - vp.Y) * sy) };
         return true;
     }
 }

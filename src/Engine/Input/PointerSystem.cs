@@ -38,6 +38,9 @@ public sealed class PointerSystem
     /// <summary>Longest gap between two clicks that still counts them together, in seconds.</summary>
     public float MultiClickTime { get; set; } = 0.3f;
 
+    /// <summary>At most this many samples are taken in one frame (a source that never runs dry cannot hold the frame).</summary>
+    public const int MaxSamplesPerFrame = 256;
+
     /// <summary>Whether input is processed at all.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -46,12 +49,20 @@ public sealed class PointerSystem
     /// <summary>The node under the pointer at the last sample.</summary>
     public UiNode? Hovered => Event.CurrentHit?.Node;
 
+    /// <summary>Whether a press began during this frame's samples.</summary>
+    public bool PressedThisFrame { get; private set; }
+
+    /// <summary>Whether a press ended during this frame's samples (a whole click may fall inside one frame).</summary>
+    public bool ReleasedThisFrame { get; private set; }
+
     /// <summary>Processes every sample the source has for this frame.</summary>
     public void ProcessFrame()
     {
+        PressedThisFrame = ReleasedThisFrame = false;
         if (Source is null || !Enabled) return;
-        // a scripted source gives one sample per frame, the mouse one per frame as well
-        if (Source.TryRead(out var sample)) Process(sample);
+        // the mouse gives every press and release since the last frame, in order; a script one sample a frame
+        int guard = 0;
+        while (guard++ < MaxSamplesPerFrame && Source.TryRead(out var sample)) Process(sample);
     }
 
     /// <summary>The front-most graphic at a point in frame pixels.</summary>
@@ -81,8 +92,8 @@ public sealed class PointerSystem
         bool released = !sample.Down && _wasDown;
         _wasDown = sample.Down;
 
-        if (pressed) Press(e, hitNode, hit);
-        if (released) Release(e, hitNode);
+        if (pressed) { PressedThisFrame = true; Press(e, hitNode, hit); }
+        if (released) { ReleasedThisFrame = true; Release(e, hitNode); }
 
         HandleEnterExit(e, hitNode);
         if (sample.Down && !released) HandleDrag(e);

@@ -1,23 +1,21 @@
-using Raylib_cs;
 using Tovara.Engine.Host;
 
 namespace Tovara.Engine.Input;
 
-/// <summary>The window's keyboard: characters typed and backspace presses, read once per frame on the Raylib thread.</summary>
+/// <summary>The window's keyboard: the keys the host collected for this frame (characters, backspace, escape), in order; Raylib thread only.</summary>
 public sealed class RaylibKeyboard(GameHost host) : IKeyboardSource
 {
-    private readonly Queue<char> _pending = new();
-    private long _frameRead = -1;
+    private long _frame = -1;
+    private int _next;
 
     public bool TryRead(out char key)
     {
-        if (host.IsRaylibThread && _frameRead != host.Clock.FrameCount)
-        {
-            _frameRead = host.Clock.FrameCount;
-            if (Raylib.IsKeyPressed(KeyboardKey.Backspace)) _pending.Enqueue(IKeyboardSource.Backspace);
-            for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
-                if (c <= char.MaxValue && !char.IsControl((char)c)) _pending.Enqueue((char)c);
-        }
-        return _pending.TryDequeue(out key);
+        key = default;
+        if (!host.IsRaylibThread) return false;
+        var input = host.Input;
+        if (_frame != input.Frame) { _frame = input.Frame; _next = 0; }
+        if (_next >= input.FrameKeys.Count) return false;
+        key = input.FrameKeys[_next++];
+        return true;
     }
 }

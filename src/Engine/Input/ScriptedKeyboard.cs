@@ -15,6 +15,12 @@ public sealed class ScriptedKeyboard : IKeyboardSource
         return this;
     }
 
+    public ScriptedKeyboard Escape()
+    {
+        _queue.Enqueue(IKeyboardSource.Escape);
+        return this;
+    }
+
     public ScriptedKeyboard Backspace(int count = 1)
     {
         for (int i = 0; i < count; i++) _queue.Enqueue(IKeyboardSource.Backspace);

@@ -14,11 +14,18 @@ public sealed class ScriptedPointer : IPointerSource
 
     public int Pending => _queue.Count;
 
+    /// <summary>Hands out one sample per frame: after a sample, the next read ends the frame's samples.</summary>
     public bool TryRead(out PointerSample sample)
     {
-        if (_queue.TryDequeue(out sample)) { _last = sample; return true; }
-        return false;
+        sample = default;
+        if (_handedOut) { _handedOut = false; return false; }
+        if (!_queue.TryDequeue(out sample)) return false;
+        _last = sample;
+        _handedOut = true;
+        return true;
     }
+
+    private bool _handedOut;
 
     public ScriptedPointer Down(float x, float y) { Enqueue(new PointerSample(new Vector2(x, y), true)); return this; }
     public ScriptedPointer Move(float x, float y) { Enqueue(new PointerSample(new Vector2(x, y), LastQueued.Down)); return this; }

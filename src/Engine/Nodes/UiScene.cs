@@ -140,18 +140,30 @@ public sealed class UiScene
         ProcessKeyboard();
     }
 
-    /// <summary>Hands this frame's typed keys to the focused input field (they are dropped when none has the focus).</summary>
+    /// <summary>
+    /// Hands this frame's typed keys to the focused input field (they are dropped when none has the
+    /// focus); Escape goes to <see cref="BackPressed"/> instead.
+    /// </summary>
     public void ProcessKeyboard()
     {
         if (Keyboard is not { } source) return;
         int guard = 0;
         while (guard++ < 256 && source.TryRead(out char key))
         {
+            if (key == IKeyboardSource.Escape)
+            {
+                try { BackPressed?.Invoke(); }
+                catch (Exception ex) { EngineLog.Error($"the back key failed: {ex}"); }
+                continue;
+            }
             var field = FocusedInput;
             if (field is null || field.IsDestroyed) { FocusedInput = null; continue; }
             field.ProcessKey(key);
         }
     }
+
+    /// <summary>Escape was pressed: the game goes back one step (it never quits).</summary>
+    public event Action? BackPressed;
 
     /// <summary>Typed keys: set it to feed the focused input field.</summary>
     public IKeyboardSource? Keyboard { get; set; }

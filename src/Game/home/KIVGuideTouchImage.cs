@@ -45,14 +45,17 @@ public sealed class KIVGuideTouchImage : Image, IRaycastFilter
     protected override void Update()
     {
         base.Update();
-        var pointer = Node.Scene?.Pointer.Event;
-        if (pointer is not null) ObservePointer(pointer.IsPressed);
+        var pointer = Node.Scene?.Pointer;
+        if (pointer is not null) ObservePointer(pointer.Event.IsPressed, pointer.ReleasedThisFrame);
     }
 
-    /// <summary>Takes this frame's pointer state; a touch that has just ended inside runs the tap action.</summary>
-    public void ObservePointer(bool pressed)
+    /// <summary>
+    /// Takes this frame's pointer state; a touch that has just ended inside runs the tap action (also
+    /// one that began and ended within the frame).
+    /// </summary>
+    public void ObservePointer(bool pressed, bool releasedThisFrame = false)
     {
-        bool ended = _wasPressed && !pressed;
+        bool ended = releasedThisFrame || (_wasPressed && !pressed);
         _wasPressed = pressed;
         if (ended && IsInside) _onTap?.Invoke();
     }

@@ -8,8 +8,11 @@ public sealed class KIVStartOptions
     /// <summary>The content root that holds Assets/GameMain and Builtin.</summary>
     public required string ContentRoot { get; init; }
 
-    /// <summary>The user's data folder (settings, media cache, logs).</summary>
+    /// <summary>The user's data folder (settings, logs).</summary>
     public required string DataFolder { get; init; }
+
+    /// <summary>The folder that holds the media cache; null keeps it in the data folder.</summary>
+    public string? CacheFolder { get; init; }
 
     /// <summary>Updatable runs the version check and resource update; editor goes straight to preloading.</summary>
     public ResourceMode ResourceMode { get; init; } = ResourceMode.Updatable;

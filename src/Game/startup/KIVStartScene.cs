@@ -93,7 +93,10 @@ public sealed class KIVStartScene
         fw.Add(new KIVBuiltinDataComponentGame());
         var timers = fw.Add(new KIVTimerManager());
         KIVTimerManager.Use(timers);
-        fw.Add(new Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponent(options.HttpHandler) { DataFolder = options.DataFolder });
+        fw.Add(new Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponent(options.HttpHandler)
+        {
+            DataFolder = Tovara.Game.Startup.ResourceLoader.KIVResourceLoaderComponentBase.ChooseCacheRoot(options.DataFolder, options.CacheFolder),
+        });
 
         fw.GetRequired<LocalizationComponent>().Parser = new KIVLocalizationJsonHelper();
         RegisterDecoders(fw.GetRequired<ResourceComponent>());
@@ -136,9 +139,10 @@ public sealed class KIVStartScene
         return new KIVStartScene(scene, fw, entry, loading);
     }
 
-    /// <summary>The app is paused (minimised) or resumed: the audio follows, records and the media digests are saved.</summary>
+    /// <summary>The app is paused (minimised or left for another window) or resumed: the audio follows, records and the media digests are saved, a level in play pauses.</summary>
     public void Pause(bool paused)
     {
+        if (paused) KIVBackKey.PauseLevel(Framework.Get<UiComponent>());
         Entry.OnApplicationPause(paused);
         Tovara.Engine.Media.VideoPlayer.SuspendAll(paused);
         PlayerData.OnApplicationPause(paused);

@@ -8,7 +8,7 @@ namespace Tovara.Game.UI;
 /// Wires the UI layer into a framework: group canvases sorted by depth, the dialog layouts in the prefab
 /// registry, the awaitable open and the one-at-a-time gate on the UI component's open results, the UI
 /// caches emptied on restart and quit, the engine's late atlas requests served from the sprite cache, entities giving back their sprites when hidden, and the window's
-/// shape announced as the orientation. Call it before the UI groups are added.
+/// shape announced as the orientation, and the back key. Call it before the UI groups are added.
 /// </summary>
 public static class KIVUISetup
 {
@@ -25,5 +25,7 @@ public static class KIVUISetup
         var root = sceneRoot ?? ui.Root.Root;
         if (root.GetComponentInChildren<KIVOrientationWatcher>(includeInactive: true) is null)
             new UiNode("OrientationWatcher", root).AddComponent<KIVOrientationWatcher>();
+        if (root.GetComponentInChildren<KIVBackKey>(includeInactive: true) is null)
+            new UiNode("BackKey", root).AddComponent<KIVBackKey>();
     }
 }

@@ -72,6 +72,30 @@ public class PointerSystemTests
         Assert.Equal(new[] { "button:down", "list:init", "button:up", "button:click" }, list.Log);
     }
 
+    /// <summary>Every sample of a frame at once, as the mouse gives them.</summary>
+    private sealed class FrameOfSamples(params PointerSample[] samples) : IPointerSource
+    {
+        private readonly Queue<PointerSample> _samples = new(samples);
+        public bool TryRead(out PointerSample sample) => _samples.TryDequeue(out sample);
+    }
+
+    [Fact]
+    public void Two_clicks_inside_one_frame_click_both_nodes_in_order()
+    {
+        var f = new SceneFixture();
+        var a = ImageBox(f.Root, "a", 0, 0, 100, 100).Node.AddComponent<ClickOnly>();
+        var b = ImageBox(f.Root, "b", 200, 0, 100, 100).Node.AddComponent<ClickOnly>();
+        b.Log = a.Log;
+        var pa = new Vector2(50, 50);
+        var pb = new Vector2(250, 50);
+        f.Scene.Pointer.Source = new FrameOfSamples(new(pa, true), new(pa, false), new(pb, true), new(pb, false));
+        f.Scene.Pointer.ProcessFrame();
+        Assert.Equal(new[] { "a:down", "a:up", "a:click", "b:down", "b:up", "b:click" }, a.Log);
+        Assert.True(f.Scene.Pointer.PressedThisFrame && f.Scene.Pointer.ReleasedThisFrame && !f.Scene.Pointer.Event.IsPressed);
+        f.Scene.Pointer.ProcessFrame();
+        Assert.False(f.Scene.Pointer.PressedThisFrame || f.Scene.Pointer.ReleasedThisFrame);
+    }
+
     [Fact]
     public void Release_elsewhere_gives_no_click()
     {

@@ -120,6 +120,25 @@ public sealed class GuideFormTests : IDisposable
         Assert.All(tracked, t => Assert.Contains("\"guide_id\":4", t.Item2));
     }
 
+    /// <summary>A press and its release handed over in one frame, as a quick click of the mouse comes.</summary>
+    private sealed class WholeClick(float x, float y) : IPointerSource
+    {
+        private readonly Queue<PointerSample> _samples = new(new[] { new PointerSample(new Vector2(x, y), true), new PointerSample(new Vector2(x, y), false) });
+        public bool TryRead(out PointerSample sample) => _samples.TryDequeue(out sample);
+    }
+
+    [Fact]
+    public void A_tap_that_begins_and_ends_within_one_frame_finishes_the_step_too()
+    {
+        AddRow(4);
+        Show(4);
+        _w.Scene.Pointer.Source = new WholeClick(Cx, Cy);
+        _w.Tick(4);
+        Assert.Equal(1, _clicks);
+        Assert.True(G.IsGuideDone(4));
+        Assert.Null(Overlay);
+    }
+
     [Fact]
     public void A_tap_outside_the_hole_is_held_back_and_the_step_stays_open()
     {

@@ -17,7 +17,7 @@ namespace Tovara.Window.Tests.puzzle;
 /// </summary>
 public class LevelWindowTests
 {
-    private static string ContentRoot()
+    internal static string ContentRoot()
     {
         var dir = AppContext.BaseDirectory;
         while (dir is not null && !File.Exists(Path.Combine(dir, "Tovara.sln"))) dir = Path.GetDirectoryName(dir);
@@ -27,8 +27,11 @@ public class LevelWindowTests
         return content;
     }
 
-    private sealed class Run(GameHost host, UiComponent ui, ScriptedPointer pointer, string tag)
+    internal sealed class Run(GameHost host, UiComponent ui, ScriptedPointer? pointer, string tag)
     {
+        public GameHost Host => host;
+        public UiComponent Ui => ui;
+
         public readonly List<string> Shots = new();
         public readonly List<double> FrameMs = new();
 
@@ -63,7 +66,7 @@ public class LevelWindowTests
         {
             var rt = node.RectTransform;
             var at = rt.WorldToScreen(rt.Position);
-            pointer.Tap(at.X, at.Y);
+            (pointer ?? throw new InvalidOperationException("this run reads the real mouse")).Tap(at.X, at.Y);
             Frames(2);
         }
 
@@ -74,7 +77,12 @@ public class LevelWindowTests
     /// <summary>The pictures folder of the running game.</summary>
     private static string Pictures = "";
 
-    private static T Play<T>(string tag, Func<Run, KIVGameService, T> body)
+    /// <summary>
+    /// Plays through <paramref name="body"/> on a new player's game. With <paramref name="realInput"/> the
+    /// scene keeps the window's own mouse and keyboard; with <paramref name="windowPause"/> the game gets the
+    /// window's pause (minimised or out of focus).
+    /// </summary>
+    internal static T Play<T>(string tag, Func<Run, KIVGameService, T> body, bool realInput = false, bool windowPause = false)
     {
         string content = ContentRoot();
         return WindowThread.Instance.Run(host =>
@@ -86,15 +94,15 @@ public class LevelWindowTests
             string? pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
             Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", Pictures = Path.Combine(data, "Pictures"));
             ResetServices();
-            var game = GameLauncher.Start(host, content, data, window: null);
+            var game = GameLauncher.Start(host, content, data, window: windowPause ? host : null);
             // these runs play the level itself; the tutorial over level 1 has its own tests
             // (set after the start: the composition root starts every run from the game's own seams)
             Tovara.Game.Home.KIVGuideService.GuideRow = _ => null;
             try
             {
                 var ui = game.Scene.Framework.GetRequired<UiComponent>();
-                var pointer = new ScriptedPointer();
-                game.Scene.Scene.Pointer.Source = pointer;
+                var pointer = realInput ? null : new ScriptedPointer();
+                if (pointer is not null) game.Scene.Scene.Pointer.Source = pointer;
                 var run = new Run(host, ui, pointer, tag);
                 return body(run, KIVGameService.Instance);
             }

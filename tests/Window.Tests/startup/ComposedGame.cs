@@ -15,13 +15,17 @@ namespace Tovara.Window.Tests.Startup;
 /// </summary>
 internal sealed class ComposedGame : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly IHost Host;
+    private readonly List<string> _stepsBefore;
     public readonly string Data = Directory.CreateTempSubdirectory("tovara-composed").FullName;
     public readonly ScriptedNativeLayer? Scripted;
     public readonly GameLauncher Game;
 
-    public ComposedGame(bool scripted = true, Action<string>? prepareData = null)
+    /// <param name="window">The window to draw in; none runs headless.</param>
+    public ComposedGame(bool scripted = true, Action<string>? prepareData = null, GameHost? window = null)
     {
+        Host = window ?? (IHost)new HeadlessHost();
+        _stepsBefore = Host.Pipeline.StepNames.ToList();
         var content = GameLauncher.FindContent(null) ?? throw new InvalidOperationException("the content is not built (run scripts/content)");
         prepareData?.Invoke(Data);
         if (scripted) Scripted = new ScriptedNativeLayer();
@@ -36,7 +40,7 @@ internal sealed class ComposedGame : IDisposable
     {
         for (int i = 0; i < 3000 && Game.Scene.Procedures.CurrentProcedure is not ProcedureMain; i++)
         {
-            Host.Tick(1f / 60);
+            Frames(1);
             if (i > 20) Thread.Sleep(2);
         }
         Assert.IsType<ProcedureMain>(Game.Scene.Procedures.CurrentProcedure);
@@ -46,7 +50,9 @@ internal sealed class ComposedGame : IDisposable
 
     public void Frames(int count, float seconds = 1f / 60)
     {
-        for (int i = 0; i < count; i++) Host.Tick(seconds);
+        for (int i = 0; i < count; i++)
+            if (Host is GameHost window) window.RunFrame(seconds);
+            else ((HeadlessHost)Host).Tick(seconds);
     }
 
     public void Dispose()
@@ -54,6 +60,7 @@ internal sealed class ComposedGame : IDisposable
         try { Game.Dispose(); }
         finally
         {
+            foreach (var step in Host.Pipeline.StepNames.Where(s => !_stepsBefore.Contains(s)).ToArray()) Host.Pipeline.Remove(step);
             KIVGameEntryBase.Init();
             GameSeams.UseDefaults();
             try { Directory.Delete(Data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

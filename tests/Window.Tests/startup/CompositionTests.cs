@@ -116,12 +116,13 @@ public class CompositionTests
     [Fact]
     public void A_toast_opens_the_toast_form_with_its_text()
     {
-        OnWindowThread(() =>
+        WindowThread.Instance.Run(window =>
         {
-            using var g = new ComposedGame().RunToMain();
+            using var g = new ComposedGame(window: window).RunToMain();
             PlatformGameHooks.ShowMsg("A purchase is already in progress");
             g.Scripted!.Send(NativeCallbackName.OnVideoDownCallback, "/tmp/clip.mp4");
             g.Frames(3);
+            window.SaveDesignFrame(Path.Combine(WindowThread.OutDir, "composed-toast.png"));
             var shown = Toasts();
             Assert.Contains("A purchase is already in progress", shown);
             Assert.Contains(KIVGameEntryBase.Localization!.GetString("SaveVideo"), shown);

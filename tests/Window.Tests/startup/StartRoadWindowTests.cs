@@ -7,13 +7,13 @@ namespace Tovara.Window.Tests.Startup;
 
 public class StartRoadWindowTests
 {
-    private static string? Content() => GameLauncher.FindContent(null);
+    private static string Content() => GameLauncher.FindContent(null)
+        ?? throw new Xunit.Sdk.XunitException("content/ is not built: run 'bash scripts/content' (scripts/test does so first)");
 
     [Fact]
     public void The_game_starts_in_the_window_against_the_embedded_backend_and_reaches_the_main_procedure()
     {
         var content = Content();
-        if (content is null) return;
         var data = Directory.CreateTempSubdirectory("tovara-window-start").FullName;
         var seen = new List<string>();
         WindowThread.Instance.Run(host =>

@@ -10,20 +10,26 @@ public sealed class RaylibSoundDevice : ISoundDevice, IDisposable
 {
     private readonly SilentSoundDevice _silent = new();
 
+    /// <summary>What the head tells the player once when there is no sound.</summary>
+    public const string NoDeviceMessage = "no audio device: sounds are silent";
+
     public RaylibSoundDevice()
     {
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // looking for a sound card that is not there makes the audio libraries write dozens of lines
+            AlsaErrors.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             IsReady = Raylib.IsAudioDeviceReady();
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            FrameworkLog.Warning($"audio is not available: {ex.Message}");
+            FrameworkLog.Info($"audio is not available: {ex.Message}");
             IsReady = false;
         }
-        if (!IsReady) FrameworkLog.Warning("no audio device: sounds are silent");
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+        if (!IsReady) FrameworkLog.Info(NoDeviceMessage);
     }
 
     public bool IsReady { get; }

@@ -55,8 +55,34 @@ public abstract class KIVResourceLoaderComponentBase : FrameworkComponent, IKIVR
 
     public override int Priority => 45;
 
-    /// <summary>The user's data folder; the media cache lives in its "MediaCache" folder.</summary>
+    /// <summary>The folder whose "MediaCache" folder holds the media cache (the cache folder, or the data folder).</summary>
     public string DataFolder { get; set; } = KIVFileUtils.DataRoot;
+
+    /// <summary>
+    /// Where the media cache goes: the cache folder, or the data folder when none is given. A cache left
+    /// in the data folder by an earlier version moves over once; where it cannot be moved it stays in use.
+    /// </summary>
+    public static string ChooseCacheRoot(string dataFolder, string? cacheFolder)
+    {
+        if (string.IsNullOrEmpty(cacheFolder) || PathsEqual(cacheFolder, dataFolder)) return dataFolder;
+        string old = Path.Combine(dataFolder, MediaCacheFolderName);
+        string now = Path.Combine(cacheFolder, MediaCacheFolderName);
+        if (!Directory.Exists(old) || Directory.Exists(now)) return cacheFolder;
+        try
+        {
+            Directory.CreateDirectory(cacheFolder);
+            Directory.Move(old, now);
+            return cacheFolder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            KIVDebug.LogW0("the media cache stays in '{0}': it could not be moved to '{1}': {2}", old, now, ex.Message);
+            return dataFolder;
+        }
+    }
+
+    private static bool PathsEqual(string a, string b) =>
+        string.Equals(Path.GetFullPath(a).TrimEnd('/'), Path.GetFullPath(b).TrimEnd('/'), StringComparison.Ordinal);
 
     /// <summary>The app's temporary cache folder (videos are written to its "Video" folder).</summary>
     public string TemporaryCacheFolder => Path.Combine(DataFolder, MediaCacheFolderName, "Temp");

@@ -27,6 +27,10 @@ internal sealed class StartRig : IDisposable
     public string ContentRoot => Path.Combine(Folder, "content");
     public string TablesFolder => Path.Combine(ContentRoot, "Assets", "GameMain", "KIVResources", "DataTables");
 
+    /// <summary>Fails the test, with the reason, when content/ is not built.</summary>
+    public static string RequireContent() =>
+        RepoContent() ?? throw new Xunit.Sdk.XunitException("content/ is not built: run 'bash scripts/content' (scripts/test does so first)");
+
     public static string? RepoContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
@@ -40,7 +44,7 @@ internal sealed class StartRig : IDisposable
 
     public StartRig()
     {
-        var source = RepoContent() ?? throw new InvalidOperationException("the content is not built (run scripts/content)");
+        var source = RequireContent();
         foreach (var sub in new[] { "Assets/GameMain/KIVResources/DataTables", "Assets/GameMain/KIVResources/Localization", "Assets/GameMain/Configs", "Builtin" })
             CopyTree(Path.Combine(source, sub), Path.Combine(ContentRoot, sub));
         ProcedureMain.OpenForm = (id, data) => { OpenedForms.Add((id, data)); return OpenedForms.Count; };

@@ -11,7 +11,7 @@ public class StartRoadTests
     [Fact]
     public void A_new_player_goes_from_launch_through_preload_to_the_level_loading_form()
     {
-        if (StartRig.RepoContent() is null) return;
+        StartRig.RequireContent();
         using var rig = new StartRig();
         var scene = rig.Start();
         Assert.IsType<ProcedureLaunch>(scene.Procedures.CurrentProcedure);
@@ -31,7 +31,7 @@ public class StartRoadTests
     [Fact]
     public void The_launch_screen_follows_the_stages_and_hides_at_the_first_level()
     {
-        if (StartRig.RepoContent() is null) return;
+        StartRig.RequireContent();
         using var rig = new StartRig();
         var scene = rig.Start();
         Assert.True(rig.RunUntil<ProcedurePreload>(5));
@@ -52,7 +52,7 @@ public class StartRoadTests
     public void A_damaged_or_missing_table_or_dictionary_is_tried_three_times_then_named_on_the_launch_screen_and_a_retry_loads_it(
         string file, string? damage, string name, string logged)
     {
-        if (StartRig.RepoContent() is null) return;
+        StartRig.RequireContent();
         using var rig = new StartRig();
         var path = Path.Combine(rig.ContentRoot, "Assets", "GameMain", "KIVResources", file);
         var good = File.ReadAllBytes(path);
@@ -76,7 +76,7 @@ public class StartRoadTests
     [Fact]
     public void A_returning_player_goes_to_the_home_screen_with_the_login_kind()
     {
-        if (StartRig.RepoContent() is null) return;
+        StartRig.RequireContent();
         using var rig = new StartRig();
         var scene = rig.Start();
         Assert.True(rig.RunUntil<ProcedurePreload>(5));
