@@ -46,7 +46,10 @@ public sealed class KIVLevelCareerForm : UGuiForm
     {
         base.OnOpen(userData);
         RowCount = RowsFor(PassedCount) + SpareRows;
-        if (_list is not null) _list.ChildCount = RowCount;
+        if (_list is null) return;
+        _list.ChildCount = RowCount;
+        // a list built at an earlier opening jumps here; a new one jumps once it is built (OnListInit)
+        if (_list.PoolCells.Count > 0) JumpToCurrent();
     }
 
     private static int PassedCount => KIVLevelService.Instance.PassList.List.Count;
