@@ -36,6 +36,8 @@ public static class KIVStepLayouts
     {
         var root = new UiNode(video ? "KIVLevelStepVideoForm" : "KIVLevelStepForm");
         root.RectTransform.Stretch();
+        // the ladder covers the screen under it also before its picture or video has come
+        Fill(Stretched(root, "Backdrop"), new Rgba(0x2B, 0x2D, 0x42, 255), raycast: true);
         var bg = Child(root, video ? "BgVideo" : "BgImage");
         bg.RectTransform.Stretch();
         if (video)
@@ -62,7 +64,7 @@ public static class KIVStepLayouts
         var noteText = Label(Stretched(note, "Text"), 40, Ink);
         noteText.RectTransform.OffsetMin = new Vector2(20, 0);
         noteText.RectTransform.OffsetMax = new Vector2(-20, 0);
-        Localized(noteText, "Step_Text");
+        Localized(noteText, video ? "Step_VideoText" : "Step_Text");
         var layout = Child(center, "Layout");
         layout.RectTransform.Stretch();
         layout.RectTransform.OffsetMax = new Vector2(0, -100);

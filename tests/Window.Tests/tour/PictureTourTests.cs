@@ -131,7 +131,7 @@ public partial class PictureTourTests
     private static partial System.Text.RegularExpressions.Regex EnglishWords();
 
     /// <summary>Leaves the first level of a new player and stands on the home screen with the hub, some levels won.</summary>
-    private static void OverTheHub(TourGame g)
+    internal static void OverTheHub(TourGame g)
     {
         Tovara.Game.Home.KIVGuideService.GuideRow = _ => null;
         g.Until(() => g.Has(TourRoutes.Loading) || g.Has(TourRoutes.Level) || g.Has(HomeId), 40f);

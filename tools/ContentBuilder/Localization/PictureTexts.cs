@@ -39,6 +39,7 @@ public static class PictureTexts
         ("Step_Title", "Picture steps", "图片阶梯", "圖片階梯", "그림 계단"),
         ("Step_VideoTitle", "Video steps", "视频阶梯", "影片階梯", "영상 계단"),
         ("Step_Text", "Win each step to climb to the next picture.", "每过一关，就登上下一张图片。", "每過一關，就登上下一張圖片。", "계단마다 이기면 다음 그림으로 올라가요."),
+        ("Step_VideoText", "Win each step to climb to the next video.", "每过一关，就登上下一个视频。", "每過一關，就登上下一個影片。", "계단마다 이기면 다음 영상으로 올라가요."),
         ("Step_SuggestText", "Climb the steps for new pictures!", "登上阶梯，获得新图片！", "登上階梯，獲得新圖片！", "계단을 올라 새 그림을 얻어요!"),
         ("Step_VideoSuggestText", "Climb the steps for new videos!", "登上阶梯，获得新视频！", "登上階梯，獲得新影片！", "계단을 올라 새 영상을 얻어요!"),
         ("Step_Go", "Let's go", "出发", "出發", "가 보자"),
