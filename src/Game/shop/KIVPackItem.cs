@@ -52,7 +52,10 @@ public sealed class KIVPackItem : Component
         var cover = Tovara.Game.Puzzle.KIVPuzzleTables.ImageRow(row.CoverId);
         _image?.SetImage(cover, cover?.ImageName, true, true);
         KIVPackScreens.SetText(_price, KIVPackScreens.PriceOrOwned(row));
-        _lock?.SetActive(KIVPackService.CurrentLevel() < row.UnlockLevel);
+        bool locked = KIVPackService.CurrentLevel() < row.UnlockLevel;
+        _lock?.SetActive(locked);
+        // the level note stands where the buy button is: a half-hidden button would show round it
+        _buy?.SetActive(!locked);
         KIVPackScreens.SetText(_lockText, KIVPackScreens.MinLevelText(row));
     }
 

@@ -172,6 +172,9 @@ public sealed class PackFormTests : IDisposable
         Assert.Equal("$2.99", cells[2].PriceText);
         Assert.True(cells[3].LockButton!.ActiveSelf);
         Assert.False(cells[2].LockButton!.ActiveSelf);
+        // a locked pack shows its level note in the buy button's place, not over a buy button
+        Assert.False(cells[3].BuyButton!.ActiveSelf);
+        Assert.True(cells[2].BuyButton!.ActiveSelf);
 
         cells[1].OnBuy();
         Assert.Empty(_s.Purchases);
