@@ -114,7 +114,8 @@ public static class KIVScreenLayouts
         Sprite(Place(combo, "ImageStar", V(0f, 0.5f), V(40, 10), V(70, 70)), GameAtlas, "star_on");
         MakeSlider(Place(combo, "SliderArea", V(0.5f, 0f), V(20, 12), V(220, 22)), "Slider", Rgba.FromHex(0xFFB300));
         var comboText = Place(combo, "TextCombo", V(0.5f, 0.5f), V(30, 18), V(240, 60));
-        Label(comboText, 44, Rgba.FromHex(0xE07000));
+        // a combo of two or three figures shrinks the text instead of breaking it under the bar
+        Fitted(Label(comboText, 44, Rgba.FromHex(0xE07000)));
         combo.AddComponent<KIVNodeCombo>();
     }
 

@@ -278,6 +278,21 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(0f, form.ComboWidget.Bar!.Value);
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(123)]
+    public void The_combo_text_stays_on_one_line(int combo)
+    {
+        var form = _w.OpenLevel();
+        G.SetCombo(combo);
+        G.ComboTime = KIVGameService.ComboWindow;
+        form.ComboWidget!.Refresh();
+        var text = form.ComboWidget.ComboText!;
+        Assert.EndsWith(" x" + combo, text.Text);
+        Assert.Single(text.Lines);
+    }
+
     [Fact]
     public void A_video_step_without_its_next_video_ends_the_level_normally()
     {
