@@ -142,7 +142,7 @@ public sealed class UiScene
 
     /// <summary>
     /// Hands this frame's typed keys to the focused input field (they are dropped when none has the
-    /// focus); Escape goes to <see cref="BackPressed"/> instead.
+    /// focus); Escape goes to <see cref="BackPressed"/> instead, unless the scene's pointer is switched off.
     /// </summary>
     public void ProcessKeyboard()
     {
@@ -152,6 +152,8 @@ public sealed class UiScene
         {
             if (key == IKeyboardSource.Escape)
             {
+                // while the scene takes no pointer input (an overlay above it holds the input) nothing under it goes back
+                if (!Pointer.Enabled) continue;
                 try { BackPressed?.Invoke(); }
                 catch (Exception ex) { EngineLog.Error($"the back key failed: {ex}"); }
                 continue;
