@@ -78,12 +78,9 @@ public sealed class GameLauncher : IDisposable
             if (sound is not { IsReady: true }) Console.Error.WriteLine(RaylibSoundDevice.NoDeviceMessage);
         }
 
-        // the stand-in store sells the content's products unless the data folder brings its own list
-        string builtinStore = Path.Combine(contentDir, "Builtin", "store.json");
         var nativeOptions = new DesktopNativeOptions
         {
             DataFolder = dataDir,
-            StoreConfigPath = !File.Exists(Path.Combine(dataDir, "store.json")) && File.Exists(builtinStore) ? builtinStore : null,
             RemoteConfigUrl = serverUrl is null ? null : serverUrl + ServerContent.RemoteConfigPath,
             PicturesFolder = edges?.PicturesFolder,
         };

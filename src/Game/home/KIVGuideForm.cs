@@ -184,8 +184,7 @@ public sealed class KIVGuideForm : UGuiForm
     /// <summary>Darkens everything but the hole (the whole screen when there is none).</summary>
     private void ShadeAround(RectF? hole)
     {
-        var mask = Node.Find("MaskNode");
-        if (mask is null) return;
+        var mask = Node.Bind("MaskNode");
         var screen = mask.RectTransform.WorldRect;
         var h = hole ?? new RectF(screen.X, screen.Y, 0, 0);
         float left = Math.Clamp(h.X, screen.X, screen.Right), right = Math.Clamp(h.Right, screen.X, screen.Right);
@@ -200,7 +199,7 @@ public sealed class KIVGuideForm : UGuiForm
             ];
         for (int i = 0; i < ShadePieces.Length; i++)
         {
-            if (mask.Find(ShadePieces[i]) is not { } piece) continue;
+            var piece = mask.Bind(ShadePieces[i]);
             var r = pieces[i];
             piece.RectTransform.SizeDelta = new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height));
             piece.RectTransform.Position = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);

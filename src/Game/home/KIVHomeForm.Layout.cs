@@ -47,8 +47,9 @@ public sealed partial class KIVHomeForm
         var icon = Place(avator.Node, "ImageIcon", V(0.5f, 0.5f), Vector2.Zero, V(120, 120));
         icon.AddComponent<Image>().RaycastTarget = false;
         IconButton(top, "ButtonSetting", V(1f, 1f), V(-110, -170), "btn_settings", "");
-        PropCounter(top, "ItemPropStar", V(0.5f, 1f), V(-180, -170), "star", false);
-        PropCounter(top, "ItemPropGold", V(0.5f, 1f), V(180, -170), "gold", true);
+        DimCounter(top, "ItemPropStar", V(0.5f, 1f), V(-180, -170), "star");
+        // the gold counter with its add mark is a button as a whole: a tap anywhere on it goes to the shop
+        DimCounter(top, "ItemPropGold", V(0.5f, 1f), V(180, -170), "gold", add: true, tappable: true);
 
         string[] leftButtons = { "ButtonAtlas", "ButtonSteps", "ButtonStepsVideo", "ButtonVipPack", "ButtonVideoPack", "ButtonRemoveAds" };
         string[] leftSprites = { "btn_pack", "btn_steps", "btn_steps", "btn_vip", "btn_video", "btn_noads" };
@@ -90,18 +91,5 @@ public sealed partial class KIVHomeForm
         label.Text = caption;
         if (captionKey.Length > 0) Keyed(Fitted(label), captionKey);
         return button;
-    }
-
-    private static void PropCounter(UiNode parent, string name, Vector2 anchor, Vector2 position, string sprite, bool add)
-    {
-        var item = Place(parent, name, anchor, position, V(300, 100));
-        var bg = Sprite(Stretched(item, "ImageBg"), CommonAtlas, "panel_dark", sliced: true, raycast: add);
-        bg.Color = Rgba.White.WithAlpha(170);
-        // the counter with the add button is a button as a whole: a tap anywhere on it goes to the shop
-        if (add) item.AddComponent<Tovara.Engine.Widgets.Button>().TargetGraphic = bg;
-        Sprite(Place(item, "ImageIcon", V(0f, 0.5f), V(50, 0), V(90, 90)), PropsAtlas, sprite);
-        Label(Place(item, "TextNum", V(0.5f, 0.5f), V(30, 0), V(180, 90)), 52, Rgba.White);
-        if (add) Sprite(Place(item, "ImageAdd", V(1f, 0.5f), V(-20, 0), V(60, 60)), CommonAtlas, "btn_green");
-        item.AddComponent<KIVPropItem>();
     }
 }

@@ -46,7 +46,10 @@ public sealed class KIVLevelCareerForm : UGuiForm
     {
         base.OnOpen(userData);
         RowCount = RowsFor(PassedCount) + SpareRows;
-        if (_list is not null) _list.ChildCount = RowCount;
+        if (_list is null) return;
+        _list.ChildCount = RowCount;
+        // a list built at an earlier opening jumps here; a new one jumps once it is built (OnListInit)
+        if (_list.PoolCells.Count > 0) JumpToCurrent();
     }
 
     private static int PassedCount => KIVLevelService.Instance.PassList.List.Count;
@@ -81,8 +84,8 @@ public sealed class KIVLevelCareerForm : UGuiForm
         root.RectTransform.Stretch();
         Fill(Stretched(root, "Backdrop"), Rgba.FromHex(0xF3E6CF), raycast: true);
         var top = Stretched(root, "Top");
-        Counter(top, "KIVPropItemStar", V(-180, -170), "star");
-        Counter(top, "KIVPropItemGold", V(180, -170), "gold");
+        DimCounter(top, "KIVPropItemStar", V(0.5f, 1f), V(-180, -170), "star");
+        DimCounter(top, "KIVPropItemGold", V(0.5f, 1f), V(180, -170), "gold");
         var content = Stretched(root, "Content");
         var list = KIVHomeLists.Build(content, new Vector2(1000, 1400), new Vector2(1000, 220), 1, BuildRow);
         list.Node.RectTransform.AnchoredPosition = V(0, -40);
@@ -90,15 +93,6 @@ public sealed class KIVLevelCareerForm : UGuiForm
         KeyedButton(content, "ButtonCurLevel", V(0.5f, 0f), V(0, 330), V(420, 120), CommonAtlas, "btn_green", "UI_MyLevel", 48).Node.SetActive(false);
         root.AddComponent<KIVLevelCareerForm>();
         return root;
-    }
-
-    private static void Counter(UiNode parent, string name, Vector2 position, string sprite)
-    {
-        var item = Place(parent, name, V(0.5f, 1f), position, V(300, 100));
-        Sprite(Stretched(item, "ImageBg"), CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(170);
-        Sprite(Place(item, "ImageIcon", V(0f, 0.5f), V(50, 0), V(90, 90)), PropsAtlas, sprite);
-        Label(Place(item, "TextNum", V(0.5f, 0.5f), V(30, 0), V(180, 90)), 52, Rgba.White);
-        item.AddComponent<KIVPropItem>();
     }
 
     private static void BuildRow(UiNode row)

@@ -129,7 +129,7 @@ public sealed class KIVSettingForm : UGuiForm
         SpriteButton(big, "ButtonFreeback", new Vector2(-185, -410), new Vector2(340, 130), "btn_blue", "UI_Feedback", 48);
         SpriteButton(big, "ButtonRestore", new Vector2(185, -410), new Vector2(340, 130), "btn_blue", "UI_Restore", 48);
         var dev = SpriteButton(root, "ButtonDev", new Vector2(0, -720), new Vector2(300, 120), "btn_grey", "");
-        dev.Find("Text")!.GetComponent<UiText>()!.Text = "Dev";
+        dev.Bind<UiText>("Text").Text = "Dev";
         dev.SetActive(false);
         return root;
     }

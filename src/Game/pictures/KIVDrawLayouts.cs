@@ -158,7 +158,7 @@ public static class KIVDrawLayouts
         Sprite(Place(panel, "ImageBrush", new Vector2(0.5f, 1f), new Vector2(-200, -330), new Vector2(160, 240)), Atlas, "icon_brush");
         Sprite(Place(panel, "ImageStar", new Vector2(0.5f, 1f), new Vector2(60, -300), new Vector2(150, 150)), Atlas, "icon_star");
         Sprite(Place(panel, "ImagePicture", new Vector2(0.5f, 1f), new Vector2(240, -330), new Vector2(170, 170)), Atlas, "icon_picture");
-        Localized(Label(Place(panel, "TextHelp", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(820, 340)), 46, Ink), "Draw_HelpText");
+        Localized(Label(Place(panel, "TextHelp", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(860, 340)), 46, Ink), "Draw_HelpText");
         var ok = MakeButton(panel, "ButtonClose", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(440, 140), Atlas, "btn_green", new Vector2(0.5f, 0f));
         KeyCaption(ok, "Draw_GotIt", 54);
         root.AddComponent<KIVDrawHelpForm>();
@@ -170,7 +170,7 @@ public static class KIVDrawLayouts
     {
         var root = new UiNode(FinishAsset);
         root.RectTransform.Stretch();
-        Shade(root);
+        Shade(root, "ImageShade");
         var content = Stretched(root, "Content");
         Localized(Label(Place(content, "TextTitle", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 140), new Vector2(0.5f, 1f)), 76), "Draw_Done");
         var node = Place(content, "NodeImage", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(720, 960));
@@ -207,7 +207,7 @@ public static class KIVDrawLayouts
     {
         var root = new UiNode(name);
         root.RectTransform.Stretch();
-        Shade(root);
+        Shade(root, "ImageShade");
         var content = Stretched(root, contentName);
         UiNode panel;
         // the list and the tip keep their panel one level down; the help dialog's content is the panel
@@ -224,5 +224,4 @@ public static class KIVDrawLayouts
         return (root, panel);
     }
 
-    private static void Shade(UiNode root) => Fill(Stretched(root, "ImageShade"), new Rgba(0, 0, 0, 170), raycast: true);
 }

@@ -36,7 +36,7 @@ public static class KIVOfferLayouts
         root.RectTransform.Stretch();
         if (video) root.AddComponent<KIVLimitVideoPackForm>();
         else root.AddComponent<KIVLimitPackForm>();
-        Shade(root);
+        Shade(root, "Shade");
         var content = Child(root, "Content", Vector2.Zero, new Vector2(960, 1500));
         Sprite(content, Atlas, "panel", sliced: true, raycast: true);
 
@@ -80,7 +80,7 @@ public static class KIVOfferLayouts
         var root = new UiNode(KIVNewbeePackForm.AssetName);
         root.RectTransform.Stretch();
         root.AddComponent<KIVNewbeePackForm>();
-        Shade(root);
+        Shade(root, "Shade");
         var content = Child(root, "Content", Vector2.Zero, new Vector2(920, 1340));
         Sprite(content, Atlas, "panel", sliced: true, raycast: true);
         var banner = Child(content, "Spine", new Vector2(0, 480), new Vector2(760, 200));
@@ -115,12 +115,5 @@ public static class KIVOfferLayouts
         cell.AddComponent<Image>().PreserveAspect = true;
         Text(cell, "TextNum", new Vector2(0, -size.Y / 2 - 28), new Vector2(size.X + 60, 50), "", 42, Ink, raycast: false);
         return cell;
-    }
-
-    private static void Shade(UiNode root)
-    {
-        var shade = Child(root, "Shade", Vector2.Zero, Vector2.Zero);
-        shade.RectTransform.Stretch();
-        Fill(shade, new Rgba(0, 0, 0, 170), raycast: true);
     }
 }

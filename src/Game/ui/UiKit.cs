@@ -212,10 +212,10 @@ public static class UiKit
         return node.GetComponent<Button>()!;
     }
 
-    /// <summary>A round close button with the cross of the common atlas.</summary>
-    public static UiNode CloseButton(UiNode parent, string name, Vector2 position, float size = 110)
+    /// <summary>A round close button with the cross of the common atlas (at its parent's centre unless anchored elsewhere).</summary>
+    public static UiNode CloseButton(UiNode parent, string name, Vector2 position, float size = 110, Vector2? anchor = null)
     {
-        var node = Child(parent, name, position, new Vector2(size, size));
+        var node = Place(parent, name, anchor ?? Centre, position, new Vector2(size, size));
         node.AddComponent<Button>().TargetGraphic = Sprite(node, Shared, "close", raycast: true);
         return node;
     }
@@ -271,6 +271,24 @@ public static class UiKit
         num.RectTransform.OffsetMin = new Vector2(90, 0);
         num.RectTransform.OffsetMax = new Vector2(-24, 0);
         Sprite(Place(item, "ImageAdd", new Vector2(1, 0.5f), new Vector2(10, 0), new Vector2(64, 64), new Vector2(1, 0.5f)), atlas, "icon_add", raycast: true);
+        item.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropItem>();
+        return item;
+    }
+
+    /// <summary>
+    /// A prop counter (<see cref="Tovara.Game.Puzzle.Dialogs.KIVPropItem"/>) on a dim bar of the common atlas: the prop's
+    /// icon "ImageIcon" from the props atlas, its count "TextNum" in white and, when asked, the add mark "ImageAdd";
+    /// a <paramref name="tappable"/> counter is a button as a whole.
+    /// </summary>
+    public static UiNode DimCounter(UiNode parent, string name, Vector2 anchor, Vector2 position, string icon, bool add = false, bool tappable = false)
+    {
+        var item = Place(parent, name, anchor, position, new Vector2(300, 100));
+        var bg = Sprite(Stretched(item, "ImageBg"), Shared, "panel_dark", sliced: true, raycast: tappable);
+        bg.Color = Rgba.White.WithAlpha(170);
+        if (tappable) item.AddComponent<Button>().TargetGraphic = bg;
+        Sprite(Place(item, "ImageIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(90, 90)), "Props", icon);
+        Label(Place(item, "TextNum", Centre, new Vector2(30, 0), new Vector2(180, 90)), 52, Rgba.White);
+        if (add) Sprite(Place(item, "ImageAdd", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(60, 60)), Shared, "btn_green");
         item.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropItem>();
         return item;
     }

@@ -142,13 +142,25 @@ public sealed class HomeNavigationTests : IDisposable
             .OrderBy(r => r.Row).ToList();
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(23)]
-    public void Every_row_the_career_shows_carries_its_own_levels_and_the_latest_pass_is_in_view(int passed)
+    [InlineData(1, 0)]
+    [InlineData(7, 0)]
+    [InlineData(23, 0)]
+    [InlineData(5, 6)]
+    [InlineData(9, 11)]
+    public void Every_row_the_career_shows_carries_its_own_levels_and_the_latest_pass_is_in_view(int firstVisit, int passed)
     {
-        Passed(passed);
         var (_, hub) = OpenHome();
+        if (passed > 0)
+        {
+            // an earlier visit, then more levels won before the career opens again
+            Passed(firstVisit);
+            hub.SelectTab(KIVHomeEnum.Career);
+            _ui.Tick(3);
+            hub.SelectTab(KIVHomeEnum.Home);
+            _ui.Tick(2);
+        }
+        else passed = firstVisit;
+        Passed(passed);
         hub.SelectTab(KIVHomeEnum.Career);
         _ui.Tick(3);
         var career = (KIVLevelCareerForm)UIExtension.GetUIForm(_ui.Ui, CareerId)!;

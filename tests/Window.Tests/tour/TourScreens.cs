@@ -45,11 +45,7 @@ public static class TourScreens
     /// finds wrong with their drawing and texts in its notes instead of failing (opening and leaving them
     /// still count). Take an entry out when its screen is mended.
     /// </summary>
-    public static readonly Dictionary<int, string> KnownLookFaults = new()
-    {
-        [(int)UIFormId.KIVDrawForm] = "its sprites are not in the Home atlas: white boxes, white texts",
-        [(int)UIFormId.KIVDrawHelpForm] = "its help text is empty and its sprites are not in the Home atlas",
-    };
+    public static readonly Dictionary<int, string> KnownLookFaults = new();
 
     /// <summary>The play button that shows (one of the two layouts).</summary>
     public static UiNode? PlayButton(TourGame g) =>

@@ -14,9 +14,6 @@ public static class BuiltinFiles
     public const string VersionInfo = "Builtin/VersionInfo.json";
     public const string Dictionary = "Builtin/DefaultDictionary.json";
 
-    /// <summary>The products the desktop's stand-in store sells, by the shop rows' pay ids.</summary>
-    public const string StoreProducts = "Builtin/store.json";
-
     /// <summary>The address the shipped configuration names for the backend.</summary>
     public const string ShippedServer = "http://127.0.0.1:8080/";
 
@@ -26,29 +23,6 @@ public static class BuiltinFiles
         w.WriteText(BuildInfo, BuildInfoJson());
         w.WriteText(VersionInfo, VersionInfoJson());
         w.WriteText(Dictionary, DictionaryJson());
-        w.WriteText(StoreProducts, StoreJson());
-    }
-
-    /// <summary>{"products": [...]}: one product per shop row sold for money, with its store id and price.</summary>
-    public static string StoreJson()
-    {
-        var products = new JsonArray();
-        foreach (var (id, product, price) in Tables.ShopTables.StoreProducts)
-        {
-            bool subscription = Tables.ShopTables.Subscriptions.Contains(id);
-            products.Add(new JsonObject
-            {
-                ["payId"] = id,
-                ["productId"] = product,
-                ["title"] = product,
-                ["price"] = "$" + price.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture),
-                ["priceMicros"] = (long)Math.Round(price * 1_000_000d),
-                ["currency"] = "USD",
-                ["type"] = subscription ? 2 : 1,
-                ["list"] = subscription ? 2 : 1,
-            });
-        }
-        return new JsonObject { ["products"] = products }.ToJsonString();
     }
 
     public static string BuildInfoJson()

@@ -79,13 +79,6 @@ public static class ShopTables
 
     public static IEnumerable<int> ShopIds => Offers.Select(o => o.Id);
 
-    /// <summary>The rows sold for money through the platform's store: shop id, store product id and price.</summary>
-    public static IEnumerable<(int Id, string Product, float Price)> StoreProducts =>
-        Offers.Where(o => o.Product.Length > 0).Select(o => (o.Id, o.Product, o.Price));
-
-    /// <summary>The VIP tiers that renew (a week, a month) are subscriptions in the store.</summary>
-    public static readonly int[] Subscriptions = { 1201, 1202 };
-
     public static TextTableBuilder PropInfo()
     {
         var t = new TextTableBuilder("PropInfo", ("Icon", "text"), ("GoldPrice", "int"), ("Type", "int"));

@@ -40,16 +40,10 @@ public static class KIVLevelDialogLayouts
         return (root, panel);
     }
 
-    private static void CloseButton(UiNode panel)
-    {
-        var close = Place(panel, "ButtonClose", V(1f, 1f), V(-30, -30), V(100, 100));
-        close.AddComponent<Button>().TargetGraphic = Sprite(close, CommonAtlas, "close", raycast: true);
-    }
-
     public static UiNode BuildPause()
     {
         var (root, panel) = Dialog("KIVPauseForm", "UI_Paused", V(820, 900));
-        CloseButton(panel);
+        CloseButton(panel, "ButtonClose", V(-30, -30), 100, V(1f, 1f));
         var small = Place(panel, "ImageSmallBg", V(0.5f, 0.5f), V(0, -60), V(700, 620));
         var layout = Stretched(small, "Layout");
         KeyedButton(layout, "ButtonContinue", V(0.5f, 0.5f), V(0, 200), V(520, 140), CommonAtlas, "btn_green", "UI_Continue");
@@ -62,7 +56,7 @@ public static class KIVLevelDialogLayouts
     public static UiNode BuildRevive()
     {
         var (root, panel) = Dialog("KIVReviveForm", "UI_LevelOver", V(880, 900));
-        CloseButton(panel);
+        CloseButton(panel, "ButtonClose", V(-30, -30), 100, V(1f, 1f));
         var small = Place(panel, "ImageSmallBg", V(0.5f, 0.5f), V(0, 90), V(740, 320));
         Sprite(small, CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(60);
         var desc = Stretched(small, "TextDesc");
@@ -76,25 +70,13 @@ public static class KIVLevelDialogLayouts
         return root;
     }
 
-    private static UiNode PropCounter(UiNode parent, string name, Vector2 anchor, Vector2 position)
-    {
-        var item = Place(parent, name, anchor, position, V(300, 100));
-        Sprite(Stretched(item, "ImageBg"), CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(170);
-        Sprite(Place(item, "ImageIcon", V(0f, 0.5f), V(50, 0), V(90, 90)), PropsAtlas, "gold");
-        Label(Place(item, "TextNum", V(0.5f, 0.5f), V(30, 0), V(180, 90)), 52, Rgba.White);
-        var add = Place(item, "ImageAdd", V(1f, 0.5f), V(-20, 0), V(60, 60));
-        Sprite(add, CommonAtlas, "btn_green");
-        item.AddComponent<KIVPropItem>();
-        return item;
-    }
-
     public static UiNode BuildWin()
     {
         var root = new UiNode("KIVWinForm");
         root.RectTransform.Stretch();
         Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(160), raycast: true);
         var top = Place(root, "Top", V(0.5f, 1f), V(0, -230), V(1040, 120), pivot: V(0.5f, 1f));
-        PropCounter(top, "KIVPropItem", V(0.5f, 0.5f), Vector2.Zero);
+        DimCounter(top, "KIVPropItem", V(0.5f, 0.5f), Vector2.Zero, "gold", add: true);
         var content = Place(root, "Content", V(0.5f, 0.5f), V(0, -60), V(900, 1150));
         Sprite(content, CommonAtlas, "panel", sliced: true, raycast: true);
         var bar = Place(content, "Title", V(0.5f, 1f), V(0, -20), V(620, 120), pivot: V(0.5f, 1f));
@@ -141,7 +123,7 @@ public static class KIVLevelDialogLayouts
         var title = Place(content, "NodeTitle", V(0.5f, 1f), V(0, -250), V(1000, 150), pivot: V(0.5f, 1f));
         Sprite(Place(title, "Ribbon", V(0.5f, 0.5f), V(-120, 0), V(640, 140)), CommonAtlas, "title_bar", sliced: true);
         Keyed(Fitted(Label(Place(title, "Text", V(0.5f, 0.5f), V(-120, 0), V(580, 130)), 66, Rgba.White)), "UI_NewPicture");
-        var counter = PropCounter(title, "KIVPropItem", V(1f, 0.5f), V(-160, 0));
+        var counter = DimCounter(title, "KIVPropItem", V(1f, 0.5f), V(-160, 0), "gold", add: true);
         var image = Place(content, "NodeImage", V(0.5f, 0.5f), V(0, 70), V(600, 880));
         var bg2 = Stretched(image, "ImageBg2");
         Sprite(bg2, CommonAtlas, "panel", sliced: true);
@@ -192,8 +174,8 @@ public static class KIVLevelDialogLayouts
     {
         var (root, panel) = Dialog("KIVPropBuyForm", "", V(860, 1000));
         var top = Place(root, "Top", V(0.5f, 1f), V(0, -230), V(1040, 120), pivot: V(0.5f, 1f));
-        PropCounter(top, "KIVPropItem", V(0.5f, 0.5f), Vector2.Zero);
-        CloseButton(panel);
+        DimCounter(top, "KIVPropItem", V(0.5f, 0.5f), Vector2.Zero, "gold", add: true);
+        CloseButton(panel, "ButtonClose", V(-30, -30), 100, V(1f, 1f));
         var small = Place(panel, "ImageSmallBg", V(0.5f, 0.5f), V(0, 90), V(720, 440));
         Sprite(small, CommonAtlas, "panel_dark", sliced: true).Color = Rgba.White.WithAlpha(60);
         Sprite(Place(small, "ImageIcon", V(0.5f, 1f), V(0, -120), V(180, 180)), PropsAtlas, "hint");
@@ -215,8 +197,8 @@ public static class KIVLevelDialogLayouts
         Fill(Stretched(root, "Mask"), Rgba.Black.WithAlpha(190), raycast: true);
         var content = Stretched(root, "Content");
         var top = Place(content, "Top", V(0.5f, 1f), V(0, -230), V(1040, 120), pivot: V(0.5f, 1f));
-        PropCounter(top, "ItemPropGold", V(0.3f, 0.5f), Vector2.Zero);
-        var star = PropCounter(top, "ItemPropStar", V(0.7f, 0.5f), Vector2.Zero);
+        DimCounter(top, "ItemPropGold", V(0.3f, 0.5f), Vector2.Zero, "gold", add: true);
+        var star = DimCounter(top, "ItemPropStar", V(0.7f, 0.5f), Vector2.Zero, "gold", add: true);
         Sprite(star.Bind("ImageIcon"), PropsAtlas, "star");
         var center = Place(content, "Center", V(0.5f, 0.5f), Vector2.Zero, V(1040, 1100));
         Keyed(Fitted(Label(Place(center, "Title", V(0.5f, 1f), V(0, -60), V(900, 140)), 80, Rgba.White)), "UI_Reward");

@@ -17,13 +17,13 @@ public sealed class KIVRewardForm : UGuiForm
         base.OnInit(userData);
         Node.Bind<Button>("Content/Center/ButtonContinue").OnClick.AddListener(OnContinue);
         foreach (var (path, prop) in new[] { ("Content/Top/ItemPropGold", 101), ("Content/Top/ItemPropStar", 102) })
-            if (Node.Find(path)?.GetComponent<KIVPropItem>() is { } item)
-            {
-                item.PropId = prop;
-                item.ShowAdd = false;
-                item.BindWidgets();
-                item.Refresh();
-            }
+        {
+            var item = Node.Bind<KIVPropItem>(path);
+            item.PropId = prop;
+            item.ShowAdd = false;
+            item.BindWidgets();
+            item.Refresh();
+        }
         _rewardNode = Node.Bind("Content/Center/RewardNode");
         Cells.Add(Node.Bind<KIVRewardItem>("Content/Center/RewardNode/RewardItem"));
     }
