@@ -220,6 +220,11 @@ public sealed class TextLayout
     private static bool IsCjk(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
+    /// <summary>CJK punctuation that closes what stands before it and so may not begin a line.</summary>
+    private static bool NoLineStart(int cp) =>
+        cp is 0x3001 or 0x3002 or 0xFF0C or 0xFF0E or 0xFF01 or 0xFF1F or 0xFF1A or 0xFF1B or 0xFF09 or 0x300D or 0x300F
+            or 0x3011 or 0x3009 or 0x300B or 0x3015 or 0x3017 or 0x30FC or 0x2026 or 0x30FB or 0xFF5E;
+
     private void BreakLines(in TextSettings s, float maxWidth, Font font)
     {
         int lineStart = 0;
@@ -240,6 +245,8 @@ public sealed class TextLayout
             {
                 // a CJK character may start a line anywhere; other text breaks after a space, else mid-word
                 int cut = IsCjk(it.Codepoint) ? i : lastBreak > lineStart ? lastBreak : i;
+                // a closing mark (。，、！？）」 …) never starts a line: the character before it goes along
+                while (cut > lineStart + 1 && cut < _items.Count && NoLineStart(_items[cut].Codepoint)) cut--;
                 EndLine(lineStart, cut, s, font);
                 lineStart = cut;
                 width = 0;

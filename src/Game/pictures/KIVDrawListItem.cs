@@ -29,6 +29,15 @@ public sealed class KIVDrawListItem : Component
     private UiNode? _badge;
     private bool _bound;
 
+    /// <summary>A copy of a bound cell binds its own children and button again.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _bound = false;
+        _picture = _greyPicture = null;
+        _badge = null;
+    }
+
     public void BindWidgets()
     {
         if (_bound) return;

@@ -23,6 +23,16 @@ public sealed class KIVPhotoItem : UICell
     public KIVButtonLike? LikeButton => _like;
     public KIVImageNode? Picture => _image;
 
+    /// <summary>A copy of a bound cell binds its own children and buttons again.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _bound = false;
+        _videoMark = _playButton = null;
+        _like = null;
+        _image = null;
+    }
+
     public void BindWidgets()
     {
         if (_bound) return;

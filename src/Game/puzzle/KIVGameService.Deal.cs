@@ -268,7 +268,11 @@ public sealed partial class KIVGameService
     // ---- dealing -----------------------------------------------------------------------------
 
     /// <summary>The kind for a tile that turns up or is re-dealt, taken out of the deck (0 when the deck is empty).</summary>
-    public int DealTileKind(KIVVec2? cell = null)
+    public int DealTileKind(KIVVec2? cell = null) => DealTileKind(CountFaceDown());
+
+    // The deal with the count of face-down tiles known to the caller (a reshuffle deals face-up cells only,
+    // so the count stays the same over all its deals and is taken once).
+    private int DealTileKind(int hidden)
     {
         MostKinds.Clear();
         FewestKinds.Clear();
@@ -284,7 +288,6 @@ public sealed partial class KIVGameService
             else if (count == fewest) FewestKinds.Add(kind);
         }
 
-        int hidden = CountFaceDown();
         int specials = SpecialKinds.Count;
         // With no face-down tile left the specials are weighed by their share of the deck.
         int weight = hidden > 0 ? hidden : specials + KindCounts.Total;
@@ -376,8 +379,9 @@ public sealed partial class KIVGameService
         for (int attempt = 0; attempt < MaxReshuffleDeals; attempt++)
         {
             int notUp = CollectAndReturnFaceUp();
+            int hidden = CountFaceDown();
             for (int i = 0; i < ShuffleCells.Count; i++)
-                Board[ShuffleCells[i].Row][ShuffleCells[i].Col] = DealTileKind(ShuffleCells[i]);
+                Board[ShuffleCells[i].Row][ShuffleCells[i].Col] = DealTileKind(hidden);
             if (notUp == rows * cols)
             {
                 // No face-up tile: a board of face-down tiles still needs a move.

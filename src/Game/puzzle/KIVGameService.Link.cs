@@ -71,6 +71,7 @@ public sealed partial class KIVGameService
     // is only ever paired with tiles of its own kind; and per code the last cell seen while building it.
     private int[] _nextSameKind = Array.Empty<int>();
     private int[] _lastOfKind = Array.Empty<int>();
+    private bool[] _open = Array.Empty<bool>();
 
     /// <summary>Collects linkable pairs in the order of the full scan, stopping once <paramref name="stopAt"/> are found.</summary>
     private int CollectAvailablePairs(int stopAt = int.MaxValue)
@@ -98,13 +99,20 @@ public sealed partial class KIVGameService
             next[i] = last[code];
             last[code] = i;
         }
+        // a tile walled in on all four sides links only with a tile right next to it
+        if (_open.Length < total) _open = new bool[total];
+        for (int i = 0; i < total; i++)
+        {
+            int r = i / cols, c = i % cols;
+            _open[i] = Code(r - 1, c) <= 0 || Code(r + 1, c) <= 0 || Code(r, c - 1) <= 0 || Code(r, c + 1) <= 0;
+        }
         for (int i = 0; i < total; i++)
         {
             if (!IsFaceUp(grid[i]) || (_linked.Count > 0 && IsLinkedAt(i / cols, i % cols))) continue;
             int ar = i / cols, ac = i % cols;
             for (int j = next[i]; j >= 0; j = next[j])
             {
-                var path = LinkOfPair(ar, ac, j / cols, j % cols);
+                var path = LinkOfPair(ar, ac, j / cols, j % cols, _open[i] && _open[j]);
                 if (path is null) continue;
                 AvailablePairs.Add(path);
                 if (AvailablePairs.Count >= stopAt) return AvailablePairs.Count;
@@ -114,9 +122,10 @@ public sealed partial class KIVGameService
     }
 
     // FindLink for two face-up tiles of one kind, with the two-turn search keeping only its best candidate.
-    private KIVResultData? LinkOfPair(int ar, int ac, int br, int bc)
+    private KIVResultData? LinkOfPair(int ar, int ac, int br, int bc, bool bothOpen)
     {
         if (Straight(ar, ac, br, bc)) return KIVResultData.Create(CellAt(ar, ac), CellAt(br, bc));
+        if (!bothOpen) return null;
         if (OneTurn(ar, ac, br, bc, out int cr, out int cc)) return KIVResultData.Create(CellAt(ar, ac), CellAt(cr, cc), CellAt(br, bc));
         var best = BestMiddle(ar, ac, br, bc, null, null);
         if (best.Cost == int.MaxValue) return null;

@@ -288,7 +288,8 @@ public static class UiKit
         if (tappable) item.AddComponent<Button>().TargetGraphic = bg;
         Sprite(Place(item, "ImageIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(90, 90)), "Props", icon);
         Label(Place(item, "TextNum", Centre, new Vector2(30, 0), new Vector2(180, 90)), 52, Rgba.White);
-        if (add) Sprite(Place(item, "ImageAdd", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(60, 60)), Shared, "btn_green");
+        // the same "+" mark as the shop's and the VIP page's gold counters
+        if (add) Sprite(Place(item, "ImageAdd", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(60, 60)), "Shop", "icon_add");
         item.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropItem>();
         return item;
     }

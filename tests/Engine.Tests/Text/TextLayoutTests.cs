@@ -36,6 +36,21 @@ public class TextLayoutTests
         Assert.All(l.Lines, line => Assert.True(line.Width <= width + 0.01f, $"line of {line.Width} in {width}"));
     }
 
+    [Theory]
+    [InlineData("你好世界。", 100)]        // the stop would stand alone on the third line
+    [InlineData("你好，世界", 80)]
+    [InlineData("点图片上的爱心，就能收藏到这里。", 300)]
+    [InlineData("点图片上的爱心，就能收藏到这里。", 120)]
+    [InlineData("图包、阶梯、视频", 80)]
+    public void A_closing_mark_never_starts_a_line(string text, float width)
+    {
+        var l = Lay(text, width);
+        Assert.True(l.Lines.Count > 1);
+        foreach (var line in l.Lines)
+            Assert.DoesNotContain(text[line.StartCharIdx], "。，、！？）」");
+        Assert.All(l.Lines, line => Assert.True(line.Width <= width + 0.01f, $"line of {line.Width} in {width}"));
+    }
+
     [Fact]
     public void Per_character_and_per_line_data_describe_the_layout()
     {

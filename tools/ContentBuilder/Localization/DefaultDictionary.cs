@@ -35,7 +35,7 @@ public static class DefaultDictionary
         ("SaveFailed", "Progress could not be saved. Free some disk space.", "无法保存进度，请释放一些磁盘空间。", "無法儲存進度，請釋放一些磁碟空間。", "진행 상황을 저장하지 못했어요. 디스크 공간을 확보해 주세요."),
         ("AllVideo", "You have watched every video. New ones are on the way!", "所有视频都看完了，新视频即将上线！", "所有影片都看完了，新影片即將上線！", "모든 영상을 봤어요. 새 영상이 곧 나와요!"),
         ("VTitle", "Video {0}", "视频 {0}", "影片 {0}", "영상 {0}"),
-        ("VLock", "Unlocks after {0} days of play", "游玩{0}天后解锁", "遊玩{0}天後解鎖", "{0}일 플레이 후 열려요"),
+        ("VLock", "Unlocks after {0} day(s) of play", "游玩{0}天后解锁", "遊玩{0}天後解鎖", "{0}일 플레이 후 열려요"),
         ("VIP1001", "No ads between levels", "关卡间无广告", "關卡間無廣告", "레벨 사이 광고 없음"),
         ("VIP1002", "Double gold after every win", "每次过关金币翻倍", "每次過關金幣翻倍", "승리할 때마다 골드 두 배"),
         ("VIP1003", "Rewards without watching videos", "免看视频领奖励", "免看影片領獎勵", "영상 없이 보상 받기"),

@@ -191,6 +191,8 @@ public sealed partial class KIVGameForm : UGuiForm
         BuildBoard(isVideo && _animateNext);
         _animateNext = false;
         _hearts?.Refresh();
+        // a new level starts with no combo, also while its tiles fly in and the bar does not run yet
+        _combo?.Refresh();
         _time?.Show();
         _effect?.HideEffects();
         CloseForm(LoadFormId);
@@ -335,6 +337,8 @@ public sealed partial class KIVGameForm : UGuiForm
         if (G.Status is GameStatus.None) return;
         G.RemovePair(a, b);
         G.AddCombo();
+        // shown at once: the pair that clears the board ends the level before the bar's next frame
+        _combo?.Refresh();
         TryGuideOnPair();
         PlayFlip();
         CheckBoardState();

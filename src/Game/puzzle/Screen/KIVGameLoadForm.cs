@@ -101,7 +101,7 @@ public sealed class KIVGameLoadForm : UGuiForm
         Step();
         float goal = Progress / Total;
         ShownShare = ShownShare < goal ? MathF.Min(goal, ShownShare + BarGlidePerSecond * realElapseSeconds) : goal;
-        _bar?.SetValueWithoutNotify(ShownShare);
+        ShowProgress();
     }
 
     /// <summary>One frame of the bar: 1 or 2 more, held at the ceiling.</summary>
@@ -111,10 +111,12 @@ public sealed class KIVGameLoadForm : UGuiForm
         ShowProgress();
     }
 
+    /// <summary>The bar and its percentage show the same share: the glide's, never more than the progress.</summary>
     private void ShowProgress()
     {
-        _bar?.SetValueWithoutNotify(MathF.Min(ShownShare, Progress / Total));
-        ScreenKit.SetText(_text, string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", (int)MathF.Floor(Progress * 100f / Total)));
+        float shown = MathF.Min(ShownShare, Progress / Total);
+        _bar?.SetValueWithoutNotify(shown);
+        ScreenKit.SetText(_text, string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", (int)MathF.Floor(shown * 100f + 0.001f)));
     }
 
     public void LoadPicture()

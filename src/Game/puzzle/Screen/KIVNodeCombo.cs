@@ -43,6 +43,22 @@ public sealed class KIVNodeCombo : Component
         }
     }
 
+    /// <summary>Shows the combo as it stands, without running its window: empty when no combo runs.</summary>
+    public void Refresh()
+    {
+        if (_text is null) BindWidgets();
+        var g = KIVGameService.Instance;
+        if (g.ComboTime > 0)
+        {
+            _bar?.SetValueWithoutNotify(g.ComboTime / KIVGameService.ComboWindow);
+            ShowText();
+            return;
+        }
+        _shownCombo = int.MinValue;
+        ScreenKit.SetText(_text, "");
+        _bar?.SetValueWithoutNotify(0f);
+    }
+
     /// <summary>Writes the running combo in the current language (nothing while no combo runs).</summary>
     public void ShowText()
     {

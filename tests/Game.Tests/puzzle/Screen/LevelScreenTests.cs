@@ -255,6 +255,30 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_combo_shows_the_winning_pair_and_the_next_start_shows_no_combo()
+    {
+        var form = _w.OpenLevel();
+        var text = form.ComboWidget!.ComboText!;
+        for (int guard = 0; guard < 200 && !G.IsBoardCleared(); guard++)
+        {
+            var pairs = Pairs(G).ToList();
+            if (pairs.Count == 0) { G.ShuffleBoard(); form.RefreshTiles(); continue; }
+            Tap(form, pairs[0].A);
+            Tap(form, pairs[0].B);
+            _w.Run(0.4f);
+        }
+        Assert.True(G.IsBoardCleared());
+        Assert.True(G.MaxCombo > 1);
+        // the win dialog's best combo and the bar's count agree
+        Assert.EndsWith(" x" + G.MaxCombo, text.Text);
+        G.ReplayGame();
+        _w.Frames();
+        Assert.Equal(GameStatus.Reserved, G.Status);
+        Assert.Equal("", text.Text);
+        Assert.Equal(0f, form.ComboWidget.Bar!.Value);
+    }
+
+    [Fact]
     public void A_video_step_without_its_next_video_ends_the_level_normally()
     {
         var form = _w.OpenLevel(infoId: 31);

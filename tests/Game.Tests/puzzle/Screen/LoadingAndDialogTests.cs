@@ -27,17 +27,22 @@ public sealed class LoadingAndDialogTests : IDisposable
         Assert.True(form.Progress >= 99f);
         _w.Frames();
         Assert.Equal(100f, form.Progress);
-        Assert.Equal("100%", form.ProgressText!.Text);
-        // the drawn bar glides there over the second instead of standing full from the first frame
+        // the drawn bar glides there over the second instead of standing full from the first frame,
+        // and its percentage reads what the bar shows, not the 100 % it is heading for
         Assert.InRange(form.Bar!.Value, 0.001f, 0.2f);
+        Assert.Equal(Percent(form.Bar.Value), form.ProgressText!.Text);
         float drawn = form.Bar.Value;
         _w.Frames(10);
         Assert.True(form.Bar.Value > drawn, $"the bar stands at {form.Bar.Value}");
+        Assert.Equal(Percent(form.Bar.Value), form.ProgressText.Text);
         Assert.DoesNotContain(_w.Opened, o => o.Id == 12001);
         _w.Run(1.1f);
         Assert.Equal(1f, form.Bar.Value, 3);
+        Assert.Equal("100%", form.ProgressText.Text);
         Assert.Equal((12001, (object?)data), _w.Opened.Single(o => o.Id == 12001));
     }
+
+    private static string Percent(float share) => $"{(int)MathF.Floor(share * 100f + 0.001f)}%";
 
     [Fact]
     public void The_bar_climbs_by_1_or_2_a_frame_and_waits_at_99_while_the_picture_is_missing()
