@@ -55,8 +55,8 @@ public sealed class KIVPhotoForm : UGuiForm
         base.OnInit(userData);
         Gold = Node.Bind<KIVPropItem>("Content/Top/PropItem");
         Gold?.SetProp(GoldPropId, false);
-        EmptyNote = Node.Find("Content/Center/TextEmpty");
-        _emptyText = EmptyNote?.Find("Text")?.GetComponent<KIVUILocalization>();
+        EmptyNote = Node.Bind("Content/Center/TextEmpty");
+        _emptyText = EmptyNote.Bind<KIVUILocalization>("Text");
         for (int i = 1; i <= 3; i++)
         {
             var tab = (KIVPhotoEnum)i;

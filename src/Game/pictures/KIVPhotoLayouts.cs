@@ -166,15 +166,15 @@ public static class KIVPhotoLayouts
         h.ChildForceExpandWidth = false;
         h.ChildForceExpandHeight = false;
         var normal = SaveButton(row, "ButtonNormal", "btn_green", "icon_save");
-        Localized(Label(normal.Find("Text")!, 50), "Photo_Save");
+        Localized(Label(normal.Bind("Text"), 50), "Photo_Save");
         var ad = SaveButton(row, "ButtonAd", "btn_ad", "icon_ad");
-        ad.Find("Icon")!.Name = "AdIcon";
-        Localized(Label(ad.Find("Text")!, 50), "Photo_Save");
+        ad.Bind("Icon").Name = "AdIcon";
+        Localized(Label(ad.Bind("Text"), 50), "Photo_Save");
         var adProgress = Place(ad, "NodeText", new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(90, 80), new Vector2(1, 0.5f));
         Label(Stretched(adProgress, "TextAd"), 36);
         ad.AddComponent<KIVButtonAd>();
         var gold = SaveButton(row, "ButtonGoldTitle", "btn_gold", "icon_coin");
-        var price = gold.Find("Text")!;
+        var price = gold.Bind("Text");
         price.Name = "TextPrice";
         Label(price, 54);
 
