@@ -33,6 +33,7 @@ public sealed class DesktopNativeBinding
     public static DesktopNativeBinding Attach(IHost host, DesktopNativeLayer layer, IPointerSource? pointer = null, UiScene? scene = null)
     {
         var binding = new DesktopNativeBinding(layer, pointer, scene);
+        if (scene != null) scene.OverlayBackPressed += layer.Back;
         host.Pipeline.Add(FrameStage.Input, InputStep, _ => binding.ReadPointer());
         host.Pipeline.Add(FrameStage.Draw, DrawStep, f => layer.Draw(f.Backend));
         return binding;

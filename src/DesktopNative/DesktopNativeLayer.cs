@@ -598,6 +598,14 @@ public sealed class DesktopNativeLayer : INativeLayer
         Note($"page {page.Url} shown");
     }
 
+    /// <summary>The back key on an open overlay: it closes as its close or cancel button would.</summary>
+    public void Back()
+    {
+        if (ShowingPage != null) ShowingPage = null;
+        else if (ShowingStore != null) FinishPurchase(CallBackStatus.CALL_CANCEL);
+        else if (ShowingAd != null) CloseShowingAd();
+    }
+
     /// <summary>A click in design coordinates; true when an overlay took it (then the game must not see it).</summary>
     public bool Click(float x, float y)
     {

@@ -142,7 +142,7 @@ public sealed class UiScene
 
     /// <summary>
     /// Hands this frame's typed keys to the focused input field (they are dropped when none has the
-    /// focus); Escape goes to <see cref="BackPressed"/> instead.
+    /// focus); Escape goes to <see cref="BackPressed"/> instead, unless the scene's pointer is switched off.
     /// </summary>
     public void ProcessKeyboard()
     {
@@ -152,6 +152,13 @@ public sealed class UiScene
         {
             if (key == IKeyboardSource.Escape)
             {
+                // while the scene takes no pointer input an overlay above it holds the input: the key is the overlay's
+                if (!Pointer.Enabled)
+                {
+                    try { OverlayBackPressed?.Invoke(); }
+                    catch (Exception ex) { EngineLog.Error($"the back key failed: {ex}"); }
+                    continue;
+                }
                 try { BackPressed?.Invoke(); }
                 catch (Exception ex) { EngineLog.Error($"the back key failed: {ex}"); }
                 continue;
@@ -164,6 +171,9 @@ public sealed class UiScene
 
     /// <summary>Escape was pressed: the game goes back one step (it never quits).</summary>
     public event Action? BackPressed;
+
+    /// <summary>Escape was pressed while an overlay above the scene holds the input.</summary>
+    public event Action? OverlayBackPressed;
 
     /// <summary>Typed keys: set it to feed the focused input field.</summary>
     public IKeyboardSource? Keyboard { get; set; }

@@ -41,6 +41,23 @@ public sealed class InputFieldTests
         Assert.Equal(typed.Length + Math.Min(backspaces, typed.Length), changes.Count);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)] // an overlay above the scene holds the input
+    public void Escape_goes_back_instead_of_into_the_focused_field_while_the_scene_takes_input(bool sceneTakesInput, int backs)
+    {
+        var (field, _, _) = Make();
+        _f.Pointer.Tap(50, 50);
+        _f.RunPointer();
+        int pressed = 0;
+        _f.Scene.BackPressed += () => pressed++;
+        _f.Scene.Pointer.Enabled = sceneTakesInput;
+        _keys.Type("a").Escape().Type("b");
+        _f.Frames();
+        Assert.Equal("ab", field.Text);
+        Assert.Equal(backs, pressed);
+    }
+
     [Fact]
     public void Keys_go_only_to_the_focused_field()
     {

@@ -108,6 +108,33 @@ public class DesktopNativeLayerTests
     }
 
     [Fact]
+    public void Esc_on_the_store_dialog_cancels_the_purchase_and_does_not_reach_the_game()
+    {
+        using var f = new DesktopFixture(Store);
+        var host = new Tovara.Engine.Host.HeadlessHost();
+        var scene = Tovara.Engine.Nodes.UiScene.CreateFor(host);
+        var keys = new Tovara.Engine.Input.ScriptedKeyboard();
+        scene.Keyboard = keys;
+        int gameBack = 0;
+        scene.BackPressed += () => gameBack++;
+        DesktopNativeBinding.Attach(host, f.Layer, null, scene);
+        var got = new List<KIVPayData>();
+        f.Bridge.ToPay(12001, d => got.Add(d!));
+        host.Tick(1f / 60);
+        keys.Escape();
+        host.Tick(1f / 60);
+        f.Frame();
+        Assert.Null(f.Layer.ShowingStore);
+        Assert.Equal(CallBackStatus.CALL_CANCEL, Assert.Single(got).mStatus);
+        Assert.Equal(0, gameBack);
+        // with the dialog gone the key is the game's again
+        host.Tick(1f / 60);
+        keys.Escape();
+        host.Tick(1f / 60);
+        Assert.Equal(1, gameBack);
+    }
+
+    [Fact]
     public void Product_lists_with_prices_are_reported_at_start()
     {
         using var f = new DesktopFixture(Store);
