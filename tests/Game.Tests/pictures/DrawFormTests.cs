@@ -6,7 +6,6 @@ using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
-using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.Puzzle;
 using Tovara.Game.Tests.ui;
 using Tovara.Game.UI;
@@ -21,7 +20,7 @@ public sealed class DrawFormTests : IDisposable
     private readonly DataRowList<KIVImageInfo> _images = new("ImageInfo");
     private readonly DataRowList<KIVPropInfo> _props = new("PropInfo");
     private readonly List<(int Channel, string Key)> _events = new();
-    private readonly BridgeFixture _bridge = new();
+    private readonly PictureBridge _bridge = new();
 
     public DrawFormTests()
     {
@@ -44,13 +43,8 @@ public sealed class DrawFormTests : IDisposable
         _ui.AddBuiltForm(KIVPhotoPageForm.FormId, KIVPhotoLayouts.BuildPage);
         _ui.AddToast();
         _ui.Localization.AddRawString(KIVDrawForm.NoGoldKey, "Not enough gold");
-        PlatformGameHooks.Bridge = _bridge.Bridge;
-        KIVAnalyticsBase.Current = KIVAnalyticsBase.Create(_bridge.Bridge);
-        _bridge.Ready();
         KIVDrawService.Instance.Init();
     }
-
-    private List<(string Name, string Json)> Tracked() => _bridge.Native.Calls("onTrack").Select(c => (c.Arg(0), c.Arg(1))).ToList();
 
     public void Dispose()
     {
@@ -58,8 +52,7 @@ public sealed class DrawFormTests : IDisposable
         KIVNotification.RemoveNotification(KIVDrawStarTipForm.HomeChannel, OnHome);
         KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
         KIVHomeFeatures.ShowDrawHelp = false;
-        KIVAnalyticsBase.Current = null;
-        PlatformGameHooks.Bridge = null;
+        _bridge.Dispose();
         KIVPuzzleTables.UseLoadedTables();
         KIVInstance<KIVDrawService>.ResetInstance();
         PuzzleWorld.ResetServices();
@@ -110,7 +103,7 @@ public sealed class DrawFormTests : IDisposable
         f.Paint();
         Assert.Equal((100, true), (a.Progress, a.PassTime > 0));
         Assert.False(_ui.IsOpen(KIVDrawForm.FinishFormId));
-        var finish = Assert.Single(Tracked(), t => t.Name.StartsWith("gallery"));
+        var finish = Assert.Single(_bridge.Tracked(), t => t.Name.StartsWith("gallery"));
         Assert.Equal("gallery_finish", finish.Name);
         Assert.Contains("\"pic_id\":\"A\"", finish.Json);
         Assert.Contains("\"star_left\":0", finish.Json);
@@ -137,7 +130,7 @@ public sealed class DrawFormTests : IDisposable
         Assert.Equal(done, f.Shown!.PassTime > 0);
         Assert.Equal(done ? Array.Empty<string>() : new[] { "Not enough gold" }, _ui.Toasts());
         Assert.Equal("300", f.TextPrice!.Text);
-        var tracked = Tracked().Where(t => t.Name is "gallery_coin_finish" or "coin_use").ToList();
+        var tracked = _bridge.Tracked().Where(t => t.Name is "gallery_coin_finish" or "coin_use").ToList();
         Assert.Equal(done ? new[] { "gallery_coin_finish", "coin_use" } : Array.Empty<string>(), tracked.Select(t => t.Name));
         if (done) Assert.Contains("\"coin_use_channel\":5", tracked[1].Json);
     }

@@ -1,10 +1,8 @@
 using Tovara.Game.Core;
 using Tovara.Game.Home;
 using Tovara.Game.Pictures;
-using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
-using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.Puzzle;
 using Tovara.Game.Tests.ui;
 using Tovara.Game.Widgets;
@@ -22,7 +20,7 @@ internal sealed class PhotoWorld : IDisposable
     public readonly DataRowList<KIVPropInfo> Props = new("PropInfo");
     public readonly List<(int Id, object? Data)> Opened = new();
     public readonly List<(int Channel, string Key)> Events = new();
-    public readonly BridgeFixture Bridge = new();
+    public readonly PictureBridge Bridge = new();
 
     public PhotoWorld()
     {
@@ -39,9 +37,6 @@ internal sealed class PhotoWorld : IDisposable
         PuzzleForms.Open = (id, data) => { Opened.Add((id, data)); return 1; };
         PuzzleForms.Close = _ => { };
         PuzzleForms.Has = _ => false;
-        PlatformGameHooks.Bridge = Bridge.Bridge;
-        KIVAnalyticsBase.Current = KIVAnalyticsBase.Create(Bridge.Bridge);
-        Bridge.Ready();
         KIVPlayerService.Instance.Init();
         KIVNotification.AddNotification(KIVPhotoForm.PhotoLikeChannel, OnPhoto);
         KIVNotification.AddNotification(KIVPhotoPageForm.HomeChannel, OnHome);
@@ -54,8 +49,7 @@ internal sealed class PhotoWorld : IDisposable
     public const string NotEnoughGold = "Not enough gold";
 
     /// <summary>The custom methods sent to the native layer so far.</summary>
-    public IEnumerable<(string Method, string Param)> Native =>
-        Bridge.Native.Calls("customMethod").Select(c => (c.Arg(0), c.Arg(1)));
+    public IEnumerable<(string Method, string Param)> Native => Bridge.Custom();
 
     private void OnPhoto(object? s, Tovara.Engine.Framework.GameEventArgs e) => Events.Add((KIVPhotoForm.PhotoLikeChannel, ((KIVEventArgs)e).EventType ?? ""));
     private void OnHome(object? s, Tovara.Engine.Framework.GameEventArgs e) => Events.Add((KIVPhotoPageForm.HomeChannel, ((KIVEventArgs)e).EventType ?? ""));
@@ -75,8 +69,7 @@ internal sealed class PhotoWorld : IDisposable
         KIVNotification.RemoveNotification(KIVPhotoForm.PhotoLikeChannel, OnPhoto);
         KIVNotification.RemoveNotification(KIVPhotoPageForm.HomeChannel, OnHome);
         KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
-        PlatformGameHooks.Bridge = null;
-        KIVAnalyticsBase.Current = null;
+        Bridge.Dispose();
         KIVHomeService.ResetInstance();
         PuzzleForms.UseDefaults();
         KIVPuzzleTables.UseLoadedTables();
