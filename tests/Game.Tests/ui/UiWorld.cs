@@ -138,6 +138,17 @@ public sealed class UiWorld : IDisposable
         Host.Run(n, step);
     }
 
+    /// <summary>Registers the toast form with its row as the game's table has it.</summary>
+    public void AddToast() => AddBuiltForm((int)UIFormId.KIVMsgDialog, KIVDialogLayouts.BuildToast);
+
+    /// <summary>The texts of the toasts open now.</summary>
+    public string[] Toasts() =>
+        (UIExtension.GetUIForms(Ui, (int)UIFormId.KIVMsgDialog) ?? Array.Empty<UiForm>())
+            .Select(f => ((KIVMsgDialog)f.Logic).MessageText?.Text ?? "").ToArray();
+
+    /// <summary>Whether a form of the id is open in the UI component.</summary>
+    public bool IsOpen(int id) => UIExtension.HasUIForm(Ui, id);
+
     public T? Open<T>(int id, object? userData = null) where T : UGuiForm
     {
         UIExtension.OpenUIForm(Ui, id, userData);
