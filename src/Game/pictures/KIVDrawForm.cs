@@ -254,7 +254,7 @@ public sealed class KIVDrawForm : UGuiForm
 
     private void SendFinish(bool withGold) =>
         KIVAnalysService.Instance.SendGalleryFinish(Shown?.ImageName ?? "", KIVPropsService.Instance.GetPropCount(StarId),
-            PlatformGameHooks.CurrentLevel(), withGold);
+            KIVLevelService.Instance.CurrentLevelNumber(), withGold);
 
     public void OnPaintDown()
     {

@@ -30,7 +30,7 @@ public static class KIVShopActions
     public static Action<int, int> CoinUseByProp { get; set; } = (amount, prop) => KIVAnalysService.Instance.SendCoinUseByProp(amount, prop);
     public static Action<int> GoodClaim { get; set; } = DefaultGoodClaim;
     public static Action<int> PayVip { get; set; } = shopId => KIVAnalysService.Instance.SendPayVip(shopId);
-    public static Func<int> CurrentLevel { get; set; } = () => PlatformGameHooks.CurrentLevel();
+    public static Func<int> CurrentLevel { get; set; } = () => KIVLevelService.Instance.CurrentLevelNumber();
     public static Func<string, object[], string> LocalizeFormat { get; set; } = (key, args) => KIVGameEntryBase.Localization?.GetString(key, args) ?? key;
     public static Action<int> PlaySound { get; set; } = id => SoundExtension.PlayUISound(id, false, "Sound");
     public static Action<int> OpenForm { get; set; } = id => UIExtension.OpenUIForm(id);

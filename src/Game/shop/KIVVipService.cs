@@ -2,6 +2,7 @@ using System.Globalization;
 using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Puzzle;
 
 namespace Tovara.Game.Shop;
 
@@ -135,7 +136,7 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
             SetPopupShown(true);
             return false;
         }
-        return PlatformGameHooks.CurrentLevel() > PopupMinLevel;
+        return KIVLevelService.Instance.CurrentLevelNumber() > PopupMinLevel;
     }
 
     public void SetPopupShown(bool shown)

@@ -166,7 +166,7 @@ public class KIVImageNode : Component
         string name = _imageName;
         KIVSaveToGalleryMgr.Instance.SaveToGallery(Snapshot(sprite), ok =>
         {
-            if (ok) KIVAnalysService.Instance.SendDownloadSuccess(name, PlatformGameHooks.CurrentLevel(), method);
+            if (ok) KIVAnalysService.Instance.SendDownloadSuccess(name, KIVLevelService.Instance.CurrentLevelNumber(), method);
         });
     }
 

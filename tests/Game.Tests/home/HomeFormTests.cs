@@ -21,7 +21,6 @@ public sealed class HomeFormTests : IDisposable
     private readonly List<int> _guides = new();
     private readonly Func<int, int?> _open = KIVHomeForm.OpenForm;
     private readonly Func<int, KIVShopInfo?> _shopRow = PlatformGameHooks.ShopRow;
-    private readonly Func<int, int> _propCount = PlatformGameHooks.PropCount;
     private KIVShopInfo? _starter;
 
     public HomeFormTests()
@@ -38,7 +37,8 @@ public sealed class HomeFormTests : IDisposable
         KIVHomeFeatures.TryShowGuide = id => { _guides.Add(id); return false; };
         KIVHomeForm.OpenForm = _ => null;
         PlatformGameHooks.ShopRow = id => id == KIVHomeFeatures.StarterShopId ? _starter : null;
-        PlatformGameHooks.PropCount = _ => 0;
+        // a fresh props service: ads are not removed
+        KIVInstance<KIVPropsService>.ResetInstance();
         _ui.AddForm(HomeId, KIVHomeForm.AssetName, "First", KIVHomeForm.BuildLayout);
     }
 
@@ -46,7 +46,6 @@ public sealed class HomeFormTests : IDisposable
     {
         KIVHomeForm.OpenForm = _open;
         PlatformGameHooks.ShopRow = _shopRow;
-        PlatformGameHooks.PropCount = _propCount;
         KIVHomeFeatures.Reset();
         KIVHomeTables.UseLoadedTables();
         KIVInstance<KIVHomeService>.ResetInstance();

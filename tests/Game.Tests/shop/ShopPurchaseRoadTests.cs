@@ -19,8 +19,8 @@ public sealed class ShopPurchaseRoadTests
     [Fact]
     public void A_pack_bought_through_the_bridge_is_counted_granted_and_leaves_the_section()
     {
-        using var ui = new UiWorld();
         using var services = new ServiceWorld();
+        var ui = services.Ui;
         using var shop = new ShopWorld(core: false);
         var props = new DataRowList<KIVPropInfo>("PropInfo");
         var rewards = new DataRowList<KIVRewardInfo>("RewardInfo");

@@ -106,6 +106,7 @@ public class ButtonWidgetTests
     public void A_non_vip_click_pays_with_a_rewarded_ad(CallBackStatus status, int done, int toasts)
     {
         using var world = new ServiceWorld();
+        world.Ui.Localization.AddRawString("20022", "The video is not ready");
         var (button, node) = MakeAd();
         int ran = 0;
         button.SetAd(1, () => ran++);
@@ -114,7 +115,7 @@ public class ButtonWidgetTests
         button.OnClick();
         world.Game.OnVideoAdReward(NativeJson.Write(new KIVAdData(AdsType.AT_RewardVideo, status, "reward_win")));
         Assert.Equal(done, ran);
-        Assert.Equal(toasts, world.Toasts.Count(t => t == "#20022"));
+        Assert.Equal(toasts, world.Toasts.Count(t => t == "The video is not ready"));
     }
 
     [Fact]

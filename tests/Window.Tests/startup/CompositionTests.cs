@@ -43,12 +43,12 @@ public class CompositionTests
     {
         OnWindowThread(() =>
         {
-            var before = PlatformGameHooks.ShowMsg;
-            PlatformGameHooks.ShowMsg = _ => { };
-            Assert.NotNull(Fault(PlatformGameHooks.ShowMsg));
+            var before = PlatformGameHooks.NowMillis;
+            PlatformGameHooks.NowMillis = () => 0;
+            Assert.NotNull(Fault(PlatformGameHooks.NowMillis));
             GameSeams.UseDefaults();
-            Assert.Same(before, PlatformGameHooks.ShowMsg);
-            Assert.Null(Fault(PlatformGameHooks.ShowMsg));
+            Assert.Same(before, PlatformGameHooks.NowMillis);
+            Assert.Null(Fault(PlatformGameHooks.NowMillis));
         });
     }
 
@@ -119,7 +119,10 @@ public class CompositionTests
         WindowThread.Instance.Run(window =>
         {
             using var g = new ComposedGame(window: window).RunToMain();
-            PlatformGameHooks.ShowMsg("A purchase is already in progress");
+            // a second purchase while the store still has the first is refused with a toast
+            int shopId = KIVShopTables.ShopRows().First(r => r.Price > 0).Id;
+            KIVPayService.Instance.BuyProduct(shopId, _ => { });
+            KIVPayService.Instance.BuyProduct(shopId, _ => { });
             g.Scripted!.Send(NativeCallbackName.OnVideoDownCallback, "/tmp/clip.mp4");
             g.Frames(3);
             window.SaveDesignFrame(Path.Combine(WindowThread.OutDir, "composed-toast.png"));
