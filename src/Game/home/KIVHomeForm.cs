@@ -243,7 +243,7 @@ public sealed partial class KIVHomeForm : UGuiForm
     {
         var row = PlatformGameHooks.ShopRow(KIVHomeFeatures.StarterShopId);
         bool show = row is not null && CurrentLevel >= row.ShowLevel
-            && (row.LimitNum <= 0 || KIVShopService.Instance.GetPurchaseCount(row) < row.LimitNum);
+            && (row.LimitNum <= 0 || Tovara.Game.Shop.KIVShopService.Instance.GetPurchaseCount(row) < row.LimitNum);
         _newbee?.SetActive(show);
         return show;
     }

@@ -30,14 +30,14 @@ public class ButtonWidgetTests
     [Fact]
     public void Like_unlike_like_stamps_clears_and_stamps_again_and_saves_each_time()
     {
-        using var puzzle = new Tovara.Game.Tests.Puzzle.PuzzleWorld();
         using var world = new ServiceWorld();
         int actions = 0;
         long now = 1_700_000_000_000;
         KIVButtonLike.NowMillis = () => now;
         try
         {
-            KIVImageService.Instance.AddImageData(3, 1, "pic_3", save: false, select: false);
+            // the world's picture of its current level
+            KIVImageService.Instance.AddImageData(901, 1, "pic_3", save: false, select: false);
             var record = KIVImageService.Instance.GetImageList(1).Single();
             var (button, node) = MakeLike();
             button.SetImage(record, () => actions++);
@@ -69,7 +69,6 @@ public class ButtonWidgetTests
     [Fact]
     public void A_like_click_without_a_record_does_nothing()
     {
-        using var puzzle = new Tovara.Game.Tests.Puzzle.PuzzleWorld();
         using var world = new ServiceWorld();
         var (button, _) = MakeLike();
         button.ToggleLike();
