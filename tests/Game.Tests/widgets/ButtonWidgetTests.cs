@@ -34,6 +34,7 @@ public class ButtonWidgetTests
         int actions = 0;
         long now = 1_700_000_000_000;
         KIVButtonLike.NowMillis = () => now;
+        KIVInstance<KIVImageService>.ResetInstance();
         try
         {
             // the world's picture of its current level
@@ -63,7 +64,11 @@ public class ButtonWidgetTests
             Assert.Equal(2, liked.Count);
             Assert.All(liked, e => Assert.Equal("pic_3", (string?)e.Values["pic_id"]));
         }
-        finally { Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVButtonLike), nameof(KIVButtonLike.NowMillis)); }
+        finally
+        {
+            Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVButtonLike), nameof(KIVButtonLike.NowMillis));
+            KIVInstance<KIVImageService>.ResetInstance();
+        }
     }
 
     [Fact]
