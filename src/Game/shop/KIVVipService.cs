@@ -20,9 +20,6 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
     public const int PopupMinLevel = 8;
     public const int VipEntryUnlockId = 11;
 
-    /// <summary>The feature-unlock check (unlock id → reached): the player's unlock rules.</summary>
-    public static Func<int, bool> IsFeatureUnlocked { get; set; } = id => Tovara.Game.Home.KIVUnlockService.Instance.IsUnlocked(id);
-
     private KIVVipUserData _data = new();
 
     private KIVVipService() { }
@@ -145,7 +142,7 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
         SaveData();
     }
 
-    public bool IsVipEntryVisible() => ShowVipPackOffer && IsFeatureUnlocked(VipEntryUnlockId);
+    public bool IsVipEntryVisible() => ShowVipPackOffer && Tovara.Game.Home.KIVUnlockService.Instance.IsUnlocked(VipEntryUnlockId);
 
     /// <summary>The tier's price: the store's text when it priced the product, else "$" and the table price.</summary>
     public string GetPriceText(KIVVIPInfo? row)

@@ -64,7 +64,20 @@ public sealed class UiWorld : IDisposable
         Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVUGuiFormBase), nameof(KIVUGuiFormBase.NotchQuery));
         KIVUIExtensionBase.RowLookup = id => _rows.GetValueOrDefault(id);
         UIExtension.SubscribeOpenUIFormEvents(Framework.GetRequired<EventComponent>());
+        Framework.GetRequired<EventComponent>().Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpened);
         FrameworkLog.MessageLogged += OnLog;
+    }
+
+    /// <summary>The forms the UI opened so far (the open is announced on the next frame): id and user data.</summary>
+    public IReadOnlyList<(int Id, object? Data)> Opened => _opened;
+
+    private readonly List<(int Id, object? Data)> _opened = new();
+
+    private void OnOpened(object? sender, GameEventArgs e)
+    {
+        var args = (OpenUIFormSuccessEventArgs)e;
+        var row = _rows.Values.FirstOrDefault(r => KIVUIExtensionBase.GetAssetPath(r) == args.UIForm.UIFormAssetName);
+        _opened.Add((row?.Id ?? 0, args.UserData));
     }
 
     public LocalizationComponent Localization => KIVGameEntryBase.Localization!;
