@@ -213,7 +213,8 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
         if (!CanShowPackPopup() && !force) return false;
         if (PendingComplete is { } done)
         {
-            UIExtension.OpenUIForm(CompleteFormId, done);
+            // a popup the UI refuses (another one is showing) stays due for the next call
+            if (UIExtension.OpenUIForm(CompleteFormId, done) is null) return false;
             PendingComplete = null;
             return true;
         }
@@ -238,7 +239,8 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
             var row = PackRows[ShowIndex];
             if (row.UnlockLevel <= level && !IsOwned(row))
             {
-                UIExtension.OpenUIForm(SuggestFormId, row);
+                // a refused offer keeps its turn: nothing is counted as shown
+                if (UIExtension.OpenUIForm(SuggestFormId, row) is null) return false;
                 ShowIndex++;
                 OfferWait = RandomRange(6, 11);
                 SaveShowId();
@@ -264,8 +266,9 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
             var record = KIVImageService.Instance.FindImageData(image, "");
             if (record is not null && record.PassTime == 0)
             {
-                UIExtension.OpenUIForm(ProgressFormId, image);
-                return true;
+                if (UIExtension.OpenUIForm(ProgressFormId, image) is not null) return true;
+                CanShowProgress = true;
+                return false;
             }
         }
         return false;
