@@ -31,8 +31,6 @@ public sealed class HomeNavigationTests : IDisposable
         KIVHomeTables.Use(null, null, null);
         KIVUnlockService.Instance.NeedLevel = _ => null;
         KIVLevelService.Instance.Init();
-        KIVHomeFeatures.TryShowGuide = _ => false;
-        KIVHomeHubForm.Track = _ => { };
         PlatformGameHooks.ShopRow = _ => null;
         // a fresh props service: ads are not removed
         KIVInstance<KIVPropsService>.ResetInstance();
@@ -51,7 +49,6 @@ public sealed class HomeNavigationTests : IDisposable
     public void Dispose()
     {
         PlatformGameHooks.ShopRow = _shopRow;
-        KIVHomeHubForm.Track = KIVHomeHubForm.DefaultTrack;
         KIVHomeFeatures.Reset();
         KIVHomeTables.UseLoadedTables();
         KIVPuzzleTables.UseLoadedTables();
