@@ -25,9 +25,7 @@ public sealed class KIVEvaluateForm : UGuiForm
     private UiNode? _submit;
 
     /// <summary>Asks the platform for the store review.</summary>
-    public static Action<int> GotoReview { get; set; } = DefaultGotoReview;
-
-    public static void DefaultGotoReview(int star)
+    private static void GotoReview(int star)
     {
         if (PlatformGameHooks.Bridge is { } bridge) bridge.GotoReview(star);
         else KIVDebug.LogWarning("rate prompt: no platform bridge for the review request");
@@ -77,7 +75,7 @@ public sealed class KIVEvaluateForm : UGuiForm
     protected override void OnClose(bool isShutdown, object? userData)
     {
         base.OnClose(isShutdown, userData);
-        if (!isShutdown) KIVHomeService.ExitLevel();
+        if (!isShutdown) Tovara.Game.Puzzle.KIVGameService.Instance.ExitGame();
     }
 
     public void RefreshStars()

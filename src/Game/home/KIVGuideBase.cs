@@ -10,7 +10,7 @@ public class KIVGuideBase
     /// <summary>Opens the overlay for the step; false when its screen is not loaded or the overlay did not open.</summary>
     public virtual bool ShowGuide(KIVGuideInfo row)
     {
-        var form = KIVGuideService.FindForm(row.FormId);
+        var form = KIVGuideService.FindLoadedForm(row.FormId);
         if (form is null)
         {
             Tovara.Game.Core.KIVDebug.LogWarning($"guide {row.Id}: form {row.FormId} is not loaded");
@@ -31,5 +31,5 @@ public class KIVGuideBase
     }
 
     protected static bool Open(KIVGuideInfo row, UiNode? target) =>
-        KIVGuideService.OpenForm(KIVGuideService.GuideFormId, new KIVGuideFormData(row, target)) is not null;
+        UIExtension.OpenUIForm(KIVGuideService.GuideFormId, new KIVGuideFormData(row, target)) is not null;
 }

@@ -71,7 +71,7 @@ public sealed class KIVGuideForm : UGuiForm
 
         var target = data.mAreaNode;
         if (target is { IsDestroyed: true }) target = null;
-        if (target is null && !string.IsNullOrEmpty(row.NodePath) && KIVGuideService.FindForm(row.FormId) is { } screen)
+        if (target is null && !string.IsNullOrEmpty(row.NodePath) && KIVGuideService.FindLoadedForm(row.FormId) is { } screen)
             target = KIVGuideBase.FindPath(screen, row.NodePath);
 
         if (target is not null && _hole is not null)

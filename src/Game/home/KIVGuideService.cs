@@ -36,21 +36,6 @@ public sealed class KIVGuideService : KIVInstance<KIVGuideService>
     /// <summary>One guide row by id.</summary>
     public static Func<int, KIVGuideInfo?> GuideRow { get; set; } = DefaultRow;
 
-    /// <summary>The player's current level; null while the level record has no play data.</summary>
-    public static Func<int?> CurrentLevel { get; set; } = DefaultLevel;
-
-    /// <summary>The loaded form of a UI form id, or none.</summary>
-    public static Func<int, UGuiForm?> FindForm { get; set; } = FindLoadedForm;
-
-    /// <summary>The node of the board tile at a cell of the level screen, or none.</summary>
-    public static Func<UGuiForm, KIVVec2, UiNode?> TileNode { get; set; } = DefaultTile;
-
-    /// <summary>Opens a form (id, user data); the serial id, or none when nothing opened.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
-    /// <summary>Whether a form of the id is open.</summary>
-    public static Func<int, bool> IsFormOpen { get; } = DefaultIsOpen;
-
     public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVGuideService));
 
     // ------------------------------------------------------------------ progress
@@ -143,13 +128,13 @@ public sealed class KIVGuideService : KIVInstance<KIVGuideService>
     private static KIVGuideInfo? DefaultRow(int id) =>
         (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<KIVGuideInfo>()?.GetDataRow(id);
 
-    private static int? DefaultLevel()
+    /// <summary>The player's current level; null while the level record has no play data.</summary>
+    private static int? CurrentLevel()
     {
         var levels = KIVLevelService.Instance;
         return levels.IsInitialised ? levels.PlayData.CurLevel : null;
     }
 
-    private static UiNode? DefaultTile(UGuiForm form, KIVVec2 cell) => (form as KIVGameForm)?.GetNodeItem(cell)?.Node;
-
-    private static bool DefaultIsOpen(int id) => UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, id);
+    /// <summary>The node of the board tile at a cell of the level screen, or none.</summary>
+    public static UiNode? TileNode(UGuiForm form, KIVVec2 cell) => (form as KIVGameForm)?.GetNodeItem(cell)?.Node;
 }

@@ -82,7 +82,7 @@ public sealed partial class KIVHomeForm
         KIVAnalysService.Instance.Track("main_setting_click");
     }
 
-    private static bool Guide(int id) => KIVHomeFeatures.TryShowGuide(id);
+    private static bool Guide(int id) => KIVGuideService.Instance.TryShowGuide(id);
 
     /// <summary>
     /// The after-entry chain: tutorial steps first (the first one that shows ends the chain), then

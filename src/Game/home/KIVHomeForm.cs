@@ -47,9 +47,6 @@ public sealed partial class KIVHomeForm : UGuiForm
     /// <summary>The popups and screens this form asked for, in order (also what the tests read).</summary>
     public List<int> Requested { get; } = new();
 
-    /// <summary>Opens a UI form; replaced by tests that run without a UI component.</summary>
-    public static Func<int, int?> OpenForm { get; set; } = id => UIExtension.OpenUIForm(id);
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -91,7 +88,7 @@ public sealed partial class KIVHomeForm : UGuiForm
     private void Open(int id)
     {
         Requested.Add(id);
-        OpenForm(id);
+        UIExtension.OpenUIForm(id);
     }
 
     protected override void OnOpen(object? userData)
@@ -246,7 +243,7 @@ public sealed partial class KIVHomeForm : UGuiForm
     {
         var row = PlatformGameHooks.ShopRow(KIVHomeFeatures.StarterShopId);
         bool show = row is not null && CurrentLevel >= row.ShowLevel
-            && (row.LimitNum <= 0 || KIVHomeFeatures.PurchaseCount(row) < row.LimitNum);
+            && (row.LimitNum <= 0 || Tovara.Game.Shop.KIVShopService.Instance.GetPurchaseCount(row) < row.LimitNum);
         _newbee?.SetActive(show);
         return show;
     }

@@ -44,11 +44,6 @@ public sealed class KIVHomeHubForm : UGuiForm
     private readonly int?[] _pageSerials = new int?[TabCount + 1];
     private UiNode? _select;
 
-    /// <summary>Sends a tab's analytics event.</summary>
-    public static Action<string> Track { get; set; } = DefaultTrack;
-
-    public static void DefaultTrack(string eventName) => KIVAnalysService.Instance.Track(eventName);
-
     public KIVHomeEnum CurrentTab { get; private set; }
 
     public UiNode? SelectImage => _select;
@@ -182,7 +177,7 @@ public sealed class KIVHomeHubForm : UGuiForm
     /// <summary>A tab button: its analytics event, then the tab.</summary>
     public void OnTabClick(KIVHomeEnum tab)
     {
-        if (TapEventOf(tab) is { } name) Track(name);
+        if (TapEventOf(tab) is { } name) KIVAnalysService.Instance.Track(name);
         SelectTab(tab);
     }
 

@@ -33,16 +33,6 @@ public sealed class KIVHomeService : KIVInstance<KIVHomeService>
     /// <summary>The pack whose picture list was opened last; the list stores it each time it opens.</summary>
     public KIVPackSupriseInfo? LastPackInfo { get; set; }
 
-    /// <summary>Opens the rate prompt; none when it could not be opened.</summary>
-    public static Func<int?> OpenEvaluateForm { get; set; } = DefaultOpenEvaluateForm;
-
-    /// <summary>Leaves the level and returns to the home screen.</summary>
-    public static Action ExitLevel { get; set; } = DefaultExitLevel;
-
-    public static int? DefaultOpenEvaluateForm() => UIExtension.OpenUIForm(UIFormId.KIVEvaluateForm);
-
-    public static void DefaultExitLevel() => KIVGameService.Instance.ExitGame();
-
     /// <summary>
     /// After level 5 is won: the rate prompt the first time (it leaves the level when it closes),
     /// otherwise the level is left at once.
@@ -52,14 +42,14 @@ public sealed class KIVHomeService : KIVInstance<KIVHomeService>
         bool shown = KIVGameEntryBase.Setting?.GetBool(ShowEvaluateFormKey, false) ?? false;
         if (shown)
         {
-            ExitLevel();
+            KIVGameService.Instance.ExitGame();
             return;
         }
-        if (OpenEvaluateForm() is null)
+        if (UIExtension.OpenUIForm(UIFormId.KIVEvaluateForm) is null)
         {
             // without the prompt nothing would ever leave the level
             KIVDebug.Error("the rate prompt could not be opened; leaving the level");
-            ExitLevel();
+            KIVGameService.Instance.ExitGame();
         }
     }
 }

@@ -29,9 +29,6 @@ public sealed class KIVLevelSelectForm : UGuiForm
     public bool IsFromWin { get; private set; }
     public IReadOnlyList<KIVLevelSelectItem?> Slots => _slots;
 
-    /// <summary>Leaves the level under the reward dialog.</summary>
-    public static Action ExitLevel { get; set; } = () => KIVGameService.Instance.ExitGame();
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -74,7 +71,8 @@ public sealed class KIVLevelSelectForm : UGuiForm
         if (!IsFromWin) return;
         if (UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, KIVLevelSelectItem.RewardFormId))
             UIExtension.CloseUIForm(ui, KIVLevelSelectItem.RewardFormId);
-        ExitLevel();
+        // leaves the level under the reward dialog
+        KIVGameService.Instance.ExitGame();
     }
 
     public static UiNode BuildLayout()

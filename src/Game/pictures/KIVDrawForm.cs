@@ -35,11 +35,6 @@ public sealed class KIVDrawForm : UGuiForm
     public const float BrushOffset = 50f;
     public const string NoGoldKey = "20021";
 
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-    public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawForm));
-
     public KIVDrawData? Shown { get; private set; }
     public bool Painting { get; private set; }
     public float PaintTimer { get; private set; }
@@ -63,8 +58,8 @@ public sealed class KIVDrawForm : UGuiForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        AddButtonListener("Content/Top/ButtonPhoto", () => OpenForm(ListFormId, null));
-        AddButtonListener("Content/Top/ButtonHelp", () => OpenForm(HelpFormId, null));
+        AddButtonListener("Content/Top/ButtonPhoto", () => UIExtension.OpenUIForm(ListFormId));
+        AddButtonListener("Content/Top/ButtonHelp", () => UIExtension.OpenUIForm(HelpFormId));
         AddButtonListener("Content/Top/ButtonClose", () => Close(true));
         Node.Bind<KIVPropItem>("Content/Top/KIVPropItem").SetProp(GoldId, false);
         Frame = Node.Bind("Content/Center/Layout");
@@ -227,7 +222,7 @@ public sealed class KIVDrawForm : UGuiForm
         if (!props.HasEnoughProp(StarId, 1))
         {
             Painting = false;
-            OpenForm(StarTipFormId, null);
+            UIExtension.OpenUIForm(StarTipFormId);
             return;
         }
         props.TryUseProp(StarId, 1);
@@ -247,7 +242,7 @@ public sealed class KIVDrawForm : UGuiForm
         var props = KIVPropsService.Instance;
         if (!props.HasEnoughProp(GoldId, FinishPrice))
         {
-            ShowLocalizedMsg(NoGoldKey);
+            KIVMsgDialog.ShowLocalizedMsg(NoGoldKey);
             return;
         }
         props.TryUseProp(GoldId, FinishPrice);
@@ -259,7 +254,7 @@ public sealed class KIVDrawForm : UGuiForm
 
     private void SendFinish(bool withGold) =>
         KIVAnalysService.Instance.SendGalleryFinish(Shown?.ImageName ?? "", KIVPropsService.Instance.GetPropCount(StarId),
-            PlatformGameHooks.CurrentLevel(), withGold);
+            KIVLevelService.Instance.CurrentLevelNumber(), withGold);
 
     public void OnPaintDown()
     {
@@ -271,5 +266,5 @@ public sealed class KIVDrawForm : UGuiForm
 
     public void OnPaintUp() => Painting = false;
 
-    public void OpenFinishForm() => OpenForm(FinishFormId, Shown);
+    public void OpenFinishForm() => UIExtension.OpenUIForm(FinishFormId, Shown);
 }

@@ -13,11 +13,6 @@ public sealed class KIVDrawListItem : Component
 {
     public const int PhotoPageFormId = 11009;
 
-    /// <summary>How a cell opens the photo page (form id, user data).</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawListItem));
-
     public KIVDrawData? Record { get; private set; }
     public UiNode? Fill { get; private set; }
     public UiNode? Cover { get; private set; }
@@ -90,6 +85,6 @@ public sealed class KIVDrawListItem : Component
     {
         if (Record is not { PassTime: > 0 } record) return;
         var collected = KIVImageService.Instance.FindImageData(record.GetImageInfo(), record.ImageName);
-        OpenForm(PhotoPageFormId, new KIVPhotoPageData { PhotoType = KIVPhotoEnum.None, ImageData = collected });
+        UIExtension.OpenUIForm(PhotoPageFormId, new KIVPhotoPageData { PhotoType = KIVPhotoEnum.None, ImageData = collected });
     }
 }

@@ -17,15 +17,10 @@ public sealed class KIVDrawService : KIVInstance<KIVDrawService>
     public const int StepPercent = 4;
     public const int Full = 100;
 
-    /// <summary>Whether the player is in the alternate content mode.</summary>
-    public static Func<bool> IsSinMode { get; set; } = () => KIVPlayerService.Instance.IsSinMode();
+    private static bool IsSinMode() => KIVPlayerService.Instance.IsSinMode();
 
     /// <summary>The colouring rows of a group, in table order.</summary>
-    public static Func<string, IReadOnlyList<KIVImageInfo>> GroupRows { get; } = DefaultGroupRows;
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawService));
-
-    private static IReadOnlyList<KIVImageInfo> DefaultGroupRows(string group) =>
+    private static IReadOnlyList<KIVImageInfo> GroupRows(string group) =>
         group == DrawGroup ? KIVImageService.Instance.GetDrawInfos() : KIVImageService.Instance.GetDrawSinInfos();
 
     public KIVDrawDataList? DrawDataList { get; private set; }

@@ -9,10 +9,6 @@ public sealed class KIVDrawStarTipForm : UGuiForm
     public const int HomeChannel = 2000;
     public const string GoPlayLevel = "GoPlayLevel_";
 
-    public static Action<int> CloseForm { get; set; } = UIExtension.CloseUIForm;
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVDrawStarTipForm));
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -23,7 +19,7 @@ public sealed class KIVDrawStarTipForm : UGuiForm
     public void OnGoClick()
     {
         Close(true);
-        CloseForm(KIVDrawForm.FormId);
+        UIExtension.CloseUIForm(KIVDrawForm.FormId);
         KIVNotification.PushNow(this, HomeChannel, GoPlayLevel);
     }
 

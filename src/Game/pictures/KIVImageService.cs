@@ -49,8 +49,9 @@ public sealed class KIVImageService : KIVInstance<KIVImageService>
     /// <summary>Counts one pass of a pack picture for the pack of the group.</summary>
     private static void CountPackPass(string rootType) => Tovara.Game.Shop.KIVPackService.Instance.AddPassNum(rootType);
 
-    /// <summary>Whether a ladder step (type 5) or a video-ladder step (type 7) holds the row (the ladder services set it).</summary>
-    public static Func<KIVImageInfo, bool> IsLadderStepImage { get; } = row => row.Type == KIVImageSourceType.Step ? KIVLevelStepService.Instance.HoldsImage(row) : KIVLevelStepVideoService.Instance.HoldsImage(row);
+    /// <summary>Whether a ladder step (type 5) or a video-ladder step (type 7) holds the row.</summary>
+    private static bool IsLadderStepImage(KIVImageInfo row) =>
+        row.Type == KIVImageSourceType.Step ? KIVLevelStepService.Instance.HoldsImage(row) : KIVLevelStepVideoService.Instance.HoldsImage(row);
 
     public static string ConfiguredResourceUrl()
     {

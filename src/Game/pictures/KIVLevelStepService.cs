@@ -18,15 +18,13 @@ public sealed class KIVLevelStepService : KIVStepLadderService<KIVLevelStepServi
     /// <summary>The step table rows in table order (the loaded "StepInfo" table by default).</summary>
     public static Func<IReadOnlyList<KIVStepInfo>?> StepRows { get; set; } = DefaultRows;
 
-    /// <summary>Sends "bncounter" with the step type and position.</summary>
-    public static Action<int, int> Counter { get; set; } = DefaultCounter;
-
     public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVLevelStepService));
 
     private static IReadOnlyList<KIVStepInfo>? DefaultRows() =>
         (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<KIVStepInfo>()?.GetAllDataRows();
 
-    private static void DefaultCounter(int type, int position) => KIVAnalysService.Instance.SendBnCounter(type, position);
+    /// <summary>Sends "bncounter" with the step type and position.</summary>
+    public static void Counter(int type, int position) => KIVAnalysService.Instance.SendBnCounter(type, position);
 
     /// <summary>The step table row of a block id, or none.</summary>
     public static KIVStepInfo? StepRow(int id)

@@ -20,9 +20,6 @@ public sealed class KIVLevelStepVideoService : KIVStepLadderService<KIVLevelStep
     /// <summary>The step table rows in table order (the loaded "StepVideoInfo" table by default).</summary>
     public static Func<IReadOnlyList<KIVStepVideoInfo>?> StepRows { get; set; } = DefaultRows;
 
-    /// <summary>Sends "bncounter_video" with the step type and position.</summary>
-    public static Action<int, int> Counter { get; set; } = DefaultCounter;
-
     /// <summary>Whether the picture's small size is on the device (a built-in picture always is).</summary>
     public static Func<KIVImageInfo, bool> HasSmallImage { get; set; } = DefaultHasSmallImage;
 
@@ -40,7 +37,8 @@ public sealed class KIVLevelStepVideoService : KIVStepLadderService<KIVLevelStep
     private static IReadOnlyList<KIVStepVideoInfo>? DefaultRows() =>
         (KIVGameEntryBase.DataTable as DataTableComponent)?.GetDataTable<KIVStepVideoInfo>()?.GetAllDataRows();
 
-    private static void DefaultCounter(int type, int position) => KIVAnalysService.Instance.SendBnCounterVideo(type, position);
+    /// <summary>Sends "bncounter_video" with the step type and position.</summary>
+    public static void Counter(int type, int position) => KIVAnalysService.Instance.SendBnCounterVideo(type, position);
 
     // A built-in picture is never downloaded; counting it as missing would stall the fetching at its step.
     private static bool DefaultHasSmallImage(KIVImageInfo row) =>

@@ -21,17 +21,6 @@ public sealed class KIVPhotoForm : UGuiForm
     public const string TagsPath = "Content/Center/Tags";
     public const string ScrollViewPath = "Content/Center/ScrollView";
 
-    /// <summary>The home hub's return marker (read).</summary>
-    public static Func<int> GetReturnMarker { get; } = () => Tovara.Game.Home.KIVHomeService.Instance.OpenForm;
-
-    /// <summary>The home hub's return marker (written).</summary>
-    public static Action<int> SetReturnMarker { get; set; } = v => Tovara.Game.Home.KIVHomeService.Instance.OpenForm = v;
-
-    /// <summary>How the album and its cells open forms (form id, user data).</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVPhotoForm));
-
     private readonly UiNode?[] _markers = new UiNode?[3];
     private readonly KIVScrollList?[] _lists = new KIVScrollList?[3];
 
@@ -78,7 +67,7 @@ public sealed class KIVPhotoForm : UGuiForm
         base.OnOpen(userData);
         KIVNotification.AddNotification(PhotoLikeChannel, OnPhotoLike);
         Photos.RefreshAlbumLists();
-        SelectTab(GetReturnMarker() == ReturnFromAlbum ? KIVPhotoEnum.Other : KIVPhotoEnum.Level);
+        SelectTab(Tovara.Game.Home.KIVHomeService.Instance.OpenForm == ReturnFromAlbum ? KIVPhotoEnum.Other : KIVPhotoEnum.Level);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)

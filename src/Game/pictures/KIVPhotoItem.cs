@@ -67,7 +67,7 @@ public sealed class KIVPhotoItem : UICell
     {
         var row = Record?.GetImageInfo();
         if (row is null) return;
-        KIVPhotoForm.SetReturnMarker(KIVPhotoForm.ReturnFromAlbum);
+        Tovara.Game.Home.KIVHomeService.Instance.OpenForm = KIVPhotoForm.ReturnFromAlbum;
         var level = KIVLevelService.Instance.MakeLevelData(row, row.LevelNum);
         KIVLevelService.Instance.GoPlayLevel(level, false);
         if (row.Type != 1) KIVAnalysService.Instance.SendThemeStart(Record!.ImageName, "photo");
@@ -76,6 +76,6 @@ public sealed class KIVPhotoItem : UICell
     public void OnItemClick()
     {
         if (Record is null) return;
-        KIVPhotoForm.OpenForm(KIVPhotoForm.PhotoPageFormId, new KIVPhotoPageData { PhotoType = Tab, ImageData = Record });
+        UIExtension.OpenUIForm(KIVPhotoForm.PhotoPageFormId, new KIVPhotoPageData { PhotoType = Tab, ImageData = Record });
     }
 }

@@ -6,7 +6,6 @@ using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.Home;
-using Tovara.Game.Startup;
 using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
@@ -28,17 +27,6 @@ public sealed class KIVPhotoPageForm : UGuiForm
     public const int HomeChannel = 2000;
     public const string RefreshImageBgEvent = "RefreshImageBg_";
     public const string NotEnoughGoldKey = "20021";
-
-    /// <summary>Sends a custom method to the native layer (method, parameter).</summary>
-    public static Action<string, string> CustomMethod { get; set; } = (m, p) => GameEntry.Tova?.CustomMethod(m, p);
-
-    /// <summary>Shows a localized message.</summary>
-    public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
-
-    /// <summary>Writes the player record's background flag (1: the player chose the home picture).</summary>
-    public static Action<int> SetBackgroundFlag { get; set; } = v => KIVPlayerService.Instance.SetBackgroundFlag(v);
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVPhotoPageForm));
 
     private readonly List<KIVImageData> _wonOthers = new();
     private KIVPhotoPageData? _data;
@@ -192,7 +180,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
         record.IsDown = 1;
         Images.SaveData();
         Refresh();
-        if (Video is not null && Video.Node.ActiveSelf) CustomMethod("SaveVideo2Local", Video.CachedFile);
+        if (Video is not null && Video.Node.ActiveSelf) PlatformGameHooks.Bridge?.CustomMethod("SaveVideo2Local", Video.CachedFile);
         else Picture?.SaveToGallery(method);
         if (clickEvent) KIVAnalysService.Instance.SendDownloadClick(record.ImageName, KIVAnalysDownEnum.Free);
     }
@@ -208,7 +196,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
             Download(false, KIVAnalysDownEnum.Gold);
             KIVAnalysService.Instance.SendCoinUse(cost, CoinUseChannel);
         }
-        else ShowLocalizedMsg(NotEnoughGoldKey);
+        else KIVMsgDialog.ShowLocalizedMsg(NotEnoughGoldKey);
         KIVAnalysService.Instance.SendDownloadClick(record.ImageName, KIVAnalysDownEnum.Gold);
     }
 
@@ -224,7 +212,7 @@ public sealed class KIVPhotoPageForm : UGuiForm
         var analytics = KIVAnalysService.Instance;
         analytics.GetEventData().SetValue("pic_id", record.ImageName);
         analytics.Track("set_homepage");
-        SetBackgroundFlag(1);
+        KIVPlayerService.Instance.SetBackgroundFlag(1);
     }
 
     public void OnUnSetClick()
@@ -234,6 +222,6 @@ public sealed class KIVPhotoPageForm : UGuiForm
         Images.SetCurrentImage(null);
         KIVNotification.PushNow(this, HomeChannel, RefreshImageBgEvent);
         Refresh();
-        SetBackgroundFlag(0);
+        KIVPlayerService.Instance.SetBackgroundFlag(0);
     }
 }

@@ -23,21 +23,9 @@ public abstract class KIVStepItemBase : UICell
     public const int StepListChannel = 2200;
     public const string RefreshStepListEvent = "RefreshStepListUI";
 
-    /// <summary>How slots ask for a rewarded ad (ad row, callback, VIP pass ignored).</summary>
-    public static Action<int, Action<KIVAdData?>, bool> ShowAd { get; set; } = DefaultShowAd;
-    /// <summary>How slots buy a shop row.</summary>
-    public static Action<int, Action<KIVPayData?>> BuyProduct { get; set; } = DefaultBuyProduct;
     public static Func<int, KIVShopInfo?> ShopRow { get; set; } = id => PlatformGameHooks.ShopRow(id);
-    public static Func<KIVShopInfo?, string> PriceText { get; set; } = row => KIVPayService.Instance.GetPriceText(row);
-    public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
-    public static Action<int> CloseForm { get; set; } = UIExtension.CloseUIForm;
-    /// <summary>The home hub's return marker (written).</summary>
-    public static Action<int> SetReturnMarker { get; set; } = v => KIVHomeService.Instance.OpenForm = v;
 
     public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVStepItemBase));
-
-    private static void DefaultShowAd(int id, Action<KIVAdData?> done, bool ignoreVip) => KIVAdService.Instance.ShowAd(id, done, ignoreVip);
-    private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
 
     private bool _bound;
 
@@ -93,13 +81,13 @@ public abstract class KIVStepItemBase : UICell
         PayButton?.SetActive(pay);
         PlayButton?.SetActive(play);
         LockButton?.SetActive(locked);
-        if (t == KIVStepRecordBase.Pay && PriceLabel is not null) PriceLabel.Text = PriceText(ShopRow(BlockShopId(step)));
+        if (t == KIVStepRecordBase.Pay && PriceLabel is not null) PriceLabel.Text = KIVPayService.Instance.GetPriceText(ShopRow(BlockShopId(step)));
     }
 
     public void OnAdClick()
     {
         if (Step is null) return;
-        ShowAd(StepAdId, OnAdResult, false);
+        KIVAdService.Instance.ShowAd(StepAdId, OnAdResult, false);
     }
 
     public void OnAdResult(KIVAdData? result)
@@ -108,7 +96,7 @@ public abstract class KIVStepItemBase : UICell
         if (step is null) return;
         if (result?.mStatus != CallBackStatus.CALL_SUCCESS)
         {
-            ShowLocalizedMsg(AdFailedKey);
+            KIVMsgDialog.ShowLocalizedMsg(AdFailedKey);
             return;
         }
         step.Status = KIVStepRecordBase.Current;
@@ -124,7 +112,7 @@ public abstract class KIVStepItemBase : UICell
         if (step is null || SlotIndex != 0) return;
         var row = ShopRow(BlockShopId(step));
         if (row is null) return;
-        BuyProduct(row.Id, OnPayResult);
+        KIVPayService.Instance.BuyProduct(row.Id, OnPayResult);
     }
 
     public void OnPayResult(KIVPayData? result)
@@ -141,10 +129,10 @@ public abstract class KIVStepItemBase : UICell
         if (step is null || step.Status != KIVStepRecordBase.Current) return;
         var row = step.GetImageInfo();
         if (row is null) return;
-        CloseForm(LadderFormId);
+        UIExtension.CloseUIForm(LadderFormId);
         var level = KIVLevelService.Instance.MakeLevelData(row, row.LevelNum);
         KIVLevelService.Instance.GoPlayLevel(level, false);
-        SetReturnMarker(ReturnMarker);
+        KIVHomeService.Instance.OpenForm = ReturnMarker;
     }
 
     public void OnLockClick() { }

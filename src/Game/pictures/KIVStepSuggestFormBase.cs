@@ -14,11 +14,6 @@ public abstract class KIVStepSuggestFormBase : UGuiForm
     public const string ContinueButtonPath = "ContentBase/Center/ButtonContinue";
     public const string ImagePath = "ContentBase/Center/Mask/Image";
 
-    /// <summary>How the popups open the ladder form (form id, user data).</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVStepSuggestFormBase));
-
     protected abstract int LadderFormId { get; }
     protected abstract KIVStepRecordBase? FirstStep { get; }
     protected abstract void ShowStep(KIVStepRecordBase step);
@@ -47,6 +42,6 @@ public abstract class KIVStepSuggestFormBase : UGuiForm
     public void OnContinue()
     {
         Close(true);
-        OpenForm(LadderFormId, null);
+        UIExtension.OpenUIForm(LadderFormId);
     }
 }

@@ -19,11 +19,7 @@ public sealed class KIVVideoForm : UGuiForm
     public const string BuyAllButtonPath = "Content/Center/ButtonBuyAll";
     public const string AllVideoKey = "AllVideo";
 
-    /// <summary>Shows a toast with a localized text.</summary>
-    public static Action<string> ShowLocalizedMsg { get; set; } = KIVMsgDialog.ShowLocalizedMsg;
     public const string ScrollBackRoutine = "ScrollBackToFirst";
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoForm));
 
     public KIVScrollList? List { get; private set; }
     public bool IsListInit { get; private set; }
@@ -75,7 +71,7 @@ public sealed class KIVVideoForm : UGuiForm
             KIVScrollListExtent.ScrollToViewItem(list, Math.Max(0, Videos.List.Count - 1), 0f);
             StartRoutine(ScrollBackToFirst(list), ScrollBackRoutine);
         }
-        ShowLocalizedMsg(AllVideoKey);
+        KIVMsgDialog.ShowLocalizedMsg(AllVideoKey);
     }
 
     private static IEnumerator ScrollBackToFirst(KIVScrollList list)

@@ -23,32 +23,15 @@ public sealed class KIVVideoItem : UICell
     /// <summary>The home hub's return marker value for "a level was started from the video list".</summary>
     public const int ReturnFromVideos = 5;
 
-    /// <summary>How cells buy a shop row.</summary>
-    public static Action<int, Action<KIVPayData?>> BuyProduct { get; set; } = DefaultBuyProduct;
-    public static Func<int, string> PriceTextById { get; set; } = id => KIVPayService.Instance.GetPriceTextById(id);
     /// <summary>A localized format filled with one value.</summary>
-    public static Func<string, object, string> LocalizeFormat { get; set; } = DefaultLocalizeFormat;
-    public static Action<int> SetReturnMarker { get; set; } = v => KIVHomeService.Instance.OpenForm = v;
-    /// <summary>Starts a picture's level as level 1 without making it the current level.</summary>
-    public static Action<KIVImageInfo> StartLevel { get; set; } = DefaultStartLevel;
-    public static Action<int> SendDraftPlay { get; set; } = id => KIVAnalysService.Instance.SendDraftPlay(id);
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoItem));
-
-    private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
-
-    private static string DefaultLocalizeFormat(string key, object value) =>
+    private static string LocalizeFormat(string key, object value) =>
         KIVGameEntryBase.Localization?.GetString(key, value) ?? key;
 
-    private static void DefaultStartLevel(KIVImageInfo picture) =>
-        KIVLevelService.Instance.GoPlayLevel(KIVLevelService.Instance.MakeLevelData(picture, 1), false);
-
     private bool _bound;
-    private readonly UiNode?[] _slots = new UiNode?[SlotCount];
-    private readonly KIVImageNode?[] _pictures = new KIVImageNode?[SlotCount];
-    private readonly UiNode?[] _unknown = new UiNode?[SlotCount];
-    private readonly Image?[] _borders = new Image?[SlotCount];
+    private UiNode?[] _slots = new UiNode?[SlotCount];
+    private KIVImageNode?[] _pictures = new KIVImageNode?[SlotCount];
+    private UiNode?[] _unknown = new UiNode?[SlotCount];
+    private Image?[] _borders = new Image?[SlotCount];
 
     public KIVVideoData? Record { get; private set; }
     public KIVPhotoPageData? PageData { get; private set; }
@@ -70,6 +53,18 @@ public sealed class KIVVideoItem : UICell
     {
         Record = record;
         Refresh();
+    }
+
+    /// <summary>A copy of a bound cell (the list copies its template) finds its own slots and wires its own buttons.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _bound = false;
+        _slots = new UiNode?[SlotCount];
+        _pictures = new KIVImageNode?[SlotCount];
+        _unknown = new UiNode?[SlotCount];
+        _borders = new Image?[SlotCount];
+        PageData = null;
     }
 
     public void BindWidgets()
@@ -124,7 +119,7 @@ public sealed class KIVVideoItem : UICell
             if (wait && DescText is not null) DescText.Text = LocalizeFormat("VLock", row.UnlockDays);
             bool buy = !wait && KIVVideoService.PayUnlock(row) == 1;
             BuyButton?.SetActive(buy);
-            if (buy && PriceText is not null) PriceText.Text = PriceTextById(row.ShopId);
+            if (buy && PriceText is not null) PriceText.Text = KIVPayService.Instance.GetPriceTextById(row.ShopId);
         }
         for (int slot = 0; slot < SlotCount; slot++)
         {
@@ -141,7 +136,7 @@ public sealed class KIVVideoItem : UICell
     {
         var row = Record?.GetInfo();
         if (row is null) return;
-        BuyProduct(row.ShopId, OnPayResult);
+        KIVPayService.Instance.BuyProduct(row.ShopId, OnPayResult);
     }
 
     public void OnPayResult(KIVPayData? result)
@@ -162,9 +157,10 @@ public sealed class KIVVideoItem : UICell
             KIVDebug.Error($"video {row.Id}: its first picture {row.ImageIds[0]} is not in the picture table");
             return;
         }
-        SetReturnMarker(ReturnFromVideos);
-        StartLevel(first);
-        SendDraftPlay(row.Id);
+        KIVHomeService.Instance.OpenForm = ReturnFromVideos;
+        // level 1 of the first picture, without making it the current level
+        KIVLevelService.Instance.GoPlayLevel(KIVLevelService.Instance.MakeLevelData(first, 1), false);
+        KIVAnalysService.Instance.SendDraftPlay(row.Id);
     }
 
     /// <summary>Opens the photo page for a slot's picture; hidden slots open it too.</summary>
@@ -177,6 +173,6 @@ public sealed class KIVVideoItem : UICell
         PageData ??= new KIVPhotoPageData();
         PageData.PhotoType = KIVPhotoEnum.None;
         PageData.ImageData = KIVImageService.Instance.FindImageData(picture, "");
-        OpenForm(PhotoPageFormId, PageData);
+        UIExtension.OpenUIForm(PhotoPageFormId, PageData);
     }
 }

@@ -26,13 +26,8 @@ public sealed class KIVVideoPackForm : UGuiForm
     public const int PictureCount = 3;
 
     public static Func<int, KIVShopInfo?> ShopRow { get; set; } = id => PlatformGameHooks.ShopRow(id);
-    public static Func<KIVShopInfo?, string> PriceText { get; set; } = row => KIVPayService.Instance.GetPriceText(row);
-    public static Action<int, Action<KIVPayData?>> BuyProduct { get; set; } = DefaultBuyProduct;
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
 
     public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoPackForm));
-
-    private static void DefaultBuyProduct(int shopId, Action<KIVPayData?> done) => KIVPayService.Instance.BuyProduct(shopId, done);
 
     private readonly KIVImageNode?[] _pictures = new KIVImageNode?[PictureCount];
 
@@ -57,7 +52,7 @@ public sealed class KIVVideoPackForm : UGuiForm
     {
         base.OnOpen(userData);
         ShopInfo = ShopRow(ShopId);
-        if (Price is not null) Price.Text = PriceText(ShopInfo);
+        if (Price is not null) Price.Text = KIVPayService.Instance.GetPriceText(ShopInfo);
         Refresh();
     }
 
@@ -75,7 +70,7 @@ public sealed class KIVVideoPackForm : UGuiForm
     public void OnBuyClick()
     {
         if (ShopInfo is null) return;
-        BuyProduct(ShopInfo.Id, OnPayResult);
+        KIVPayService.Instance.BuyProduct(ShopInfo.Id, OnPayResult);
     }
 
     public void OnPayResult(KIVPayData? result)
@@ -84,7 +79,7 @@ public sealed class KIVVideoPackForm : UGuiForm
         BuyButton?.SetActive(false);
         KIVVideoService.Instance.UnlockPackVideos();
         Close(true);
-        OpenForm(KIVVideoForm.FormId, true);
+        UIExtension.OpenUIForm(KIVVideoForm.FormId, true);
         KIVNotification.PushNow(this, HomeChannel, RefreshUIEvent);
     }
 }

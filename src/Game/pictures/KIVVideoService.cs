@@ -32,16 +32,10 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
     public static Func<int, KIVVideoInfo?> VideoRow { get; set; } = id => Table()?.GetDataRow(id);
 
     /// <summary>Whole days since the player record was created.</summary>
-    public static Func<int> DaysSinceCreate { get; set; } = () => KIVPlayerService.Instance.GetDaysSinceCreate();
+    public static int DaysSinceCreate() => KIVPlayerService.Instance.GetDaysSinceCreate();
 
     /// <summary>Whether a tutorial step is done.</summary>
-    public static Func<int, bool> IsGuideDone { get; } = id => KIVGuideService.Instance.IsGuideDone(id);
-
-    /// <summary>How the service opens forms (form id, user data).</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
-    /// <summary>Where loader reports are handed to the main thread.</summary>
-    public static Action<Action> RunOnMainThread { get; set; } = KIVLifeTimeNode.Post;
+    public static bool IsGuideDone(int id) => KIVGuideService.Instance.IsGuideDone(id);
 
     public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoService));
 
@@ -195,13 +189,13 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
             setting?.SetInt(SuggestIdxKey, id);
             if (record is not null && record.UnLock != 0 && record.CurPlayIdx < Watched)
             {
-                OpenForm(SuggestFormId, row);
+                UIExtension.OpenUIForm(SuggestFormId, row);
                 HasShownSuggest = true;
                 IsShowSuggest = false;
                 return;
             }
         }
-        OpenForm(VideoListFormId, null);
+        UIExtension.OpenUIForm(VideoListFormId);
         IsShowSuggest = false;
     }
 
@@ -238,7 +232,7 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
         if (loader is null)
         {
             KIVDebug.Error("no media loader: the video cannot be loaded");
-            RunOnMainThread(() => callback?.Invoke(CallBackStatus.CALL_FALIED, null, 0f));
+            KIVLifeTimeNode.Post(() => callback?.Invoke(CallBackStatus.CALL_FALIED, null, 0f));
             return;
         }
         loader.PreDownload(path, ResType.Video, (status, filePath, _) => OnLoaded(status, filePath, callback));
@@ -249,12 +243,12 @@ public sealed class KIVVideoService : KIVInstance<KIVVideoService>
         if (status == CallBackStatus.CALL_SUCCESS)
         {
             KIVDebug.Log("video load success : " + filePath, LogColor);
-            RunOnMainThread(() => callback?.Invoke(CallBackStatus.CALL_SUCCESS, filePath, 1f));
+            KIVLifeTimeNode.Post(() => callback?.Invoke(CallBackStatus.CALL_SUCCESS, filePath, 1f));
         }
         else
         {
             KIVDebug.Log("video load falied", LogColor);
-            RunOnMainThread(() => callback?.Invoke(CallBackStatus.CALL_FALIED, null, 0f));
+            KIVLifeTimeNode.Post(() => callback?.Invoke(CallBackStatus.CALL_FALIED, null, 0f));
         }
     }
 

@@ -19,10 +19,6 @@ public sealed class KIVVideoSuggestForm : UGuiForm
     public const string VideoNodePath = "ContentBase/Center/Mask/VideoNode";
     public const string CoverPath = "ContentBase/Center/Mask/Image";
 
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVVideoSuggestForm));
-
     public KIVVideoInfo? Row { get; private set; }
     public KIVVideoNode? Video { get; private set; }
     public UiNode? Cover { get; private set; }
@@ -64,6 +60,6 @@ public sealed class KIVVideoSuggestForm : UGuiForm
     public void OnContinue()
     {
         Close(true);
-        OpenForm(KIVVideoForm.FormId, null);
+        UIExtension.OpenUIForm(KIVVideoForm.FormId);
     }
 }

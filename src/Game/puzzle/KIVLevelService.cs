@@ -255,6 +255,12 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
 
     public bool HasCurrentLevel() => CurLevelData is not null;
 
+    /// <summary>The current level's number, -1 without one.</summary>
+    public int CurrentLevelNumber() => CurLevelData?.Level ?? -1;
+
+    /// <summary>The source type of the current level's picture (1, the plain level picture, without one).</summary>
+    public int CurrentLevelSourceType() => CurLevelData?.GetImageInfo()?.Type ?? 1;
+
     public bool IsOnFirstLevel() => CurLevelData is { Level: 1 };
 
     public bool IsAdLevel(KIVLevelData? levelData)

@@ -76,13 +76,13 @@ public sealed class KIVLimitPackForm : UGuiForm
                 if (i < ids.Count && KIVPuzzleTables.ImageRow(ids[i]) is { } picture) _images[i]?.SetImage(picture, "", true, true);
                 _slots[i]?.SetActive(i < ids.Count);
             }
-        if (_price != null) _price.Text = KIVShopActions.PriceText(row);
+        if (_price != null) _price.Text = KIVPayService.Instance.GetPriceText(row);
     }
 
     public void OnBuyClick()
     {
         if (_row == null) return;
-        KIVShopActions.Buy(_row.Id, OnPurchaseResult);
+        KIVPayService.Instance.BuyProduct(_row.Id, OnPurchaseResult);
     }
 
     public void OnPurchaseResult(KIVPayData? pay)
@@ -131,7 +131,7 @@ public sealed class KIVLimitPackForm : UGuiForm
     /// <summary>The picture ids of the last picture entry of a row's reward; none when it has none.</summary>
     public static IReadOnlyList<int>? OfferPictureIds(KIVShopInfo row)
     {
-        var entry = (KIVShopActions.RewardItems(row.RewardId) ?? Array.Empty<KIVPropRewardData>())
+        var entry = (KIVPropsService.Instance.GetRewardItems(row.RewardId) ?? Array.Empty<KIVPropRewardData>())
             .LastOrDefault(e => e.gid >= KIVLimitVideoPackService.FirstPictureGid);
         return entry == null ? null : KIVPuzzleTables.ImageRewardRow(entry.gid)?.Reward;
     }
@@ -140,8 +140,8 @@ public sealed class KIVLimitPackForm : UGuiForm
     public static void CompletePurchase(UGuiForm form, KIVShopInfo row, string successEvent)
     {
         KIVShopService.Instance.RecordPurchase(row);
-        KIVShopActions.GrantReward(row.RewardId, true);
+        KIVPropsService.Instance.GrantReward(row.RewardId, true);
         form.Close(true);
-        KIVShopActions.Track(successEvent);
+        KIVAnalysService.Instance.Track(successEvent);
     }
 }

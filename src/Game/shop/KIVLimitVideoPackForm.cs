@@ -102,7 +102,7 @@ public sealed class KIVLimitVideoPackForm : UGuiForm
                 else _slots[i]?.SetActive(false);
             }
         }
-        if (_price != null) _price.Text = KIVShopActions.PriceText(row);
+        if (_price != null) _price.Text = KIVPayService.Instance.GetPriceText(row);
     }
 
     /// <summary>Low-memory round: the ended video stops and the next slot holding a video starts.</summary>
@@ -118,7 +118,7 @@ public sealed class KIVLimitVideoPackForm : UGuiForm
     public void OnBuyClick()
     {
         if (_row == null) return;
-        KIVShopActions.Buy(_row.Id, OnPurchaseResult);
+        KIVPayService.Instance.BuyProduct(_row.Id, OnPurchaseResult);
     }
 
     public void OnPurchaseResult(KIVPayData? pay)

@@ -97,7 +97,7 @@ public sealed class KIVLimitVideoPackService : KIVInstance<KIVLimitVideoPackServ
         if (CurrentOfferId <= 0) return;
         var row = KIVShopTables.ShopRow(CurrentOfferId);
         if (row == null) return;
-        var entry = (KIVShopActions.RewardItems(row.RewardId) ?? Array.Empty<KIVPropRewardData>())
+        var entry = (KIVPropsService.Instance.GetRewardItems(row.RewardId) ?? Array.Empty<KIVPropRewardData>())
             .FirstOrDefault(e => e.gid >= FirstPictureGid);
         if (entry == null) return;
         var pictures = KIVPuzzleTables.ImageRewardRow(entry.gid);

@@ -65,14 +65,14 @@ public sealed class KIVNewbeePackForm : HKIVDOUGuiForm
     public void RefreshView()
     {
         _row = KIVShopTables.ShopRow(ShopId);
-        if (_row != null && _price != null) _price.Text = KIVShopActions.PriceText(_row);
+        if (_row != null && _price != null) _price.Text = KIVPayService.Instance.GetPriceText(_row);
     }
 
     private void FillRewards()
     {
         if (_row == null) return;
         int next = 0;
-        foreach (var entry in KIVShopActions.RewardItems(_row.RewardId) ?? Array.Empty<KIVPropRewardData>())
+        foreach (var entry in KIVPropsService.Instance.GetRewardItems(_row.RewardId) ?? Array.Empty<KIVPropRewardData>())
         {
             if (entry.gid > 10000) _picture?.SetText(entry.nums);
             else if (entry.gid == KIVNewbeeItemNode.GoldId) _gold?.SetRewardEntry(entry);
@@ -85,7 +85,7 @@ public sealed class KIVNewbeePackForm : HKIVDOUGuiForm
         if (e is KIVEventArgs { EventType: "PayReloadData" }) RefreshView();
     }
 
-    public void OnBuyClick() => KIVShopActions.Buy(ShopId, OnPurchaseResult);
+    public void OnBuyClick() => KIVPayService.Instance.BuyProduct(ShopId, OnPurchaseResult);
 
     public void OnPurchaseResult(KIVPayData? pay)
     {

@@ -2,6 +2,7 @@ using Tovara.Engine.Framework;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.UI;
+using Tovara.Game.Home;
 
 namespace Tovara.Game.Shop;
 
@@ -48,7 +49,7 @@ public sealed class KIVPackInListForm : UGuiForm
         Images = KIVPackService.PackImages(row).ToArray();
         if (_list is not null) _list.SetChildCount(Images.Length, true);
         KIVPackScreens.SetText(_title, KIVPackScreens.Title(row));
-        _buy?.SetActive(!KIVPackScreens.Packs.IsOwned(row) && KIVPackService.ActiveVipTier() != KIVPackService.VipPackTier);
+        _buy?.SetActive(!KIVPackScreens.Packs.IsOwned(row) && KIVVipService.Instance.GetActiveTierId() != KIVPackService.VipPackTier);
         KIVPackScreens.SetText(_price, KIVPackScreens.PriceText(row));
     }
 
@@ -63,9 +64,9 @@ public sealed class KIVPackInListForm : UGuiForm
     public void OnBuy()
     {
         if (Row is not { } row) return;
-        if (KIVPackService.CurrentLevel() < row.UnlockLevel)
+        if (KIVPlayerService.Instance.GetCurrentLevel() < row.UnlockLevel)
         {
-            KIVPackScreens.Toast(KIVPackScreens.MinLevelText(row));
+            KIVMsgDialog.ShowMsg(KIVPackScreens.MinLevelText(row));
             return;
         }
         KIVPackScreens.Buy(row, () =>

@@ -21,6 +21,13 @@ public sealed class KIVPackItem : Component
 
     protected override void Awake() => Bind();
 
+    /// <summary>A copy of a bound cell (the list copies its first cell) finds its own children and wires its own buttons when it wakes.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _bound = false;
+    }
+
     private void Bind()
     {
         if (_bound) return;
@@ -52,7 +59,7 @@ public sealed class KIVPackItem : Component
         var cover = Tovara.Game.Puzzle.KIVPuzzleTables.ImageRow(row.CoverId);
         _image?.SetImage(cover, cover?.ImageName, true, true);
         KIVPackScreens.SetText(_price, KIVPackScreens.PriceOrOwned(row));
-        bool locked = KIVPackService.CurrentLevel() < row.UnlockLevel;
+        bool locked = KIVPlayerService.Instance.GetCurrentLevel() < row.UnlockLevel;
         _lock?.SetActive(locked);
         // the level note stands where the buy button is: a half-hidden button would show round it
         _buy?.SetActive(!locked);
@@ -62,7 +69,7 @@ public sealed class KIVPackItem : Component
     public void OpenDetail()
     {
         if (Row is not { } row) return;
-        KIVPackScreens.OpenForm(KIVPackService.InListFormId, row);
+        UIExtension.OpenUIForm(KIVPackService.InListFormId, row);
         KIVPackScreens.Track("pic_pac_check", row);
     }
 

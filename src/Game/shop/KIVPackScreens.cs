@@ -21,17 +21,6 @@ public static class KIVPackScreens
     public const string SelectHubTag = "SelectHubTag_";
     public const int AlbumTab = 5;
 
-    /// <summary>Opens a form with its user data; tests put a journal in its place.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-    /// <summary>Starts a level from its record (not made current).</summary>
-    public static Action<KIVLevelData> PlayLevel { get; set; } = data => KIVLevelService.Instance.GoPlayLevel(data, false);
-
-    /// <summary>Shows a toast text.</summary>
-    public static Action<string> Toast { get; set; } = KIVMsgDialog.ShowMsg;
-
-    /// <summary>Puts the form and level hooks back on the game's own.</summary>
-    public static void UseDefaults() => Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVPackScreens));
-
     public static KIVPackService Packs => KIVPackService.Instance;
 
     public static string Title(KIVPackSupriseInfo row) => KIVShopActions.Localize(row.RootType);
@@ -44,12 +33,12 @@ public static class KIVPackScreens
     public static string PriceText(KIVPackSupriseInfo row)
     {
         var shop = KIVShopTables.ShopRow(row.ShopId);
-        return shop is null ? "$999" : KIVShopActions.PriceText(shop);
+        return shop is null ? "$999" : KIVPayService.Instance.GetPriceText(shop);
     }
 
     /// <summary>The price, or the owned text when the pack is owned or the top VIP tier holds every pack.</summary>
     public static string PriceOrOwned(KIVPackSupriseInfo row) =>
-        Packs.IsOwned(row) || KIVPackService.ActiveVipTier() == KIVPackService.VipPackTier ? KIVShopActions.Localize(OwnedPriceKey) : PriceText(row);
+        Packs.IsOwned(row) || KIVVipService.Instance.GetActiveTierId() == KIVPackService.VipPackTier ? KIVShopActions.Localize(OwnedPriceKey) : PriceText(row);
 
     public static void Track(string name, KIVPackSupriseInfo row, string? channel = null)
     {
@@ -63,7 +52,7 @@ public static class KIVPackScreens
     public static void Buy(KIVPackSupriseInfo row, Action bought)
     {
         Track("pic_pac_buy_click", row);
-        KIVShopActions.Buy(row.ShopId, pay =>
+        KIVPayService.Instance.BuyProduct(row.ShopId, pay =>
         {
             if (pay?.mStatus != CallBackStatus.CALL_SUCCESS) return;
             Packs.AddPack(row);
@@ -73,7 +62,8 @@ public static class KIVPackScreens
 
     public static void Play(KIVImageInfo image, string channel)
     {
-        PlayLevel(KIVLevelService.Instance.MakeLevelData(image, image.LevelNum));
+        // a pack picture's level starts without becoming the current level
+        KIVLevelService.Instance.GoPlayLevel(KIVLevelService.Instance.MakeLevelData(image, image.LevelNum), false);
         KIVAnalysService.Instance.SendThemeStart(image.ImageName, channel);
     }
 

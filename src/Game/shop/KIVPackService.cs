@@ -28,12 +28,6 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
     public const int UnlockId = 5;
     public const int PackGuideId = 1001;
 
-    /// <summary>Opens a form with its user data; tests put a journal in its place.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
-    public static Func<int> CurrentLevel { get; set; } = () => KIVPlayerService.Instance.GetCurrentLevel();
-    public static Func<int> ActiveVipTier { get; set; } = () => KIVVipService.Instance.GetActiveTierId();
-    /// <summary>The feature gate: the packs' unlock (by content mode) and the packs tutorial step.</summary>
-    public static Func<bool> PopupGate { get; set; } = DefaultPopupGate;
     /// <summary>A random integer from min to max − 1.</summary>
     public static Func<int, int, int> RandomRange { get; set; } = KIVMath.RandomRange;
 
@@ -49,7 +43,8 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
     /// <summary>The pack whose detail was open last, for the hub to reopen after a pack picture's level; not saved.</summary>
     public KIVPackSupriseInfo? ReopenPack { get; set; }
 
-    public static bool DefaultPopupGate()
+    /// <summary>The feature gate: the packs' unlock (by content mode) and the packs tutorial step.</summary>
+    public static bool PopupGate()
     {
         int unlock = KIVPlayerService.Instance.IsSinMode() ? SinUnlockId : UnlockId;
         return KIVUnlockService.Instance.IsUnlocked(unlock) && KIVGuideService.Instance.IsGuideDone(PackGuideId);
@@ -134,8 +129,8 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
     /// <summary>The top VIP tier owns every pack the player's level has reached.</summary>
     public void GrantVipPacks()
     {
-        if (ActiveVipTier() != VipPackTier) return;
-        int level = CurrentLevel();
+        if (KIVVipService.Instance.GetActiveTierId() != VipPackTier) return;
+        int level = KIVPlayerService.Instance.GetCurrentLevel();
         foreach (var row in PackRows.ToList())
             if (!IsOwned(row) && row.UnlockLevel <= level) AddPack(row);
     }
@@ -182,7 +177,7 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
     public void ShowIncompletePack()
     {
         var row = GetIncompletePack();
-        if (row is not null) OpenForm(InListFormId, row);
+        if (row is not null) Tovara.Game.UI.UIExtension.OpenUIForm(InListFormId, row);
     }
 
     public bool CanShowPackPopup() => PopupGate();
@@ -217,7 +212,7 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
         if (!CanShowPackPopup() && !force) return false;
         if (PendingComplete is { } done)
         {
-            OpenForm(CompleteFormId, done);
+            Tovara.Game.UI.UIExtension.OpenUIForm(CompleteFormId, done);
             PendingComplete = null;
             return true;
         }
@@ -230,7 +225,7 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
     private bool TryShowSuggest(int looked)
     {
         if (OfferWait > 0) return false;
-        int level = CurrentLevel();
+        int level = KIVPlayerService.Instance.GetCurrentLevel();
         int reached = PackRows.Count(r => r.UnlockLevel <= level);
         if (OwnedPacks.Count == reached) return false;
         // Packs owned above the level (the list sells them without a gate) can make the counts differ
@@ -242,7 +237,7 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
             var row = PackRows[ShowIndex];
             if (row.UnlockLevel <= level && !IsOwned(row))
             {
-                OpenForm(SuggestFormId, row);
+                Tovara.Game.UI.UIExtension.OpenUIForm(SuggestFormId, row);
                 ShowIndex++;
                 OfferWait = RandomRange(6, 11);
                 SaveShowId();
@@ -268,7 +263,7 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
             var record = KIVImageService.Instance.FindImageData(image, "");
             if (record is not null && record.PassTime == 0)
             {
-                OpenForm(ProgressFormId, image);
+                Tovara.Game.UI.UIExtension.OpenUIForm(ProgressFormId, image);
                 return true;
             }
         }

@@ -66,7 +66,7 @@ public sealed class KIVPackSuggestForm : UGuiForm
     public void OnContinue()
     {
         Close(true);
-        KIVPackScreens.OpenForm(KIVPackService.ListFormId, null);
+        UIExtension.OpenUIForm(KIVPackService.ListFormId, null);
     }
 
     public override void OnEventHandle(object? sender, GameEventArgs e) { }

@@ -68,9 +68,9 @@ public sealed class KIVShopGoldItem : Component
         _adButton?.Node.SetActive(row.BuyType == PayAd);
         _buyButton?.Node.SetActive(row.BuyType == PayMoney);
         _adIcon?.SetActive(!KIVVipService.Instance.IsVipActiveForShop());
-        KIVShopActions.SetText(_price, KIVShopActions.PriceText(row));
+        KIVShopActions.SetText(_price, KIVPayService.Instance.GetPriceText(row));
         int count = KIVShopService.Instance.GetPurchaseCount(row);
-        var entries = KIVShopActions.RewardItems(row.RewardId);
+        var entries = KIVPropsService.Instance.GetRewardItems(row.RewardId);
         if (entries is { Length: > 0 })
         {
             if (row.BuyType == PayAd)
@@ -101,11 +101,11 @@ public sealed class KIVShopGoldItem : Component
         if (row.LimitNum > 0 && KIVShopService.Instance.GetPurchaseCount(row) >= row.LimitNum) return;
         if (AdIconShown)
         {
-            KIVShopActions.ShowAd(FreeGoldAdId, ad =>
+            KIVAdService.Instance.ShowAd(FreeGoldAdId, ad =>
             {
                 if (ad?.mStatus == CallBackStatus.CALL_SUCCESS) Claim();
-                else KIVShopActions.Toast("20022");
-            });
+                else KIVMsgDialog.ShowLocalizedMsg("20022");
+            }, false);
             return;
         }
         KIVDebug.Log0(">>> Free Gold", "FFCC00");
@@ -118,25 +118,25 @@ public sealed class KIVShopGoldItem : Component
         var row = Info;
         if (row == null) return;
         int n = KIVShopService.Instance.GetPurchaseCount(row);
-        var entries = KIVShopActions.RewardItems(row.RewardId);
+        var entries = KIVPropsService.Instance.GetRewardItems(row.RewardId);
         if (entries == null || n >= entries.Length) return;
         var entry = entries[n];
         KIVShopService.Instance.RecordPurchase(row);
-        KIVShopActions.GrantEntry(entry, false, true);
+        KIVPropsService.Instance.GrantRewardEntry(entry, false, true);
         if (UiNode.IsAlive(Node)) Refresh();
-        KIVShopActions.CoinGet(entry.nums, KIVGoldGetScene.ShopFree);
+        KIVAnalysService.Instance.SendCoinGet(entry.nums, KIVGoldGetScene.ShopFree);
     }
 
     public void OnBuyClick()
     {
         var row = Info;
         if (row == null) return;
-        KIVShopActions.Buy(row.Id, pay =>
+        KIVPayService.Instance.BuyProduct(row.Id, pay =>
         {
             if (pay?.mStatus != CallBackStatus.CALL_SUCCESS) return;
-            KIVShopActions.GrantReward(row.RewardId, true);
+            KIVPropsService.Instance.GrantReward(row.RewardId, true);
             int gold = KIVShopActions.RewardPropNum(row.RewardId, GoldPropId);
-            KIVShopActions.CoinGet(gold, KIVGoldGetScene.ShopBuy);
+            KIVAnalysService.Instance.SendCoinGet(gold, KIVGoldGetScene.ShopBuy);
         });
     }
 

@@ -6,6 +6,7 @@ using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.UI;
+using Tovara.Game.Puzzle;
 
 namespace Tovara.Game.Shop;
 
@@ -73,7 +74,7 @@ public sealed class KIVShopPackItem : KIVBaseUIItem<KIVShopPackItem>
         Bind();
         Info = info;
         if (info == null) return;
-        KIVShopActions.SetText(_price, KIVShopActions.PriceText(info));
+        KIVShopActions.SetText(_price, KIVPayService.Instance.GetPriceText(info));
         KIVShopActions.SetText(_title, KIVShopActions.Localize("ShopItem" + info.Id));
         _template?.SetActive(false);
         _picture?.SetActive(false);
@@ -81,7 +82,7 @@ public sealed class KIVShopPackItem : KIVBaseUIItem<KIVShopPackItem>
         KIVShopActions.SetSprite(_bg, "Shop", info.Banner);
         KIVShopActions.SetSprite(_image, "Shop", info.Icon);
         foreach (var p in _props) p.SetActive(false);
-        var entries = KIVShopActions.RewardItems(info.RewardId) ?? Array.Empty<Tovara.Game.Puzzle.KIVPropRewardData>();
+        var entries = KIVPropsService.Instance.GetRewardItems(info.RewardId) ?? Array.Empty<Tovara.Game.Puzzle.KIVPropRewardData>();
         for (int i = 0; i < entries.Length; i++)
         {
             var entry = entries[i];
@@ -107,11 +108,11 @@ public sealed class KIVShopPackItem : KIVBaseUIItem<KIVShopPackItem>
     {
         var row = Info;
         if (row == null) return;
-        KIVShopActions.Buy(row.Id, pay =>
+        KIVPayService.Instance.BuyProduct(row.Id, pay =>
         {
             if (pay?.mStatus != CallBackStatus.CALL_SUCCESS) return;
             KIVShopService.Instance.RecordPurchase(row);
-            KIVShopActions.GrantReward(row.RewardId, true);
+            KIVPropsService.Instance.GrantReward(row.RewardId, true);
         });
     }
 }

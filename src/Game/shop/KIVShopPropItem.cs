@@ -4,6 +4,8 @@ using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.UI;
+using Tovara.Game.Platform;
+using Tovara.Game.Puzzle;
 
 namespace Tovara.Game.Shop;
 
@@ -41,7 +43,7 @@ public sealed class KIVShopPropItem : Component
         Bind();
         var row = Info;
         if (row == null) return;
-        var entries = KIVShopActions.RewardItems(row.RewardId);
+        var entries = KIVPropsService.Instance.GetRewardItems(row.RewardId);
         if (entries is { Length: > 0 })
         {
             PropId = entries[0].gid;
@@ -64,14 +66,14 @@ public sealed class KIVShopPropItem : Component
             Tovara.Game.Core.KIVDebug.Error($"shop row {row.Id} has no valid gold price ({row.Price}); it is not sold");
             return;
         }
-        if (!KIVShopActions.HasEnoughProp(GoldPropId, price))
+        if (!KIVPropsService.Instance.HasEnoughProp(GoldPropId, price))
         {
-            KIVShopActions.Toast("20021");
+            KIVMsgDialog.ShowLocalizedMsg("20021");
             return;
         }
-        if (!KIVShopActions.TryUseProp(GoldPropId, price)) return;
-        KIVShopActions.GrantReward(row.RewardId, true);
+        if (!KIVPropsService.Instance.TryUseProp(GoldPropId, price)) return;
+        KIVPropsService.Instance.GrantReward(row.RewardId, true);
         KIVShopActions.GoodClaim(PropId);
-        KIVShopActions.CoinUseByProp(price, PropId);
+        KIVAnalysService.Instance.SendCoinUseByProp(price, PropId);
     }
 }

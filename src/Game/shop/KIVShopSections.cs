@@ -1,5 +1,6 @@
 using Tovara.Engine.Nodes;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Puzzle;
 
 namespace Tovara.Game.Shop;
 
@@ -29,7 +30,7 @@ public static class KIVShopSections
     /// </summary>
     public static List<KIVShopInfo> AvailableRows(int type)
     {
-        int level = KIVShopActions.CurrentLevel();
+        int level = KIVLevelService.Instance.CurrentLevelNumber();
         return KIVShopTables.ShopRows()
             .Where(r => r.Type == type && KIVShopService.Instance.IsAvailable(r, level))
             .OrderBy(r => r.Id)

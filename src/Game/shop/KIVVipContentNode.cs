@@ -8,6 +8,7 @@ using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.UI;
+using Tovara.Game.Home;
 
 namespace Tovara.Game.Shop;
 
@@ -48,8 +49,8 @@ public sealed class KIVVipContentNode
         _timeTip = _timeBox?.Bind("TipsText");
         _tip = content.Bind("TipsText");
         _buy?.OnClick.AddListener(OnBuyTierClick);
-        content.Bind<Button>("PPButton").OnClick.AddListener(() => KIVShopActions.PrivacyPolicy());
-        content.Bind<Button>("TSButton").OnClick.AddListener(() => KIVShopActions.OpenSubscribeUrl());
+        content.Bind<Button>("PPButton").OnClick.AddListener(() => PlatformGameHooks.Bridge?.PrivacyPolicy());
+        content.Bind<Button>("TSButton").OnClick.AddListener(() => PlatformGameHooks.Bridge?.OpenSubscribeUrl());
     }
 
     public UiNode Node { get; }
@@ -88,7 +89,7 @@ public sealed class KIVVipContentNode
         }
         SelectedButton = _buttons[index];
         if (SelectedButton != null) ShowTier(SelectedButton);
-        if (_rules.Count > AltRuleIndex) _rules[AltRuleIndex].Node.SetActive(KIVShopActions.IsSinMode());
+        if (_rules.Count > AltRuleIndex) _rules[AltRuleIndex].Node.SetActive(KIVPlayerService.Instance.IsSinMode());
     }
 
     /// <summary>Switches the selection with a short scale tween.</summary>
@@ -173,14 +174,14 @@ public sealed class KIVVipContentNode
     {
         var row = SelectedButton?.Info;
         if (row == null) return;
-        if (KIVVipService.Instance.GetActiveTierId() < row.Id) KIVShopActions.Buy(row.PayId, pay => OnBuyResult(row, pay));
-        else KIVShopActions.Toast("VIP1018");
+        if (KIVVipService.Instance.GetActiveTierId() < row.Id) KIVPayService.Instance.BuyProduct(row.PayId, pay => OnBuyResult(row, pay));
+        else KIVMsgDialog.ShowLocalizedMsg("VIP1018");
     }
 
     public void OnBuyResult(KIVVIPInfo row, KIVPayData? pay)
     {
         if (pay?.mStatus != CallBackStatus.CALL_SUCCESS) return;
         KIVVipService.Instance.ActivateByPurchase(pay);
-        KIVShopActions.PayVip(row.PayId);
+        KIVAnalysService.Instance.SendPayVip(row.PayId);
     }
 }

@@ -3,6 +3,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Puzzle.Dialogs;
 using Tovara.Game.UI;
+using Tovara.Game.Platform;
 
 namespace Tovara.Game.Shop;
 
@@ -40,15 +41,15 @@ public class KIVVipForm : HKIVDOUGuiForm
 
     private void OnTierClick(KIVVipSelectBtn button)
     {
-        KIVShopActions.PlaySound(TierSoundId);
+        SoundExtension.PlayUISound(TierSoundId, false, "Sound");
         Panel?.SelectTier(button);
     }
 
     public void OnSettingClick()
     {
         KIVDebug.LogD("VIP window: settings");
-        KIVShopActions.OpenForm(SettingsFormId);
-        KIVShopActions.Track("main_setting_click");
+        UIExtension.OpenUIForm(SettingsFormId);
+        KIVAnalysService.Instance.Track("main_setting_click");
     }
 
     protected override void OnOpen(object? userData)

@@ -34,13 +34,13 @@ public sealed class KIVVipPackForm : UGuiForm
     {
         base.OnOpen(userData);
         _row = KIVShopTables.ShopRow(VipPackShopId);
-        if (_row != null && _price != null) _price.Text = KIVShopActions.PriceText(_row);
+        if (_row != null && _price != null) _price.Text = KIVPayService.Instance.GetPriceText(_row);
     }
 
     public void OnBuyClick()
     {
         if (_row == null) return;
-        KIVShopActions.Buy(_row.Id, OnPurchaseResult);
+        KIVPayService.Instance.BuyProduct(_row.Id, OnPurchaseResult);
     }
 
     public void OnPurchaseResult(KIVPayData? pay)
@@ -48,7 +48,7 @@ public sealed class KIVVipPackForm : UGuiForm
         if (pay?.mStatus != CallBackStatus.CALL_SUCCESS) return;
         _buy?.Node.SetActive(false);
         KIVVipService.Instance.ActivateByPurchase(pay);
-        KIVShopActions.GrantVipPacks();
+        KIVPackService.Instance.GrantVipPacks();
     }
 
     public override void OnEventHandle(object? sender, GameEventArgs e) { }

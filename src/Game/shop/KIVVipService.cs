@@ -2,6 +2,7 @@ using System.Globalization;
 using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Puzzle;
 
 namespace Tovara.Game.Shop;
 
@@ -18,9 +19,6 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
     public const long DayMillis = 86_400_000L;
     public const int PopupMinLevel = 8;
     public const int VipEntryUnlockId = 11;
-
-    /// <summary>The feature-unlock check (unlock id → reached): the player's unlock rules.</summary>
-    public static Func<int, bool> IsFeatureUnlocked { get; set; } = id => Tovara.Game.Home.KIVUnlockService.Instance.IsUnlocked(id);
 
     private KIVVipUserData _data = new();
 
@@ -135,7 +133,7 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
             SetPopupShown(true);
             return false;
         }
-        return PlatformGameHooks.CurrentLevel() > PopupMinLevel;
+        return KIVLevelService.Instance.CurrentLevelNumber() > PopupMinLevel;
     }
 
     public void SetPopupShown(bool shown)
@@ -144,7 +142,7 @@ public sealed class KIVVipService : KIVInstance<KIVVipService>
         SaveData();
     }
 
-    public bool IsVipEntryVisible() => ShowVipPackOffer && IsFeatureUnlocked(VipEntryUnlockId);
+    public bool IsVipEntryVisible() => ShowVipPackOffer && Tovara.Game.Home.KIVUnlockService.Instance.IsUnlocked(VipEntryUnlockId);
 
     /// <summary>The tier's price: the store's text when it priced the product, else "$" and the table price.</summary>
     public string GetPriceText(KIVVIPInfo? row)

@@ -236,6 +236,9 @@ public static class UIExtension
     public static bool HasUIForm(UiComponent uiComponent, UIFormId uiFormId, string? uiGroupName = null) =>
         HasUIForm(uiComponent, (int)uiFormId, uiGroupName);
 
+    /// <summary>Whether a form of the id is open in the game's UI; false before the UI exists.</summary>
+    public static bool IsOpen(int uiFormId) => UI is { } ui && HasUIForm(ui, uiFormId);
+
     public static bool IsLoadingUIForm(UiComponent uiComponent, int uiFormId)
     {
         var row = GetUIFormInfo(uiFormId);

@@ -5,6 +5,7 @@ using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Platform;
 using Tovara.Game.UI;
+using Tovara.Game.Shop;
 
 namespace Tovara.Game.Widgets;
 
@@ -42,21 +43,21 @@ public class KIVButtonAdNormal : Component
     public void Refresh()
     {
         BindWidgets();
-        _adIcon?.SetActive(!PlatformGameHooks.IsVipActive());
+        _adIcon?.SetActive(!KIVVipService.Instance.IsVipActive());
     }
 
     public void OnClick()
     {
         SoundExtension.PlayUISound(3, false, SoundExtension.SoundGroup);
         KIVButtonComponent.Punch(Node, _restScale);
-        if (PlatformGameHooks.IsVipActive()) _action?.Invoke();
+        if (KIVVipService.Instance.IsVipActive()) _action?.Invoke();
         else KIVAdService.Instance.ShowAd(_adId, OnAdResult, true);
     }
 
     public void OnAdResult(KIVAdData? result)
     {
         if (result?.mStatus == CallBackStatus.CALL_SUCCESS) _action?.Invoke();
-        else PlatformGameHooks.ShowLocalizedMsg("20022");
+        else KIVMsgDialog.ShowLocalizedMsg("20022");
     }
 
     public void ScaleBack() => KIVButtonComponent.ScaleBackTo(Node, _restScale);

@@ -9,9 +9,6 @@ namespace Tovara.Game.Widgets;
 /// <summary>The heart toggle on a gained picture: stamps or clears the record's like time and saves.</summary>
 public class KIVButtonLike : Component
 {
-    /// <summary>Saves the player's picture records (the picture service's save).</summary>
-    public static Action? SaveRecords { get; set; } = () => KIVImageService.Instance.SaveData();
-
     /// <summary>The device clock, UTC, in Unix milliseconds.</summary>
     public static Func<long> NowMillis { get; set; } = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
@@ -47,7 +44,7 @@ public class KIVButtonLike : Component
         if (record == null) return;
         long old = record.LikedTime;
         record.LikedTime = old < 1 ? NowMillis() : 0;
-        SaveRecords?.Invoke();
+        KIVImageService.Instance.SaveData();
         Refresh();
         _action?.Invoke();
         if (old <= 0)

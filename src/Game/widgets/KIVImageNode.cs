@@ -34,10 +34,6 @@ public class KIVImageNode : Component
     public static void DefaultReleaseImageCache(KIVImageInfo row, bool small, string name) => KIVImageService.Instance.ReleaseImageCache(row, small, name);
     public static string DefaultLocalImagePath(KIVImageInfo row, string name, bool small) => KIVImageService.Instance.GetLocalImagePath(row, name, small);
 
-    /// <summary>Developer mode ("IsGM") and the developer panel's green mode.</summary>
-    public static Func<bool> IsGM { get; set; } = () => KIVGameEntryBase.KIVConfig?.IsGM ?? false;
-    public static Func<bool> GreenMode { get; set; } = () => Tovara.Game.Home.KIVPlayerService.Instance.GreenMode;
-
     /// <summary>Loads a built-in sprite asset into an image; the framework's asset loader by default.</summary>
     public static Action<Image, string, Action?> LoadAsset { get; set; } = KIVUIExtensionBase.ImageLoadAsset;
 
@@ -80,9 +76,10 @@ public class KIVImageNode : Component
         _small = small;
         _loadPending = true;
 
-        if (IsGM())
+        // developer mode ("IsGM") with the developer panel's green mode on: flat green, no picture
+        if (KIVGameEntryBase.KIVConfig?.IsGM ?? false)
         {
-            if (GreenMode())
+            if (Tovara.Game.Home.KIVPlayerService.Instance.GreenMode)
             {
                 if (_image != null)
                 {
@@ -169,7 +166,7 @@ public class KIVImageNode : Component
         string name = _imageName;
         KIVSaveToGalleryMgr.Instance.SaveToGallery(Snapshot(sprite), ok =>
         {
-            if (ok) KIVAnalysService.Instance.SendDownloadSuccess(name, PlatformGameHooks.CurrentLevel(), method);
+            if (ok) KIVAnalysService.Instance.SendDownloadSuccess(name, KIVLevelService.Instance.CurrentLevelNumber(), method);
         });
     }
 

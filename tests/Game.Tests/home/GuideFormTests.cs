@@ -33,7 +33,8 @@ public sealed class GuideFormTests : IDisposable
         KIVInstance<KIVGuideService>.ResetInstance();
         KIVInstance<KIVGameService>.ResetInstance();
         KIVGuideService.GuideRow = id => _rows.GetValueOrDefault(id);
-        KIVGuideService.CurrentLevel = () => 5;
+        KIVLevelService.Instance.Init();
+        KIVLevelService.Instance.PlayData.CurLevel = 5;
         _w.Scene.Pointer.Source = _pointer;
         PlatformGameHooks.Bridge = _bridge.Bridge;
         KIVAnalyticsBase.Current = KIVAnalyticsBase.Create(_bridge.Bridge);
@@ -49,6 +50,7 @@ public sealed class GuideFormTests : IDisposable
         KIVGuideService.UseDefaults();
         KIVInstance<KIVGuideService>.ResetInstance();
         KIVInstance<KIVGameService>.ResetInstance();
+        KIVInstance<KIVLevelService>.ResetInstance();
         KIVAnalyticsBase.Current = null;
         PlatformGameHooks.Bridge = null;
         _w.Dispose();

@@ -23,7 +23,7 @@ public sealed class GuideLevelTests : IDisposable
     public GuideLevelTests()
     {
         KIVInstance<KIVGuideService>.ResetInstance();
-        KIVGuideService.CurrentLevel = () => 20;
+        KIVLevelService.Instance.PlayData.CurLevel = 20;
         _w.Ui.Scene.Pointer.Source = _pointer;
         PlatformGameHooks.Bridge = _bridge.Bridge;
         KIVAnalyticsBase.Current = KIVAnalyticsBase.Create(_bridge.Bridge);
@@ -71,5 +71,24 @@ public sealed class GuideLevelTests : IDisposable
         Assert.True(KIVGuideService.Instance.IsGuideDone(4));
         Assert.False(UIExtension.HasUIForm(_w.Ui.Ui, KIVGuideService.GuideFormId));
         Assert.Equal(GameStatus.Playing, _w.Game.Status);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    public void A_board_step_points_at_the_tile_of_row_two(int cell, bool hasTarget)
+    {
+        var form = _w.OpenLevel();
+        KIVGuideService.GuideRow = id => id == 1
+            ? PuzzleWorld.Row<KIVGuideInfo>($"\t1\t\t1\t{cell}\tGuide1\t1\t12001\tTop/Clock\t-200\t1")
+            : null;
+        Assert.True(KIVGuideService.Instance.TryShowGuide(1));
+        Assert.IsType<KIVGuideLogic1>(KIVGuideService.Instance.CurrentLogic);
+        _w.Frames(2);
+        var data = ((KIVGuideForm)UIExtension.GetUIForm(_w.Ui.Ui, KIVGuideService.GuideFormId)!).Data!;
+        if (hasTarget) Assert.Same(form.GetNodeItem(new KIVVec2(KIVGuideLogic1.TileRow, cell))!.Node, data.mAreaNode);
+        else Assert.Null(data.mAreaNode);
     }
 }

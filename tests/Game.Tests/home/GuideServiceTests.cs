@@ -6,6 +6,7 @@ using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
 using Tovara.Game.Tests.Puzzle;
+using Tovara.Game.Tests.ui;
 using Tovara.Game.UI;
 
 namespace Tovara.Game.Tests.Home;
@@ -13,42 +14,48 @@ namespace Tovara.Game.Tests.Home;
 [Collection(CoreCollection.Name)]
 public sealed class GuideServiceTests : IDisposable
 {
-    private const int Screen = 11006, Board = 12001;
-    private readonly HomeWorld _w = new();
+    private const int Screen = 11006, Unloaded = 11029;
+    private readonly UiWorld _w = new();
     private readonly Dictionary<int, KIVGuideInfo> _rows = new();
-    private readonly Dictionary<int, UGuiForm> _forms = new();
-    private readonly List<(int Id, object? Data)> _opened = new();
-    private readonly List<KIVVec2> _tileAsks = new();
-    private readonly UiNode _tile = new("Tile");
-    private int? _level = 5;
+    private readonly UGuiForm _screen;
 
     public GuideServiceTests()
     {
+        HomeWorld.ResetServices();
         KIVInstance<KIVGuideService>.ResetInstance();
         KIVGuideService.GuideRow = id => _rows.GetValueOrDefault(id);
-        KIVGuideService.CurrentLevel = () => _level;
-        KIVGuideService.FindForm = id => _forms.GetValueOrDefault(id);
-        KIVGuideService.OpenForm = (id, data) => { _opened.Add((id, data)); return _opened.Count; };
-        KIVGuideService.TileNode = (_, cell) => { _tileAsks.Add(cell); return cell.Col == 1 ? _tile : null; };
-        _forms[Screen] = MakeForm("Home", "Content/ButtonPack");
-        _forms[Board] = MakeForm("Level", "Top/Clock");
+        PlayLevel(5);
+        _w.Ui.AddUIGroup("Top", 10);
+        _w.AddForm(KIVGuideService.GuideFormId, KIVGuideForm.AssetName, "Top", KIVGuideForm.BuildLayout);
+        _w.AddForm(Screen, "GuideHome", "First", () => MakeScreen("GuideHome", "Content/ButtonPack"));
+        _w.AddForm(Unloaded, "GuideAlbum", "First", () => MakeScreen("GuideAlbum", "Content/ButtonPack"));
+        _screen = _w.Open<UGuiForm>(Screen)!;
     }
 
     public void Dispose()
     {
         KIVGuideService.UseDefaults();
         KIVInstance<KIVGuideService>.ResetInstance();
+        HomeWorld.ResetServices();
         _w.Dispose();
     }
 
     private static KIVGuideService G => KIVGuideService.Instance;
 
-    private static UGuiForm MakeForm(string name, string path)
+    /// <summary>The level record says the player is on this level.</summary>
+    private static void PlayLevel(int level)
+    {
+        KIVLevelService.Instance.Init();
+        KIVLevelService.Instance.PlayData.CurLevel = level;
+    }
+
+    private static UiNode MakeScreen(string name, string path)
     {
         var root = new UiNode(name);
         UiNode parent = root;
         foreach (var part in path.Split('/')) parent = new UiNode(part, parent);
-        return root.AddComponent<StubForm>();
+        root.AddComponent<StubForm>();
+        return root;
     }
 
     private KIVGuideInfo AddRow(int id, int type = 2, int cell = 0, int minLevel = 1, int form = Screen, string path = "Content/ButtonPack")
@@ -58,15 +65,18 @@ public sealed class GuideServiceTests : IDisposable
         return row;
     }
 
-    private KIVGuideFormData OpenedData(int index = 0)
+    /// <summary>The overlay the step opened, once the UI component has built it.</summary>
+    private KIVGuideForm? Overlay()
     {
-        Assert.Equal(KIVGuideService.GuideFormId, _opened[index].Id);
-        return Assert.IsType<KIVGuideFormData>(_opened[index].Data);
+        _w.Tick();
+        return UIExtension.GetUIForm(_w.Ui, KIVGuideService.GuideFormId) as KIVGuideForm;
     }
+
+    private KIVGuideFormData OpenedData() => Assert.IsType<KIVGuideFormData>(Overlay()?.Data);
 
     private void StoreProgress(int curIdx, params int[] modules)
     {
-        _w.Setting.SetString(KIVGuideService.SaveKey, KIVJson.ToEngineJson(new KIVGuideData { CurIdx = curIdx, ModuleIdxList = modules.ToList() }));
+        KIVGameEntryBase.Setting!.SetString(KIVGuideService.SaveKey, KIVJson.ToEngineJson(new KIVGuideData { CurIdx = curIdx, ModuleIdxList = modules.ToList() }));
         G.LoadData();
     }
 
@@ -132,18 +142,18 @@ public sealed class GuideServiceTests : IDisposable
     [Fact]
     public void Damaged_progress_starts_fresh_and_keeps_the_text_aside()
     {
-        _w.Setting.SetString(KIVGuideService.SaveKey, "{ not json");
+        KIVGameEntryBase.Setting!.SetString(KIVGuideService.SaveKey, "{ not json");
         G.LoadData();
         Assert.Equal(0, G.Data.CurIdx);
         Assert.NotNull(G.Data.ModuleIdxList);
-        Assert.Equal("{ not json", _w.Setting.GetString(KIVGuideService.SaveKey + KIVHomeStore.DamagedSuffix, ""));
-        Assert.Contains(_w.Errors, m => m.Contains(KIVGuideService.SaveKey));
+        Assert.Equal("{ not json", KIVGameEntryBase.Setting!.GetString(KIVGuideService.SaveKey + KIVHomeStore.DamagedSuffix, ""));
+        Assert.Contains(_w.Messages(Tovara.Engine.Framework.LogLevel.Error), m => m.Contains(KIVGuideService.SaveKey));
     }
 
     [Fact]
     public void Progress_without_a_module_list_reads_as_an_empty_list()
     {
-        _w.Setting.SetString(KIVGuideService.SaveKey, "{\"CurIdx\":3}");
+        KIVGameEntryBase.Setting!.SetString(KIVGuideService.SaveKey, "{\"CurIdx\":3}");
         G.LoadData();
         Assert.Equal(3, G.Data.CurIdx);
         Assert.False(G.IsGuideDone(1001));
@@ -160,11 +170,11 @@ public sealed class GuideServiceTests : IDisposable
         {
             case "done": StoreProgress(6); break;
             case "no row": _rows.Clear(); break;
-            case "no play data": _level = null; break;
-            case "level too low": _level = 2; break;
+            case "no play data": KIVInstance<KIVLevelService>.ResetInstance(); break;
+            case "level too low": PlayLevel(2); break;
         }
         Assert.False(G.TryShowGuide(5));
-        Assert.Empty(_opened);
+        Assert.Null(Overlay());
     }
 
     [Fact]
@@ -174,7 +184,7 @@ public sealed class GuideServiceTests : IDisposable
         Assert.True(G.TryShowGuide(5));
         var data = OpenedData();
         Assert.Same(row, data.Info);
-        Assert.Same(_forms[Screen].Node.Find("Content/ButtonPack"), data.mAreaNode);
+        Assert.Same(_screen.Node.Find("Content/ButtonPack"), data.mAreaNode);
         Assert.IsType<KIVGuideBase>(G.CurrentLogic);
         Assert.False(G.IsGuideDone(5)); // only a tap in the hole records it
     }
@@ -192,35 +202,22 @@ public sealed class GuideServiceTests : IDisposable
     [Fact]
     public void A_step_whose_screen_is_not_loaded_shows_nothing_and_answers_false()
     {
-        AddRow(5, form: 11029);
+        AddRow(5, form: Unloaded);
         Assert.False(G.TryShowGuide(5));
-        Assert.Empty(_opened);
+        Assert.Null(Overlay());
         Assert.False(G.IsGuideDone(5));
     }
 
     [Fact]
     public void A_step_whose_overlay_does_not_open_answers_false()
     {
+        AddRow(4);
         AddRow(5);
-        KIVGuideService.OpenForm = (_, _) => null;
+        // the overlay of another step is up: the one overlay does not open twice
+        Assert.True(G.TryShowGuide(4));
+        Assert.Equal(4, OpenedData().Info.Id);
         Assert.False(G.TryShowGuide(5));
-    }
-
-    [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, false)] // no tile at that cell
-    [InlineData(0, false)]
-    [InlineData(3, false)]
-    public void A_board_step_points_at_the_tile_of_row_two(int cell, bool hasTarget)
-    {
-        AddRow(1, type: 1, cell: cell, form: Board, path: "Top/Clock");
-        Assert.True(G.TryShowGuide(1));
-        Assert.IsType<KIVGuideLogic1>(G.CurrentLogic);
-        var data = OpenedData();
-        if (hasTarget) Assert.Same(_tile, data.mAreaNode);
-        else Assert.Null(data.mAreaNode);
-        if (cell is 1 or 2) Assert.Equal((2, cell), (_tileAsks.Single().Row, _tileAsks.Single().Col));
-        else Assert.Empty(_tileAsks);
+        Assert.Equal(4, OpenedData().Info.Id);
     }
 
     [Theory]
@@ -232,15 +229,14 @@ public sealed class GuideServiceTests : IDisposable
         AddRow(5, type: nextType, minLevel: 99, form: Screen);
         StoreProgress(6); // the next step is shown without the done and level tests
         Assert.Equal(shown, G.ShowNextGuide(row));
-        Assert.Equal(shown ? 1 : 0, _opened.Count);
-        if (shown) Assert.Equal(5, OpenedData().Info.Id);
+        Assert.Equal(shown ? 5 : null, Overlay()?.Data?.Info.Id);
     }
 
     [Fact]
     public void The_last_step_of_the_table_has_no_next()
     {
         Assert.False(G.ShowNextGuide(AddRow(8)));
-        Assert.Empty(_opened);
+        Assert.Null(Overlay());
     }
 
     [Fact]

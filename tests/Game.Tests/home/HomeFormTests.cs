@@ -18,10 +18,8 @@ public sealed class HomeFormTests : IDisposable
     private const int HomeId = 10001, HubId = 11006, SigninId = 11016, StarterId = 11024, PackListId = 11010;
     private readonly UiWorld _ui = new();
     private readonly Dictionary<int, int> _unlocks = new();
-    private readonly List<int> _guides = new();
-    private readonly Func<int, int?> _open = KIVHomeForm.OpenForm;
+    private readonly Dictionary<int, KIVGuideInfo> _guides = new();
     private readonly Func<int, KIVShopInfo?> _shopRow = PlatformGameHooks.ShopRow;
-    private readonly Func<int, int> _propCount = PlatformGameHooks.PropCount;
     private KIVShopInfo? _starter;
 
     public HomeFormTests()
@@ -35,18 +33,21 @@ public sealed class HomeFormTests : IDisposable
         KIVHomeTables.Use(null, days, null);
         KIVUnlockService.Instance.NeedLevel = id => _unlocks.TryGetValue(id, out int l) ? l : null;
         KIVLevelService.Instance.Init();
-        KIVHomeFeatures.TryShowGuide = id => { _guides.Add(id); return false; };
-        KIVHomeForm.OpenForm = _ => null;
+        KIVInstance<KIVGuideService>.ResetInstance();
+        KIVGuideService.GuideRow = id => _guides.GetValueOrDefault(id);
         PlatformGameHooks.ShopRow = id => id == KIVHomeFeatures.StarterShopId ? _starter : null;
-        PlatformGameHooks.PropCount = _ => 0;
+        // a fresh props service: ads are not removed
+        KIVInstance<KIVPropsService>.ResetInstance();
         _ui.AddForm(HomeId, KIVHomeForm.AssetName, "First", KIVHomeForm.BuildLayout);
+        _ui.Ui.AddUIGroup("Top", 10);
+        _ui.AddForm(KIVGuideService.GuideFormId, KIVGuideForm.AssetName, "Top", KIVGuideForm.BuildLayout);
     }
 
     public void Dispose()
     {
-        KIVHomeForm.OpenForm = _open;
+        KIVGuideService.UseDefaults();
+        KIVInstance<KIVGuideService>.ResetInstance();
         PlatformGameHooks.ShopRow = _shopRow;
-        PlatformGameHooks.PropCount = _propCount;
         KIVHomeFeatures.Reset();
         KIVHomeTables.UseLoadedTables();
         KIVInstance<KIVHomeService>.ResetInstance();
@@ -64,12 +65,23 @@ public sealed class HomeFormTests : IDisposable
         return form;
     }
 
+    /// <summary>A tutorial step over the home screen, due from level 1.</summary>
+    private void AddGuide(int id) =>
+        _guides[id] = PuzzleWorld.Row<KIVGuideInfo>($"\t{id}\t\t2\t0\tGuide{id}\t1\t{HomeId}\t\t-200\t1");
+
+    /// <summary>The step the tutorial overlay shows, if it is open.</summary>
+    private int? ShownGuide()
+    {
+        _ui.Tick();
+        return (UIExtension.GetUIForm(_ui.Ui, KIVGuideService.GuideFormId) as KIVGuideForm)?.Data?.Info.Id;
+    }
+
     private static bool Shown(KIVHomeForm form, string path) => form.Node.Find(path)!.ActiveSelf;
 
     private static void Press(KIVHomeForm form, string path) => form.Node.Find(path)!.GetComponent<Button>()!.Press();
 
     private static KIVShopInfo StarterRow(int showLevel, int limit) =>
-        PuzzleWorld.Row<KIVShopInfo>($"\t501\t\t{limit}\t0\t0\t0\t0\t{showLevel}\t0.99\tstarter\t\t");
+        PuzzleWorld.Row<KIVShopInfo>($"\t501\t\t{limit}\t{Tovara.Game.Shop.KIVShopService.PeriodLifetime}\t0\t0\t0\t{showLevel}\t0.99\tstarter\t\t");
 
     [Theory]
     [InlineData(3, false)]
@@ -92,21 +104,26 @@ public sealed class HomeFormTests : IDisposable
     public void Opening_opens_the_hub_and_a_set_return_marker_is_cleared_without_any_step_or_offer()
     {
         _unlocks[6] = 1;
+        AddGuide(1002);
+        AddGuide(10);
         KIVHomeService.Instance.OpenForm = 1;
         var form = Open();
         Assert.Equal(new[] { HubId }, form.Requested);
-        Assert.Empty(_guides);
+        Assert.Null(ShownGuide());
         Assert.Equal(0, KIVHomeService.Instance.OpenForm);
     }
 
-    [Fact]
-    public void A_shown_tutorial_step_ends_the_chain_before_the_offers()
+    [Theory]
+    [InlineData(new[] { 10 }, 10)]
+    [InlineData(new[] { 1002, 10 }, 1002)] // the pack step comes before the colouring step
+    public void A_shown_tutorial_step_ends_the_chain_before_the_offers(int[] steps, int shown)
     {
         _unlocks[6] = 1;
-        KIVHomeFeatures.TryShowGuide = id => { _guides.Add(id); return id == 10; };
+        foreach (int id in steps) AddGuide(id);
         var form = Open();
-        Assert.Equal(new[] { 1002, 10 }, _guides);
-        Assert.True(KIVHomeFeatures.ShowDrawHelp);
+        Assert.Equal(shown, ShownGuide());
+        Assert.Equal(shown == 10, KIVHomeFeatures.ShowDrawHelp);
+        Assert.Equal(shown == 1002, KIVHomeFeatures.PackSuggest);
         Assert.DoesNotContain(SigninId, form.Requested);
     }
 
@@ -173,7 +190,7 @@ public sealed class HomeFormTests : IDisposable
     public void The_starter_button_shows_from_its_level_while_it_can_be_bought(int level, int limit, int bought, bool shown)
     {
         _starter = StarterRow(4, limit);
-        KIVHomeFeatures.PurchaseCount = row => row.Id == 501 ? bought : 0;
+        for (int i = 0; i < bought; i++) Tovara.Game.Shop.KIVShopService.Instance.RecordPurchase(_starter);
         Level = level;
         Assert.Equal(shown, Shown(Open(), "Content/Right/ButtonNewbeePack"));
     }

@@ -22,7 +22,6 @@ public sealed class HomeNavigationTests : IDisposable
     private static readonly int[] PageIds = { 11017, 11005, 11018, 11008 };
     private readonly UiWorld _ui = new();
     private readonly Func<int, KIVShopInfo?> _shopRow = PlatformGameHooks.ShopRow;
-    private readonly Func<int, int> _propCount = PlatformGameHooks.PropCount;
 
     public HomeNavigationTests()
     {
@@ -32,10 +31,9 @@ public sealed class HomeNavigationTests : IDisposable
         KIVHomeTables.Use(null, null, null);
         KIVUnlockService.Instance.NeedLevel = _ => null;
         KIVLevelService.Instance.Init();
-        KIVHomeFeatures.TryShowGuide = _ => false;
-        KIVHomeHubForm.Track = _ => { };
         PlatformGameHooks.ShopRow = _ => null;
-        PlatformGameHooks.PropCount = _ => 0;
+        // a fresh props service: ads are not removed
+        KIVInstance<KIVPropsService>.ResetInstance();
         _ui.AddBuiltForm(HomeId, KIVHomeForm.BuildLayout);
         _ui.AddBuiltForm(HubId, KIVHomeHubForm.BuildLayout);
         _ui.AddBuiltForm(CareerId, KIVLevelCareerForm.BuildLayout);
@@ -51,8 +49,6 @@ public sealed class HomeNavigationTests : IDisposable
     public void Dispose()
     {
         PlatformGameHooks.ShopRow = _shopRow;
-        PlatformGameHooks.PropCount = _propCount;
-        KIVHomeHubForm.Track = KIVHomeHubForm.DefaultTrack;
         KIVHomeFeatures.Reset();
         KIVHomeTables.UseLoadedTables();
         KIVPuzzleTables.UseLoadedTables();

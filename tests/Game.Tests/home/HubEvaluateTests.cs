@@ -1,6 +1,10 @@
+using Tovara.Engine.Framework;
 using Tovara.Game.Core;
 using Tovara.Game.Home;
+using Tovara.Game.Platform;
+using Tovara.Game.Puzzle;
 using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.ui;
 using Tovara.Game.UI;
 
@@ -11,25 +15,36 @@ public sealed class HubEvaluateTests : IDisposable
 {
     private const int PromptId = 11032;
     private readonly UiWorld _ui = new();
-    private readonly List<int> _reviews = new();
+    private readonly BridgeFixture _bridge = new BridgeFixture().Ready();
     private int _exits;
 
     public HubEvaluateTests()
     {
         KIVInstance<KIVHomeService>.ResetInstance();
-        KIVEvaluateForm.GotoReview = _reviews.Add;
-        KIVHomeService.ExitLevel = () => _exits++;
+        KIVInstance<KIVGameService>.ResetInstance();
+        PlatformGameHooks.Bridge = _bridge.Bridge;
+        KIVNotification.AddNotification(KIVGameService.GameEventId, OnGame);
         _ui.AddForm(PromptId, KIVEvaluateForm.AssetName, "Third", KIVEvaluateForm.BuildLayout);
     }
 
     public void Dispose()
     {
-        KIVEvaluateForm.GotoReview = KIVEvaluateForm.DefaultGotoReview;
-        KIVHomeService.ExitLevel = KIVHomeService.DefaultExitLevel;
-        KIVHomeService.OpenEvaluateForm = KIVHomeService.DefaultOpenEvaluateForm;
+        KIVNotification.RemoveNotification(KIVGameService.GameEventId, OnGame);
+        PlatformGameHooks.Bridge = null;
         KIVInstance<KIVHomeService>.ResetInstance();
+        KIVInstance<KIVGameService>.ResetInstance();
         _ui.Dispose();
     }
+
+    /// <summary>The game service announced that the level is left.</summary>
+    private void OnGame(object? sender, GameEventArgs e)
+    {
+        if (((KIVEventArgs)e).EventType == KIVGameService.EventExit) _exits++;
+    }
+
+    /// <summary>The review requests that reached the native layer: their star counts.</summary>
+    private List<string> Reviews() =>
+        _bridge.Native.Calls("customMethod").Where(c => c.Arg(0) == KIVConstant.ActionName.GotoReview).Select(c => c.Arg(1)).ToList();
 
     private static bool Shown => KIVGameEntryBase.Setting!.GetBool(KIVHomeService.ShowEvaluateFormKey, false);
 
@@ -58,25 +73,30 @@ public sealed class HubEvaluateTests : IDisposable
         _ui.Tick(2);
         Assert.False(PromptOpen);
         Assert.Equal(2, _exits);
-        Assert.Empty(_reviews);
+        Assert.Empty(Reviews());
     }
 
     [Fact]
     public void A_prompt_that_cannot_open_still_leaves_the_level()
     {
-        KIVHomeService.OpenEvaluateForm = () => null;
+        // another dialog of the one-at-a-time group is up: the prompt is refused
+        _ui.AddForm<KIVEvaluateForm>(PromptId + 900, "OtherDialog", "Third");
+        UIExtension.OpenUIForm(_ui.Ui, PromptId + 900);
+        _ui.Tick();
         KIVHomeService.Instance.ShowEvaluateOrContinue();
+        _ui.Tick(2);
+        Assert.False(PromptOpen);
         Assert.Equal(1, _exits);
         Assert.Contains(_ui.Messages(Tovara.Engine.Framework.LogLevel.Error), m => m.Contains("rate prompt"));
     }
 
     [Theory]
-    [InlineData(5, true, new[] { 5 })]
-    [InlineData(4, true, new int[0])]
-    [InlineData(1, true, new int[0])]
-    [InlineData(5, false, new int[0])]
-    [InlineData(0, false, new int[0])]
-    public void Only_five_stars_and_submit_ask_for_a_review_and_every_way_out_leaves_the_level_once(int stars, bool submit, int[] reviews)
+    [InlineData(5, true, new[] { "5" })]
+    [InlineData(4, true, new string[0])]
+    [InlineData(1, true, new string[0])]
+    [InlineData(5, false, new string[0])]
+    [InlineData(0, false, new string[0])]
+    public void Only_five_stars_and_submit_ask_for_a_review_and_every_way_out_leaves_the_level_once(int stars, bool submit, string[] reviews)
     {
         var prompt = Prompt();
         if (stars > 0) prompt.OnStarClick(stars - 1);
@@ -87,7 +107,7 @@ public sealed class HubEvaluateTests : IDisposable
         }
         prompt.OnCloseClick();
         _ui.Tick(2);
-        Assert.Equal(reviews, _reviews);
+        Assert.Equal(reviews, Reviews());
         Assert.False(PromptOpen);
         Assert.Equal(1, _exits);
     }

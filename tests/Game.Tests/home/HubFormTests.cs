@@ -14,24 +14,27 @@ public sealed class HubFormTests : IDisposable
     private const int HubId = 11006;
     private static readonly int[] PageIds = { 11017, 11005, 11018, 11008, 11027, 11011, 11029, 11034 };
     private readonly UiWorld _ui = new();
-    private readonly List<string> _tracked = new();
+    private readonly Tovara.Game.Tests.Platform.BridgeFixture _bridge = new Tovara.Game.Tests.Platform.BridgeFixture().Ready();
 
     public HubFormTests()
     {
         KIVInstance<KIVHomeService>.ResetInstance();
         HubPageForm.Opened.Clear();
-        KIVHomeHubForm.Track = _tracked.Add;
+        Tovara.Game.Platform.KIVAnalyticsBase.Current = Tovara.Game.Platform.KIVAnalyticsBase.Create(_bridge.Bridge);
         _ui.AddForm(HubId, KIVHomeHubForm.AssetName, "First", KIVHomeHubForm.BuildLayout);
         foreach (int id in PageIds) _ui.AddForm<HubPageForm>(id, "Page" + id, "Second");
     }
 
     public void Dispose()
     {
-        KIVHomeHubForm.Track = KIVHomeHubForm.DefaultTrack;
+        Tovara.Game.Platform.KIVAnalyticsBase.Current = null;
         KIVInstance<KIVHomeService>.ResetInstance();
         HubPageForm.Opened.Clear();
         _ui.Dispose();
     }
+
+    /// <summary>The events the analytics sent to the native layer.</summary>
+    private List<string> Tracked() => _bridge.Native.Calls("onTrack").Select(c => c.Arg(0)).ToList();
 
     private KIVHomeHubForm OpenHub()
     {
@@ -62,7 +65,7 @@ public sealed class HubFormTests : IDisposable
         Assert.Equal(pages, OpenPages());
         // the home screen's entry chain clears it, not the hub
         Assert.Equal(marker, KIVHomeService.Instance.OpenForm);
-        Assert.Empty(_tracked);
+        Assert.Empty(Tracked());
     }
 
     [Fact]
@@ -90,7 +93,7 @@ public sealed class HubFormTests : IDisposable
             hub.OnTabClick(tab);
             _ui.Tick(2);
         }
-        Assert.Equal(eventName is null ? Array.Empty<string>() : new[] { eventName, eventName }, _tracked);
+        Assert.Equal(eventName is null ? Array.Empty<string>() : new[] { eventName, eventName }, Tracked());
         Assert.Equal(page == 0 ? Array.Empty<int>() : new[] { page }, OpenPages());
         Assert.Equal(page == 0 ? 0 : 1, HubPageForm.Opened.Count);
         Assert.Equal(tab, hub.CurrentTab);
@@ -149,7 +152,7 @@ public sealed class HubFormTests : IDisposable
         KIVNotification.PushNow(this, KIVHomeHubForm.HomeChannel, KIVHomeHubForm.SelectHubTag, payload);
         _ui.Tick(2);
         Assert.Equal(expected, hub.CurrentTab);
-        Assert.Empty(_tracked);
+        Assert.Empty(Tracked());
         if (expected == KIVHomeEnum.Home) Assert.Empty(OpenPages());
     }
 

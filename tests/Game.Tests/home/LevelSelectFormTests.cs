@@ -1,3 +1,4 @@
+using Tovara.Engine.Framework;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
 using Tovara.Game.Home;
@@ -25,7 +26,7 @@ public sealed class LevelSelectFormTests : IDisposable
         KIVLevelService.Instance.Init();
         KIVLevelSelectItem.ShowAdHook = (id, done) => { _ads.Add(id); _pendingAd = done; return true; };
         KIVLevelSelectItem.IsVipActive = () => _vip;
-        KIVLevelSelectForm.ExitLevel = () => _exits++;
+        KIVNotification.AddNotification(KIVGameService.GameEventId, OnGame);
         _ui.AddForm(ChooserId, KIVLevelSelectForm.AssetName, "Second", KIVLevelSelectForm.BuildLayout);
     }
 
@@ -33,9 +34,15 @@ public sealed class LevelSelectFormTests : IDisposable
     {
         KIVLevelSelectItem.ShowAdHook = KIVLevelSelectItem.DefaultShowAd;
         KIVLevelSelectItem.IsVipActive = () => Tovara.Game.Shop.KIVVipService.Instance.IsVipActive();
-        KIVLevelSelectForm.ExitLevel = () => KIVGameService.Instance.ExitGame();
+        KIVNotification.RemoveNotification(KIVGameService.GameEventId, OnGame);
         HomeWorld.ResetServices();
         _ui.Dispose();
+    }
+
+    /// <summary>The game service announced that the level is left.</summary>
+    private void OnGame(object? sender, GameEventArgs e)
+    {
+        if (((KIVEventArgs)e).EventType == KIVGameService.EventExit) _exits++;
     }
 
     private static void Candidates(int count)

@@ -222,14 +222,18 @@ public sealed class PlayerServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_platform_hooks_and_an_attribution_reach_the_player_record()
+    public void A_purchase_and_an_attribution_reach_the_player_record()
     {
         Store(Ms("2026-01-01 10:00:00"), Ms("2026-01-03 10:00:00"));
         Player.Init();
-        Tovara.Game.Platform.PlatformGameHooks.SetPaid(true);
-        Assert.True(Tovara.Game.Platform.PlatformGameHooks.IsPaid());
-        Assert.Equal(2, Tovara.Game.Platform.PlatformGameHooks.DaysSinceCreate());
-        Assert.Equal(Ms("2026-01-03 10:00:00"), Tovara.Game.Platform.PlatformGameHooks.LoginTimeMillis());
+        Assert.False(Player.IsPaid());
+        Tovara.Game.Platform.KIVPayService.ResetInstance();
+        Tovara.Game.Platform.KIVPayService.Instance.BuyProduct(12001, _ => { });
+        _w.Bridge.Game.PaymentReturnData(Tovara.Game.Platform.NativeJson.Write(new Tovara.Game.Platform.KIVPayData
+            { mPayId = 12001, mStatus = Tovara.Game.Platform.CallBackStatus.CALL_SUCCESS, mOrderId = "GPA.2" }));
+        Assert.True(Player.IsPaid());
+        Assert.Equal(2, Player.GetDaysSinceCreate());
+        Assert.Equal(Ms("2026-01-03 10:00:00"), Player.GetLoginTime());
         _w.Bridge.Game.OnAttributionData("{\"mNetwork\":\"net9\"}");
         Assert.Equal("net9", Player.Data!.Channel);
     }

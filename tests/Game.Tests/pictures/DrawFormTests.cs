@@ -6,9 +6,9 @@ using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
-using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.Puzzle;
 using Tovara.Game.Tests.ui;
+using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
 namespace Tovara.Game.Tests.Pictures;
@@ -19,11 +19,8 @@ public sealed class DrawFormTests : IDisposable
     private readonly UiWorld _ui = new();
     private readonly DataRowList<KIVImageInfo> _images = new("ImageInfo");
     private readonly DataRowList<KIVPropInfo> _props = new("PropInfo");
-    private readonly List<(int Id, object? Data)> _opened = new();
-    private readonly List<string> _toasts = new();
-    private readonly List<int> _closed = new();
     private readonly List<(int Channel, string Key)> _events = new();
-    private readonly BridgeFixture _bridge = new();
+    private readonly PictureBridge _bridge = new();
 
     public DrawFormTests()
     {
@@ -36,11 +33,6 @@ public sealed class DrawFormTests : IDisposable
         _props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t102\t\tprop_102\t0\t1"));
         KIVPuzzleTables.Use(null, _images, _props, null, null);
         KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
-        KIVDrawService.IsSinMode = () => false;
-        KIVDrawForm.OpenForm = (id, data) => { _opened.Add((id, data)); return 1; };
-        KIVDrawForm.ShowLocalizedMsg = _toasts.Add;
-        KIVDrawListItem.OpenForm = (id, data) => { _opened.Add((id, data)); return 1; };
-        KIVDrawStarTipForm.CloseForm = _closed.Add;
         KIVNotification.AddNotification(KIVDrawForm.DrawChannel, OnDraw);
         KIVNotification.AddNotification(KIVDrawStarTipForm.HomeChannel, OnHome);
         _ui.AddForm(KIVDrawForm.FormId, KIVDrawLayouts.DrawAsset, "First", KIVDrawLayouts.BuildDraw);
@@ -48,26 +40,19 @@ public sealed class DrawFormTests : IDisposable
         _ui.AddForm(KIVDrawForm.HelpFormId, KIVDrawLayouts.HelpAsset, "Second", KIVDrawLayouts.BuildHelp);
         _ui.AddForm(KIVDrawForm.FinishFormId, KIVDrawLayouts.FinishAsset, "Second", KIVDrawLayouts.BuildFinish);
         _ui.AddForm(KIVDrawForm.StarTipFormId, KIVDrawLayouts.StarTipAsset, "Second", KIVDrawLayouts.BuildStarTip);
-        PlatformGameHooks.Bridge = _bridge.Bridge;
-        KIVAnalyticsBase.Current = KIVAnalyticsBase.Create(_bridge.Bridge);
-        _bridge.Ready();
+        _ui.AddBuiltForm(KIVPhotoPageForm.FormId, KIVPhotoLayouts.BuildPage);
+        _ui.AddToast();
+        _ui.Localization.AddRawString(KIVDrawForm.NoGoldKey, "Not enough gold");
         KIVDrawService.Instance.Init();
     }
-
-    private List<(string Name, string Json)> Tracked() => _bridge.Native.Calls("onTrack").Select(c => (c.Arg(0), c.Arg(1))).ToList();
 
     public void Dispose()
     {
         KIVNotification.RemoveNotification(KIVDrawForm.DrawChannel, OnDraw);
         KIVNotification.RemoveNotification(KIVDrawStarTipForm.HomeChannel, OnHome);
         KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
-        KIVDrawForm.UseDefaults();
-        KIVDrawListItem.UseDefaults();
-        KIVDrawStarTipForm.UseDefaults();
-        KIVDrawService.UseDefaults();
         KIVHomeFeatures.ShowDrawHelp = false;
-        KIVAnalyticsBase.Current = null;
-        PlatformGameHooks.Bridge = null;
+        _bridge.Dispose();
         KIVPuzzleTables.UseLoadedTables();
         KIVInstance<KIVDrawService>.ResetInstance();
         PuzzleWorld.ResetServices();
@@ -98,7 +83,8 @@ public sealed class DrawFormTests : IDisposable
         Hold(f, 10);
         Assert.Equal(96, f.Shown!.Progress);
         Assert.Equal(0, f.Shown.PassTime);
-        Assert.Equal(new[] { KIVDrawForm.StarTipFormId }, _opened.Select(o => o.Id));
+        Assert.True(_ui.IsOpen(KIVDrawForm.StarTipFormId));
+        Assert.False(_ui.IsOpen(KIVDrawForm.FinishFormId));
         Assert.False(f.Painting);
         Assert.Equal("0", f.TextStars!.Text);
         Assert.False(f.Finger!.ActiveSelf);
@@ -113,16 +99,18 @@ public sealed class DrawFormTests : IDisposable
         var a = f.Shown!;
         for (int i = 0; i < 24; i++) f.Paint();
         _ui.Advance(0.5f, 0.05f);
-        Assert.Empty(_opened);
+        Assert.False(_ui.IsOpen(KIVDrawForm.FinishFormId));
         f.Paint();
         Assert.Equal((100, true), (a.Progress, a.PassTime > 0));
-        Assert.Empty(_opened);
-        var finish = Assert.Single(Tracked(), t => t.Name.StartsWith("gallery"));
+        Assert.False(_ui.IsOpen(KIVDrawForm.FinishFormId));
+        var finish = Assert.Single(_bridge.Tracked(), t => t.Name.StartsWith("gallery"));
         Assert.Equal("gallery_finish", finish.Name);
         Assert.Contains("\"pic_id\":\"A\"", finish.Json);
         Assert.Contains("\"star_left\":0", finish.Json);
         _ui.Advance(0.3f, 0.05f);
-        Assert.Equal((KIVDrawForm.FinishFormId, (object?)a), _opened.Single());
+        var finished = Assert.IsType<KIVDrawFinishForm>(UIExtension.GetUIForm(_ui.Ui, KIVDrawForm.FinishFormId));
+        Assert.Same(a, finished.Finished);
+        Assert.False(_ui.IsOpen(KIVDrawForm.StarTipFormId));
         Assert.Equal(f.Frame!.RectTransform.SizeDelta, f.Mask!.RectTransform.SizeDelta);
         Assert.False(f.ButtonDraw!.GetComponent<KIVTouchButton>()!.Enabled);
         Assert.False(f.ButtonCompleted!.GetComponent<Button>()!.Interactable);
@@ -137,11 +125,12 @@ public sealed class DrawFormTests : IDisposable
         Give(101, gold);
         var f = OpenDraw();
         f.CompleteNow();
+        _ui.Tick();
         Assert.Equal(done ? 0 : gold, Count(101));
         Assert.Equal(done, f.Shown!.PassTime > 0);
-        Assert.Equal(done ? Array.Empty<string>() : new[] { "20021" }, _toasts);
+        Assert.Equal(done ? Array.Empty<string>() : new[] { "Not enough gold" }, _ui.Toasts());
         Assert.Equal("300", f.TextPrice!.Text);
-        var tracked = Tracked().Where(t => t.Name is "gallery_coin_finish" or "coin_use").ToList();
+        var tracked = _bridge.Tracked().Where(t => t.Name is "gallery_coin_finish" or "coin_use").ToList();
         Assert.Equal(done ? new[] { "gallery_coin_finish", "coin_use" } : Array.Empty<string>(), tracked.Select(t => t.Name));
         if (done) Assert.Contains("\"coin_use_channel\":5", tracked[1].Json);
     }
@@ -164,9 +153,12 @@ public sealed class DrawFormTests : IDisposable
     [Fact]
     public void The_tip_sends_the_player_to_a_level_and_the_help_clears_its_hint()
     {
+        OpenDraw();
         var tip = _ui.Open<KIVDrawStarTipForm>(KIVDrawForm.StarTipFormId)!;
         tip.OnGoClick();
-        Assert.Equal(new[] { KIVDrawForm.FormId }, _closed);
+        _ui.Tick();
+        Assert.False(_ui.IsOpen(KIVDrawForm.FormId));
+        Assert.False(_ui.IsOpen(KIVDrawForm.StarTipFormId));
         Assert.Contains((KIVDrawStarTipForm.HomeChannel, KIVDrawStarTipForm.GoPlayLevel), _events);
         KIVHomeFeatures.ShowDrawHelp = true;
         _ui.Open<KIVDrawHelpForm>(KIVDrawForm.HelpFormId)!.OnCloseClick();
@@ -194,9 +186,11 @@ public sealed class DrawFormTests : IDisposable
         Assert.Equal(cells[2].FullSize.Y * 0.4f, cells[2].Fill!.RectTransform.SizeDelta.Y, 3);
         cells[2].OnClick();
         cells[3].OnClick();
-        Assert.Empty(_opened);
+        _ui.Tick();
+        Assert.False(_ui.IsOpen(KIVDrawListItem.PhotoPageFormId));
         cells[0].OnClick();
-        var page = Assert.IsType<KIVPhotoPageData>(_opened.Single().Data);
-        Assert.Equal((KIVDrawListItem.PhotoPageFormId, "71_A"), (_opened[0].Id, page.ImageData!.Id));
+        _ui.Tick();
+        var page = Assert.IsType<KIVPhotoPageForm>(UIExtension.GetUIForm(_ui.Ui, KIVDrawListItem.PhotoPageFormId));
+        Assert.Equal("71_A", page.Shown!.Id);
     }
 }

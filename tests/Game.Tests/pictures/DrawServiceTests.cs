@@ -11,7 +11,6 @@ public sealed class DrawServiceTests : IDisposable
     private static readonly DateTime Now = new(2026, 3, 4, 5, 6, 7, 8, DateTimeKind.Utc);
     private const long NowMs = 1772600767008;
     private readonly PuzzleWorld _w = new();
-    private bool _sin;
 
     public DrawServiceTests()
     {
@@ -22,17 +21,18 @@ public sealed class DrawServiceTests : IDisposable
         _w.Images.TryAdd(PuzzleWorld.Image(72, "B", 4, "DRAW"));
         _w.Images.TryAdd(PuzzleWorld.Image(81, "X", 4, "DRAWSIN"));
         _w.Images.TryAdd(PuzzleWorld.Image(82, "Y", 4, "DRAWSIN"));
-        KIVDrawService.IsSinMode = () => _sin;
     }
 
     public void Dispose()
     {
-        KIVDrawService.UseDefaults();
         KIVInstance<KIVDrawService>.ResetInstance();
         _w.Dispose();
     }
 
     private static KIVDrawService S => KIVDrawService.Instance;
+
+    /// <summary>Puts the player's record in or out of the alternate mode.</summary>
+    private static void Sin(int on) => Tovara.Game.Home.KIVPlayerService.Instance.IsSin = on;
     private string Saved => _w.Setting.GetString(KIVDrawService.DrawDataKey, "");
     private string[] Names => S.DrawDataList!.List.Select(r => r.ImageName).ToArray();
 
@@ -49,7 +49,7 @@ public sealed class DrawServiceTests : IDisposable
     [Fact]
     public void A_fresh_install_in_the_alternate_mode_starts_with_the_first_alternate_picture()
     {
-        _sin = true;
+        Sin(1);
         S.Init();
         Assert.Equal(new[] { "X" }, Names);
         Assert.Equal(2, S.GetDrawingCount());
@@ -105,10 +105,10 @@ public sealed class DrawServiceTests : IDisposable
     public void Entering_the_alternate_mode_while_colouring_a_plain_picture_skips_the_rest_of_them()
     {
         S.Init();
-        _sin = true;
+        Sin(1);
         FinishCurrent();
         Assert.Equal(new[] { "A", "X" }, Names);
-        _sin = false;
+        Sin(0);
         FinishCurrent();
         Assert.Equal(new[] { "A", "X", "Y" }, Names);
         Assert.Equal(3, S.GetDrawingCount());

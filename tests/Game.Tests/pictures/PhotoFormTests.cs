@@ -1,7 +1,9 @@
 using Tovara.Engine.Nodes;
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Tests.Core;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Tests.Pictures;
 
@@ -23,10 +25,10 @@ public sealed class PhotoFormTests : IDisposable
     public void Opening_picks_tab_2_only_when_the_album_started_the_level_and_leaves_the_marker(int marker, KIVPhotoEnum tab)
     {
         _w.Add(1, 1, 10); _w.Add(2, 2, 20); _w.Add(21, 3, 0);
-        KIVPhotoForm.SetReturnMarker(marker);
+        KIVHomeService.Instance.OpenForm = marker;
         var f = Open();
         Assert.Equal(tab, f.SelectedTab);
-        Assert.Equal(marker, KIVPhotoForm.GetReturnMarker());
+        Assert.Equal(marker, KIVHomeService.Instance.OpenForm);
         int shown = (int)tab - 1;
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown).ToArray(), Shown(f));
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown).ToArray(), f.Markers.Select(m => m!.ActiveSelf).ToArray());
@@ -64,7 +66,7 @@ public sealed class PhotoFormTests : IDisposable
     public void Cells_show_the_play_button_only_for_unwon_pictures_and_the_video_mark_for_videos()
     {
         var won = _w.Add(21, 1, 10); var open = _w.Add(22, 2, 0); var video = _w.Add(31, 3, 5);
-        KIVPhotoForm.SetReturnMarker(3);
+        KIVHomeService.Instance.OpenForm = KIVPhotoForm.ReturnFromAlbum;
         var f = Open();
         _w.Ui.Tick();
         var cells = f.Lists[1]!.Node.GetComponentsInChildren<KIVPhotoItem>(true).Where(c => c.Record is not null).ToDictionary(c => c.Record!);
@@ -81,17 +83,17 @@ public sealed class PhotoFormTests : IDisposable
     public void Play_starts_the_pictures_level_without_making_it_current_and_a_tap_opens_the_photo_page()
     {
         var open = _w.Add(22, 2, 0);
-        KIVPhotoForm.SetReturnMarker(0);
+        KIVHomeService.Instance.OpenForm = 0;
         var item = KIVPhotoLayouts.BuildCell(new UiNode("list")).GetComponent<KIVPhotoItem>()!;
         item.SetData(open, KIVPhotoEnum.Other);
         item.OnPlayClick();
-        Assert.Equal(KIVPhotoForm.ReturnFromAlbum, KIVPhotoForm.GetReturnMarker());
-        var (id, data) = _w.Opened.Single();
-        Assert.Equal(12006, id);
-        Assert.Equal((22, 22), (((Tovara.Game.Puzzle.KIVLevelData)data!).InfoId, ((Tovara.Game.Puzzle.KIVLevelData)data).Level));
+        Assert.Equal(KIVPhotoForm.ReturnFromAlbum, KIVHomeService.Instance.OpenForm);
+        _w.Ui.Tick();
+        var level = LevelLoadProbe.Started(_w.Ui)!;
+        Assert.Equal((22, 22), (level.InfoId, level.Level));
         item.OnItemClick();
-        var page = (KIVPhotoPageData)_w.Opened[1].Data!;
-        Assert.Equal(KIVPhotoForm.PhotoPageFormId, _w.Opened[1].Id);
+        _w.Ui.Tick();
+        var page = Assert.IsType<KIVPhotoPageForm>(UIExtension.GetUIForm(_w.Ui.Ui, KIVPhotoForm.PhotoPageFormId)).Data!;
         Assert.Equal((KIVPhotoEnum.Other, open), (page.PhotoType, page.ImageData));
     }
 

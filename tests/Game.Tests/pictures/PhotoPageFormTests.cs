@@ -1,4 +1,5 @@
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Tests.Core;
@@ -96,9 +97,10 @@ public sealed class PhotoPageFormTests : IDisposable
         Assert.Equal(gold.ToString(), p.Gold.NumText!.Text);
         Assert.True(p.Logo!.ActiveSelf);
         p.PayWithGold();
+        _w.Ui.Tick();
         Assert.Equal(unlocks ? 1 : 0, r.IsDown);
         Assert.Equal(unlocks ? gold - int.Parse(price) : gold, KIVPropsService.Instance.GetPropCount(KIVPhotoPageForm.GoldPropId));
-        Assert.Equal(unlocks ? Array.Empty<string>() : new[] { "20021" }, _w.Messages);
+        Assert.Equal(unlocks ? Array.Empty<string>() : new[] { PhotoWorld.NotEnoughGold }, _w.Ui.Toasts());
         Assert.Equal(unlocks, p.ButtonNormal!.ActiveSelf);
         Assert.Equal(!unlocks, p.ButtonGold!.ActiveSelf);
         Assert.Equal(!unlocks, p.Logo.ActiveSelf);
@@ -116,12 +118,12 @@ public sealed class PhotoPageFormTests : IDisposable
         Assert.Same(list[1], KIVImageService.Instance.CurrentImage);
         Assert.Equal((false, true), (p.ButtonSet.ActiveSelf, p.ButtonUnSet!.ActiveSelf));
         Assert.Contains((KIVPhotoPageForm.HomeChannel, KIVPhotoPageForm.RefreshImageBgEvent), _w.Events);
-        Assert.Equal(new[] { 1 }, _w.BackgroundFlags);
+        Assert.True(KIVPlayerService.Instance.HasSetBackground());
         p.OnRightClick();
         Assert.Equal((true, false), (p.ButtonSet.ActiveSelf, p.ButtonUnSet.ActiveSelf));
         p.OnLeftClick();
         p.OnUnSetClick();
-        Assert.Equal(new[] { 1, 0 }, _w.BackgroundFlags);
+        Assert.False(KIVPlayerService.Instance.HasSetBackground());
         Assert.Same(KIVImageService.Instance.GetImageList(1)[^1], KIVImageService.Instance.CurrentImage);
     }
 
@@ -142,7 +144,9 @@ public sealed class PhotoPageFormTests : IDisposable
         p.OnRightClick();
         p.PayWithGold();
         p.OnSetClick();
-        Assert.Empty(_w.Messages);
+        _w.Ui.Tick();
+        Assert.Empty(_w.Ui.Toasts());
+        Assert.False(KIVPlayerService.Instance.HasSetBackground());
         Assert.Null(KIVImageService.Instance.CurrentImage);
     }
     [Fact]

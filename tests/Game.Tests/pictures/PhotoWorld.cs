@@ -1,4 +1,5 @@
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
@@ -8,41 +9,44 @@ using Tovara.Game.Widgets;
 
 namespace Tovara.Game.Tests.Pictures;
 
-/// <summary>A UI world with the album and the photo page registered, a picture table and a journal of what they open.</summary>
+/// <summary>
+/// A UI world with the album, the photo page and the toast registered, a picture table, the player's record,
+/// a scripted bridge for analytics and native calls, and the level loading screen.
+/// </summary>
 internal sealed class PhotoWorld : IDisposable
 {
     public readonly UiWorld Ui = new();
     public readonly DataRowList<KIVImageInfo> Images = new("ImageInfo");
     public readonly DataRowList<KIVPropInfo> Props = new("PropInfo");
-    public readonly List<(int Id, object? Data)> Opened = new();
-    public readonly List<string> Messages = new();
-    public readonly List<(string Method, string Param)> Native = new();
     public readonly List<(int Channel, string Key)> Events = new();
-    public readonly List<int> BackgroundFlags = new();
+    public readonly PictureBridge Bridge = new();
 
     public PhotoWorld()
     {
         PuzzleWorld.ResetServices();
         KIVInstance<KIVPhotoService>.ResetInstance();
         KIVInstance<KIVVideoService>.ResetInstance();
+        KIVHomeService.ResetInstance();
         for (int i = 1; i <= 5; i++) Images.TryAdd(PuzzleWorld.Image(i, "p" + i, 1, "LVGP"));
         for (int i = 21; i <= 25; i++) Images.TryAdd(PuzzleWorld.Image(i, "k" + i, 2, "PKGARDEN"));
         Images.TryAdd(PuzzleWorld.Image(31, "v31", 7, "STEPVIDEO"));
         Props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t101\t\tprop_101\t0\t1"));
         KIVPuzzleTables.Use(null, Images, Props, null, null);
         KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
-        KIVPhotoForm.OpenForm = (id, data) => { Opened.Add((id, data)); return 1; };
-        PuzzleForms.Open = (id, data) => { Opened.Add((id, data)); return 1; };
-        PuzzleForms.Close = _ => { };
-        PuzzleForms.Has = _ => false;
-        KIVPhotoPageForm.ShowLocalizedMsg = Messages.Add;
-        KIVPhotoPageForm.CustomMethod = (m, p) => Native.Add((m, p));
-        KIVPhotoPageForm.SetBackgroundFlag = BackgroundFlags.Add;
+        KIVPlayerService.Instance.Init();
         KIVNotification.AddNotification(KIVPhotoForm.PhotoLikeChannel, OnPhoto);
         KIVNotification.AddNotification(KIVPhotoPageForm.HomeChannel, OnHome);
         Ui.AddForm(KIVPhotoForm.FormId, KIVPhotoLayouts.AlbumAsset, "First", KIVPhotoLayouts.BuildAlbum);
         Ui.AddForm(KIVPhotoPageForm.FormId, KIVPhotoLayouts.PageAsset, "Second", KIVPhotoLayouts.BuildPage);
+        LevelLoadProbe.Add(Ui);
+        Ui.AddToast();
+        Ui.Localization.AddRawString(KIVPhotoPageForm.NotEnoughGoldKey, NotEnoughGold);
     }
+
+    public const string NotEnoughGold = "Not enough gold";
+
+    /// <summary>The custom methods sent to the native layer so far.</summary>
+    public IEnumerable<(string Method, string Param)> Native => Bridge.Custom();
 
     private void OnPhoto(object? s, Tovara.Engine.Framework.GameEventArgs e) => Events.Add((KIVPhotoForm.PhotoLikeChannel, ((KIVEventArgs)e).EventType ?? ""));
     private void OnHome(object? s, Tovara.Engine.Framework.GameEventArgs e) => Events.Add((KIVPhotoPageForm.HomeChannel, ((KIVEventArgs)e).EventType ?? ""));
@@ -62,9 +66,8 @@ internal sealed class PhotoWorld : IDisposable
         KIVNotification.RemoveNotification(KIVPhotoForm.PhotoLikeChannel, OnPhoto);
         KIVNotification.RemoveNotification(KIVPhotoPageForm.HomeChannel, OnHome);
         KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
-        KIVPhotoForm.UseDefaults();
-        KIVPhotoPageForm.UseDefaults();
-        PuzzleForms.UseDefaults();
+        Bridge.Dispose();
+        KIVHomeService.ResetInstance();
         KIVPuzzleTables.UseLoadedTables();
         KIVInstance<KIVPhotoService>.ResetInstance();
         KIVInstance<KIVVideoService>.ResetInstance();

@@ -21,7 +21,6 @@ public sealed class StepFormTests : IDisposable
         KIVInstance<KIVLevelStepService>.ResetInstance();
         for (int i = 1; i <= 10; i++) _w.Images.TryAdd(PuzzleWorld.Image(500 + i, "s" + i, 5, "STEP"));
         KIVLevelStepService.StepRows = () => _rows.Rows;
-        KIVLevelStepService.Counter = (_, _) => { };
     }
 
     public void Dispose()

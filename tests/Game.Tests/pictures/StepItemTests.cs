@@ -3,51 +3,62 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.Puzzle;
+using Tovara.Game.Tests.ui;
+using Tovara.Game.Widgets;
 
 namespace Tovara.Game.Tests.Pictures;
 
 [Collection(CoreCollection.Name)]
 public sealed class StepItemTests : IDisposable
 {
-    private readonly PuzzleWorld _w = new();
+    private const string StepPlace = "reward_step";
+    private const string AdFailed = "The ad did not finish";
+    private readonly UiWorld _ui = new();
+    private readonly PictureBridge _bridge = new();
+    private readonly DataRowList<KIVImageInfo> _images = new("ImageInfo");
     private readonly DataRowList<KIVStepInfo> _rows = new("StepInfo");
-    private readonly List<(int Type, int Idx)> _counters = new();
-    private readonly List<string> _toasts = new();
-    private readonly List<int> _bought = new();
-    private readonly List<int> _closed = new();
     private readonly List<string> _refreshes = new();
-    private int _marker;
-    private Action<KIVAdData?>? _adReply;
 
     public StepItemTests()
     {
+        PuzzleWorld.ResetServices();
+        ServiceWorld.ResetServices();
         KIVInstance<KIVLevelStepService>.ResetInstance();
-        for (int i = 1; i <= 8; i++) _w.Images.TryAdd(PuzzleWorld.Image(500 + i, "s" + i, 5, "STEP"));
+        KIVHomeService.ResetInstance();
+        for (int i = 1; i <= 8; i++) _images.TryAdd(PuzzleWorld.Image(500 + i, "s" + i, 5, "STEP"));
+        KIVPuzzleTables.Use(null, _images, null, null, null);
+        KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
         KIVLevelStepService.StepRows = () => _rows.Rows;
-        KIVLevelStepService.Counter = (t, i) => _counters.Add((t, i));
-        KIVStepItemBase.ShowAd = (id, done, ignoreVip) => { Assert.Equal(9, id); Assert.False(ignoreVip); _adReply = done; };
-        KIVStepItemBase.BuyProduct = (id, done) => _bought.Add(id);
-        KIVStepItemBase.ShopRow = id => id == 1301 ? PuzzleWorld.Row<KIVShopInfo>("\t1301\t\t1\t2\t1301\t1\t2\t15\t4.99\ttovara.step\ticon\tbanner") : null;
-        KIVStepItemBase.PriceText = row => "$" + row?.Id;
-        KIVStepItemBase.ShowLocalizedMsg = _toasts.Add;
-        KIVStepItemBase.CloseForm = _closed.Add;
-        KIVStepItemBase.SetReturnMarker = v => _marker = v;
+        // the step ad and the block's shop row as the game's tables give them
+        _ui.LoadTable<KIVAdsInfo>("AdsInfo", new[] { $"\t{KIVStepItemBase.StepAdId}\t\t{StepPlace}\t{(int)AdsType.AT_RewardVideo}" });
+        _ui.LoadTable<KIVShopInfo>("ShopInfo", new[] { "\t1301\t\t1\t2\t1301\t1\t2\t15\t4.99\ttovara.step\ticon\tbanner" });
+        _ui.AddBuiltForm(KIVLevelStepService.FormId, () => KIVStepLayouts.BuildLadder(false));
+        LevelLoadProbe.Add(_ui);
+        _ui.AddToast();
+        _ui.Localization.AddRawString(KIVStepItemBase.AdFailedKey, AdFailed);
         KIVNotification.AddNotification(2200, OnStepList);
     }
 
     public void Dispose()
     {
         KIVNotification.RemoveNotification(2200, OnStepList);
-        KIVStepItemBase.UseDefaults();
+        KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
         KIVLevelStepService.UseDefaults();
+        KIVPuzzleTables.UseLoadedTables();
         KIVInstance<KIVLevelStepService>.ResetInstance();
-        _w.Dispose();
+        KIVHomeService.ResetInstance();
+        PuzzleWorld.ResetServices();
+        ServiceWorld.ResetServices();
+        _bridge.Dispose();
+        _ui.Dispose();
     }
 
     private void OnStepList(object? sender, GameEventArgs e) => _refreshes.Add(((KIVEventArgs)e).EventType + ":" + ((KIVEventArgs)e).UserData);
@@ -92,26 +103,29 @@ public sealed class StepItemTests : IDisposable
         _rows.TryAdd(PuzzleWorld.Row<KIVStepInfo>("\t1\t\t1301\t3"));
         var item = Slot();
         item.SetData(Step(3, 0, 1), 2);
-        Assert.Equal("$1301", item.PriceLabel!.Text);
+        Assert.Equal("$4.99", item.PriceLabel!.Text);
         item.OnPayClick();
-        Assert.Empty(_bought);
+        Assert.Empty(_bridge.Purchases());
         item.SetData(item.Step, 0);
         item.OnPayClick();
-        Assert.Equal(new[] { 1301 }, _bought);
+        Assert.Equal(new[] { 1301 }, _bridge.Purchases());
     }
 
     [Fact]
-    public void A_successful_purchase_unlocks_the_block_and_asks_the_ladder_forms_to_refresh_while_a_failed_one_changes_nothing()
+    public void A_successful_purchase_unlocks_the_block_and_asks_the_ladder_forms_to_refresh_while_a_cancelled_one_changes_nothing()
     {
         _rows.TryAdd(PuzzleWorld.Row<KIVStepInfo>("\t1\t\t1301\t3"));
         var ladder = KIVLevelStepService.Instance;
         ladder.Init();
         var item = Slot();
         item.SetData(ladder.List[0], 0);
-        item.OnPayResult(new KIVPayData { mStatus = CallBackStatus.CALL_CANCEL });
+        item.OnPayClick();
+        _bridge.PayEnds(1301, CallBackStatus.CALL_CANCEL);
         Assert.All(ladder.List, s => Assert.Equal(0, s.Status));
         Assert.Empty(_refreshes);
-        item.OnPayResult(new KIVPayData { mStatus = CallBackStatus.CALL_SUCCESS });
+        item.OnPayClick();
+        _bridge.PayEnds(1301, CallBackStatus.CALL_SUCCESS);
+        Assert.Equal(new[] { 1301, 1301 }, _bridge.Purchases());
         Assert.Equal(new[] { 12, 11, 11, 11, 11, 11 }, ladder.List.Select(s => s.Status));
         Assert.Equal(new[] { "RefreshStepListUI:True" }, _refreshes);
     }
@@ -122,33 +136,37 @@ public sealed class StepItemTests : IDisposable
         _rows.TryAdd(PuzzleWorld.Row<KIVStepInfo>("\t1\t\t0\t2"));
         var ladder = KIVLevelStepService.Instance;
         ladder.Init();
+        _ui.Open<KIVLevelStepForm>(KIVLevelStepService.FormId);
         var item = Slot();
         item.SetData(ladder.List[0], 0);
         item.OnAdClick();
-        _adReply!(new KIVAdData { mStatus = CallBackStatus.CALL_SKIPPED });
-        Assert.Equal(new[] { "20022" }, _toasts);
+        _bridge.AdEnds(StepPlace, CallBackStatus.CALL_SKIPPED);
+        _ui.Tick();
+        Assert.Equal(new[] { AdFailed }, _ui.Toasts());
         Assert.Equal(0, ladder.List[0].Status);
-        Assert.Empty(_w.Opened);
+        Assert.Null(LevelLoadProbe.Started(_ui));
 
-        _adReply!(new KIVAdData { mStatus = CallBackStatus.CALL_SUCCESS });
+        item.OnAdClick();
+        _bridge.AdEnds(StepPlace, CallBackStatus.CALL_SUCCESS);
+        _ui.Tick();
         Assert.Equal(12, ladder.List[0].Status);
-        Assert.Contains("\"Status\":12", _w.Setting.GetString(KIVLevelStepService.StepDataKey, ""));
-        Assert.Equal(new[] { 11027 }, _closed);
-        var (id, data) = Assert.Single(_w.Opened);
-        Assert.Equal(12006, id);
-        Assert.Equal(501, ((KIVLevelData)data!).InfoId);
-        Assert.Equal(1, _marker);
-        Assert.Equal(new[] { (2, 1) }, _counters);
+        Assert.Contains("\"Status\":12", _ui.Framework.GetRequired<SettingComponent>().GetString(KIVLevelStepService.StepDataKey, ""));
+        Assert.False(_ui.IsOpen(KIVLevelStepService.FormId));
+        Assert.Equal(501, LevelLoadProbe.Started(_ui)!.InfoId);
+        Assert.Equal(KIVLevelStepItem.ReturnToLadder, KIVHomeService.Instance.OpenForm);
+        Assert.Equal(new[] { (2, 1) }, _bridge.Counters("bncounter"));
         Assert.Equal("play", Shown(item));
     }
 
     [Fact]
     public void A_bought_step_shows_play_but_a_tap_starts_nothing()
     {
+        _ui.Open<KIVLevelStepForm>(KIVLevelStepService.FormId);
         var item = Slot();
         item.SetData(Step(3, 11, 2), 1);
         item.OnPlayClick();
-        Assert.Empty(_w.Opened);
-        Assert.Empty(_closed);
+        _ui.Tick();
+        Assert.Null(LevelLoadProbe.Started(_ui));
+        Assert.True(_ui.IsOpen(KIVLevelStepService.FormId));
     }
 }

@@ -14,8 +14,7 @@ public sealed class StepLadderServiceTests : IDisposable
     private readonly PuzzleWorld _w = new();
     private readonly DataRowList<KIVStepInfo> _rows = new("StepInfo");
     private readonly DataRowList<KIVStepVideoInfo> _videoRows = new("StepVideoInfo");
-    private readonly List<(int Type, int Idx)> _counters = new();
-    private readonly List<(int Type, int Idx)> _videoCounters = new();
+    private readonly PictureBridge _bridge = new();
     private readonly List<string> _fetched = new();
     private readonly HashSet<int> _smallOnDevice = new();
     private readonly HashSet<int> _videoOnDevice = new();
@@ -25,9 +24,7 @@ public sealed class StepLadderServiceTests : IDisposable
         KIVInstance<KIVLevelStepService>.ResetInstance();
         KIVInstance<KIVLevelStepVideoService>.ResetInstance();
         KIVLevelStepService.StepRows = () => _rows.Rows;
-        KIVLevelStepService.Counter = (t, i) => _counters.Add((t, i));
         KIVLevelStepVideoService.StepRows = () => _videoRows.Rows;
-        KIVLevelStepVideoService.Counter = (t, i) => _videoCounters.Add((t, i));
         KIVLevelStepVideoService.HasSmallImage = r => _smallOnDevice.Contains(r.Id);
         KIVLevelStepVideoService.FetchSmallImage = r => _fetched.Add("S" + r.Id);
         KIVLevelStepVideoService.HasVideo = r => _videoOnDevice.Contains(r.Id);
@@ -40,6 +37,7 @@ public sealed class StepLadderServiceTests : IDisposable
         KIVLevelStepVideoService.UseDefaults();
         KIVInstance<KIVLevelStepService>.ResetInstance();
         KIVInstance<KIVLevelStepVideoService>.ResetInstance();
+        _bridge.Dispose();
         _w.Dispose();
     }
 
@@ -52,6 +50,9 @@ public sealed class StepLadderServiceTests : IDisposable
 
     private void Block(int id, int type, int shop = 0) => _rows.TryAdd(PuzzleWorld.Row<KIVStepInfo>($"\t{id}\t\t{shop}\t{type}"));
     private void VideoBlock(int id, int type, int shop = 0) => _videoRows.TryAdd(PuzzleWorld.Row<KIVStepVideoInfo>($"\t{id}\t\t{shop}\t{type}"));
+
+    private List<(int Type, int Idx)> Counters() => _bridge.Counters("bncounter");
+    private List<(int Type, int Idx)> VideoCounters() => _bridge.Counters("bncounter_video");
 
     private static KIVLevelStepService Start()
     {
@@ -93,8 +94,8 @@ public sealed class StepLadderServiceTests : IDisposable
         Block(2, Free);
         var s = Start();
         Assert.Equal(new[] { (1, 1, 501, firstStatus), (2, 2, 502, 0), (3, 2, 503, 0), (4, 2, 504, 0), (5, 2, 505, 0) }, Steps(s.List));
-        Assert.Equal(counters, _counters.Count);
-        if (counters == 1) Assert.Equal((Free, 1), _counters[0]);
+        Assert.Equal(counters, Counters().Count);
+        if (counters == 1) Assert.Equal((Free, 1), Counters()[0]);
         Assert.StartsWith($"{{\"List\":[{{\"Id\":1,\"Idx\":1,\"InfoId\":501,\"ImageName\":\"s1\",\"Type\":{firstType},\"Status\":{firstStatus}}},", Saved);
         Assert.Equal(1301, s.List[0].GetStepInfo()!.ShopId);
         Assert.Equal("s3", s.List[2].GetImageInfo()!.ImageName);
@@ -191,7 +192,7 @@ public sealed class StepLadderServiceTests : IDisposable
         s.AdvanceSteps();
         Assert.Equal(new[] { 2, 3, 4, 5, 6, 7 }, s.List.Select(x => x.Idx));
         Assert.Equal(12, s.List[0].Status);
-        Assert.Equal(new[] { (Free, 1), (Free, 2) }, _counters);
+        Assert.Equal(new[] { (Free, 1), (Free, 2) }, Counters());
         Assert.DoesNotContain("\"Idx\":1,", Saved);
     }
 
@@ -211,7 +212,7 @@ public sealed class StepLadderServiceTests : IDisposable
         s.AdvanceSteps();
         Assert.Equal(6, s.List.Count);
         Assert.Equal(after, s.List[0].Status);
-        Assert.Equal(after == 12 ? 2 : 1, _counters.Count);
+        Assert.Equal(after == 12 ? 2 : 1, Counters().Count);
     }
 
     [Fact]
@@ -227,7 +228,7 @@ public sealed class StepLadderServiceTests : IDisposable
         Assert.Equal(0, s.List[0].Status);
         s.UnlockByPay(s.List[0]);
         Assert.Equal(new[] { 12, 11, 11, 11, 11, 11 }, s.List.Select(x => x.Status));
-        Assert.Equal((Pay, 2), _counters[^1]);
+        Assert.Equal((Pay, 2), Counters()[^1]);
         Assert.Contains("\"Status\":11", Saved);
 
         Win(s.List[0], s.OnLevelPassed);
@@ -235,7 +236,7 @@ public sealed class StepLadderServiceTests : IDisposable
         s.AdvanceSteps();
         Assert.Equal(12, s.List[0].Status);
         s.UnlockByPay(null);
-        Assert.Equal(3, _counters.Count);
+        Assert.Equal(3, Counters().Count);
     }
 
     [Fact]
@@ -308,7 +309,7 @@ public sealed class StepLadderServiceTests : IDisposable
         Assert.Equal(new[] { 12, 11, 0, 0, 0, 0 }, s.List.Select(x => x.Status));
         s.AdvanceSteps();
         Assert.Equal(new[] { 12, 11, 0, 0, 0, 0 }, s.List.Select(x => x.Status));
-        Assert.Equal(new[] { (Pay, 1) }, _counters);
+        Assert.Equal(new[] { (Pay, 1) }, Counters());
     }
 
     [Theory]
@@ -340,7 +341,7 @@ public sealed class StepLadderServiceTests : IDisposable
         Assert.Equal(601, videos.List[0].InfoId);
         Assert.Equal(1, videos.List[0].GetStepVideoInfo()!.Id);
         Assert.Contains("\"InfoId\":601", _w.Setting.GetString(KIVLevelStepVideoService.StepDataKey, ""));
-        Assert.Equal(new[] { (Free, 1) }, _videoCounters);
+        Assert.Equal(new[] { (Free, 1) }, VideoCounters());
         Win(steps.List[0], videos.OnLevelPassed);
         Assert.Equal(6, videos.List.Count);
         Win(videos.List[0], videos.OnLevelPassed);

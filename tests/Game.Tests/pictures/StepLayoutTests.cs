@@ -14,8 +14,6 @@ public sealed class StepLayoutTests : IDisposable
     {
         KIVInstance<KIVLevelStepService>.ResetInstance();
         KIVInstance<KIVLevelStepVideoService>.ResetInstance();
-        KIVLevelStepService.Counter = (_, _) => { };
-        KIVLevelStepVideoService.Counter = (_, _) => { };
         _w.AddForm(11027, "KIVLevelStepForm", "First", () => KIVStepLayouts.BuildLadder(false));
         _w.AddForm(11034, "KIVLevelStepVideoForm", "First", () => KIVStepLayouts.BuildLadder(true));
         _w.AddForm(11028, "KIVLevelStepSuggestForm", "Third", () => KIVStepLayouts.BuildSuggest(false));
@@ -24,8 +22,6 @@ public sealed class StepLayoutTests : IDisposable
 
     public void Dispose()
     {
-        KIVLevelStepService.UseDefaults();
-        KIVLevelStepVideoService.UseDefaults();
         KIVInstance<KIVLevelStepService>.ResetInstance();
         KIVInstance<KIVLevelStepVideoService>.ResetInstance();
         _w.Dispose();
@@ -51,9 +47,24 @@ public sealed class StepLayoutTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Each_suggestion_popup_opens_from_its_layout(bool video)
+    public void Each_suggestion_popup_opens_from_its_layout_and_continue_opens_its_ladder_in_its_place(bool video)
     {
-        if (video) Assert.NotNull(_w.Open<KIVLevelStepVideoSuggestForm>(11035));
-        else Assert.NotNull(_w.Open<KIVLevelStepSuggestForm>(11028));
+        int popup = video ? 11035 : 11028, ladder = video ? 11034 : 11027;
+        var form = _w.Open<KIVStepSuggestFormBase>(popup)!;
+        Assert.IsType(video ? typeof(KIVLevelStepVideoSuggestForm) : typeof(KIVLevelStepSuggestForm), form);
+        form.OnContinue();
+        _w.Tick();
+        Assert.False(_w.IsOpen(popup));
+        Assert.True(_w.IsOpen(ladder));
+    }
+
+    [Fact]
+    public void The_video_popup_hides_its_still_picture_once_the_video_is_ready()
+    {
+        var form = _w.Open<KIVLevelStepVideoSuggestForm>(11035)!;
+        var image = form.Node.Find(KIVStepSuggestFormBase.ImagePath)!;
+        Assert.True(image.ActiveSelf);
+        form.OnVideoReady();
+        Assert.False(image.ActiveSelf);
     }
 }

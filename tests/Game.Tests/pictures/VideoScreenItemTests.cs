@@ -2,12 +2,14 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
 using Tovara.Game.Tests.Puzzle;
+using Tovara.Game.UI;
 using Tovara.Game.Widgets;
 
 namespace Tovara.Game.Tests.Pictures;
@@ -15,59 +17,31 @@ namespace Tovara.Game.Tests.Pictures;
 [Collection(CoreCollection.Name)]
 public sealed class VideoScreenItemTests : IDisposable
 {
-    private readonly PuzzleWorld _w = new();
-    private readonly DataRowList<KIVVideoInfo> _videos = new("VideoInfo");
-    private readonly List<int> _bought = new();
-    private readonly List<int> _started = new();
-    private readonly List<int> _drafts = new();
-    private readonly List<(int Id, object? Data)> _opened = new();
-    private readonly Action<Image, KIVImageInfo, bool, string, Action<CallBackStatus, string, object?>>? _load = KIVImageNode.LoadImageHook;
+    private readonly VideoWorld _w = new();
     private readonly Action<KIVImageInfo, bool, string>? _cancel = KIVImageNode.CancelImageLoadHook;
     private readonly Action<KIVImageInfo, bool, string>? _release = KIVImageNode.ReleaseImageCacheHook;
-    private Action<KIVPayData?>? _payReply;
-    private int _marker;
-    private int _days;
 
     public VideoScreenItemTests()
     {
-        KIVInstance<KIVVideoService>.ResetInstance();
-        for (int v = 1; v <= 3; v++)
-            for (int k = 1; k <= 4; k++)
-                _w.Images.TryAdd(PuzzleWorld.Image(200 + 10 * v + k, $"v{v}_{k}", 2, "VIDEO"));
-        Video(1, pay: 0, days: 0);
-        Video(2, pay: 1, days: 0);
-        Video(3, pay: 0, days: 5);
-        KIVVideoService.VideoRows = () => _videos.Rows;
-        KIVVideoService.VideoRow = id => _videos.GetRow(id);
-        KIVVideoService.DaysSinceCreate = () => _days;
-        KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
+        _w.Video(1, pay: 0, days: 0);
+        _w.Video(2, pay: 1, days: 0);
+        _w.Video(3, pay: 0, days: 5);
         KIVImageNode.CancelImageLoadHook = null;
         KIVImageNode.ReleaseImageCacheHook = null;
-        KIVVideoItem.BuyProduct = (id, done) => { _bought.Add(id); _payReply = done; };
-        KIVVideoItem.PriceTextById = id => "$" + id;
-        KIVVideoItem.LocalizeFormat = (key, value) => key + ":" + value;
-        KIVVideoItem.SetReturnMarker = v => _marker = v;
-        KIVVideoItem.StartLevel = row => _started.Add(row.Id);
-        KIVVideoItem.SendDraftPlay = _drafts.Add;
-        KIVVideoItem.OpenForm = (id, data) => { _opened.Add((id, data)); return 1; };
         KIVVideoService.Instance.Init();
     }
 
     public void Dispose()
     {
-        KIVImageNode.LoadImageHook = _load;
         KIVImageNode.CancelImageLoadHook = _cancel;
         KIVImageNode.ReleaseImageCacheHook = _release;
-        KIVVideoItem.UseDefaults();
-        KIVVideoService.UseDefaults();
-        KIVInstance<KIVVideoService>.ResetInstance();
         _w.Dispose();
     }
 
-    private void Video(int id, int pay, int days)
+    private KIVPhotoPageForm? PhotoPage()
     {
-        string ids = string.Join(",", Enumerable.Range(1, 4).Select(k => 200 + 10 * id + k));
-        _videos.TryAdd(PuzzleWorld.Row<KIVVideoInfo>($"\t{id}\t\t{ids}\t0\t{pay}\t{days}\t{500 + id}"));
+        _w.Ui.Tick();
+        return UIExtension.GetUIForm(_w.Ui.Ui, KIVVideoItem.PhotoPageFormId) as KIVPhotoPageForm;
     }
 
     private static KIVVideoItem Cell() =>
@@ -90,7 +64,7 @@ public sealed class VideoScreenItemTests : IDisposable
         item.SetData(Record(1, index, 1));
         Assert.Equal(expected, Slots(item));
         Assert.Equal(211, item.Pictures[0]!.CurrentRow!.Id);
-        Assert.Equal("VTitle:1", item.TitleText!.Text);
+        Assert.Equal("Video 1", item.TitleText!.Text);
     }
 
     [Fact]
@@ -107,12 +81,12 @@ public sealed class VideoScreenItemTests : IDisposable
     [Theory]
     [InlineData(1, 0, 1, 0, "play")]
     [InlineData(1, 4, 1, 0, "")]
-    [InlineData(2, -1, 0, 0, "cover buy $502")]
-    [InlineData(3, -1, 0, 2, "cover wait VLock:5")]
+    [InlineData(2, -1, 0, 0, "cover buy $2.99")]
+    [InlineData(3, -1, 0, 2, "cover wait In 5 days")]
     [InlineData(3, -1, 0, 5, "cover")]
     public void The_lock_cover_shows_the_wait_days_or_the_price_of_the_video_row(int id, int index, int unlock, int days, string expected)
     {
-        _days = days;
+        VideoWorld.LoginDays(days);
         var item = Cell();
         item.SetData(Record(id, index, unlock));
         var shown = new List<string>();
@@ -126,8 +100,8 @@ public sealed class VideoScreenItemTests : IDisposable
     [Fact]
     public void A_paid_video_still_waiting_for_login_days_shows_the_wait_text_and_no_buy_button()
     {
-        _videos.TryAdd(PuzzleWorld.Row<KIVVideoInfo>("\t9\t\t211,212,213,214\t0\t1\t3\t509"));
-        _days = 1;
+        _w.Videos.TryAdd(PuzzleWorld.Row<KIVVideoInfo>("\t9\t\t211,212,213,214\t0\t1\t3\t509"));
+        VideoWorld.LoginDays(1);
         var item = Cell();
         item.SetData(Record(9, -1, 0));
         Assert.True(item.DescButton!.ActiveSelf);
@@ -141,16 +115,16 @@ public sealed class VideoScreenItemTests : IDisposable
         item.SetData(Record(2, -1, 0));
         Assert.True(item.BuyButton!.ActiveSelf);
         item.SetData(Record(42, 0, 1));
-        Assert.Equal("VTitle:42", item.TitleText!.Text);
+        Assert.Equal("Video 42", item.TitleText!.Text);
         Assert.True(item.PlayButton!.ActiveSelf);
         Assert.False(item.BuyButton.ActiveSelf);
         Assert.False(item.DescButton!.ActiveSelf);
         item.OnBuyClick();
         item.OnPlayClick();
         item.OnSlotClick(1);
-        Assert.Empty(_bought);
-        Assert.Empty(_started);
-        Assert.Empty(_opened);
+        Assert.Empty(_w.Bridge.Purchases());
+        Assert.Null(PhotoPage());
+        Assert.Null(LevelLoadProbe.Started(_w.Ui));
     }
 
     [Theory]
@@ -163,8 +137,8 @@ public sealed class VideoScreenItemTests : IDisposable
         var item = Cell();
         item.SetData(record);
         item.OnBuyClick();
-        Assert.Equal(new[] { 502 }, _bought);
-        _payReply!(new KIVPayData { mStatus = status });
+        Assert.Equal(new[] { 502 }, _w.Bridge.Purchases());
+        _w.Bridge.PayEnds(502, status);
         Assert.Equal(unlocked ? 1 : 0, record.UnLock);
         Assert.Equal(unlocked ? 0 : -1, record.CurPlayIdx);
         Assert.Equal(!unlocked, item.LockCover!.ActiveSelf);
@@ -177,9 +151,12 @@ public sealed class VideoScreenItemTests : IDisposable
         var item = Cell();
         item.SetData(Record(1, 2, 1));
         item.OnPlayClick();
-        Assert.Equal(new[] { 211 }, _started);
-        Assert.Equal(5, _marker);
-        Assert.Equal(new[] { 1 }, _drafts);
+        _w.Ui.Tick();
+        var level = LevelLoadProbe.Started(_w.Ui)!;
+        Assert.Equal((211, 1), (level.InfoId, level.Level));
+        Assert.Equal(KIVVideoItem.ReturnFromVideos, KIVHomeService.Instance.OpenForm);
+        var draft = Assert.Single(_w.Bridge.Tracked(), t => t.Name == "draft_play");
+        Assert.Contains("\"draft_id\":1", draft.Json);
     }
 
     [Fact]
@@ -188,11 +165,15 @@ public sealed class VideoScreenItemTests : IDisposable
         var item = Cell();
         item.SetData(Record(1, 0, 1));
         item.OnSlotClick(4);
-        item.OnSlotClick(1);
-        Assert.Equal(new[] { 11009, 11009 }, _opened.Select(o => o.Id));
-        var page = Assert.IsType<KIVPhotoPageData>(_opened[0].Data);
-        Assert.Same(page, _opened[1].Data);
+        var first = PhotoPage()!;
+        var page = item.PageData!;
         Assert.Equal(KIVPhotoEnum.None, page.PhotoType);
+        // no picture of the video is collected yet: the page opens on nothing
         Assert.Null(page.ImageData);
+        Assert.Null(first.Shown);
+        first.Close(true);
+        item.OnSlotClick(1);
+        Assert.NotNull(PhotoPage());
+        Assert.Same(page, item.PageData);
     }
 }

@@ -1,4 +1,5 @@
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
@@ -13,9 +14,6 @@ public sealed class VideoServiceTests : IDisposable
 {
     private readonly PuzzleWorld _w = new();
     private readonly DataRowList<KIVVideoInfo> _videos = new("VideoInfo");
-    private readonly List<Action> _posted = new();
-    private readonly List<(int Id, object? Data)> _opened = new();
-    private int _days;
 
     public VideoServiceTests()
     {
@@ -26,15 +24,15 @@ public sealed class VideoServiceTests : IDisposable
                 _w.Images.TryAdd(PuzzleWorld.Image(200 + 10 * v + k, $"v{v}_{k}", 2, "VIDEO"));
         KIVVideoService.VideoRows = () => _videos.Rows;
         KIVVideoService.VideoRow = id => _videos.GetRow(id);
-        KIVVideoService.DaysSinceCreate = () => _days;
-        KIVVideoService.RunOnMainThread = _posted.Add;
-        KIVVideoService.OpenForm = (id, data) => { _opened.Add((id, data)); return 1; };
+        KIVLifeTimeNode.ClearQueue();
+        KIVPlayerService.Instance.Init();
     }
 
     public void Dispose()
     {
         KIVVideoService.UseDefaults();
         KIVInstance<KIVVideoService>.ResetInstance();
+        KIVLifeTimeNode.ClearQueue();
         _w.Dispose();
     }
 
@@ -70,7 +68,7 @@ public sealed class VideoServiceTests : IDisposable
     {
         Video(1, 0, 0); Video(2, 0, 7); Video(3, 1, 0); Video(4, 1, 3);
         Start();
-        _days = 30;
+        VideoWorld.LoginDays(30);
         var s = Start();
         Assert.Equal(new[] { (1, 0, 1), (2, -1, 1), (3, -1, 0), (4, -1, 0) }, State(s));
         s.UnlockVideo(s.VideoDataList.FindById(3));
@@ -88,7 +86,6 @@ public sealed class VideoServiceTests : IDisposable
     public void Winning_a_segment_sets_the_play_index_to_its_position_and_sorts_the_video_first(int picture, int index)
     {
         Video(1, 0, 0); Video(2, 0, 0); Video(3, 0, 0);
-        _days = 0;
         var s = Start();
         s.VideoDataList.FindById(2)!.CurPlayIdx = 4;
         s.SetPlayIndexFromLevel(Level(picture));
@@ -139,51 +136,20 @@ public sealed class VideoServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_suggestion_resumes_after_the_last_one_wraps_to_row_1_and_opens_the_list_when_all_are_watched()
-    {
-        Video(1, 0, 0); Video(2, 0, 0); Video(3, 0, 0);
-        var s = Start();
-        _w.Setting.SetInt(KIVVideoService.SuggestIdxKey, 3);
-        s.VideoDataList.FindById(1)!.CurPlayIdx = 4;
-        s.IsShowSuggest = true;
-        s.TryShowSuggest();
-        Assert.Equal(KIVVideoService.SuggestFormId, _opened[0].Id);
-        Assert.Equal(2, ((KIVVideoInfo)_opened[0].Data!).Id);
-        Assert.Equal(2, _w.Setting.GetInt(KIVVideoService.SuggestIdxKey, 0));
-        Assert.True(s.HasShownSuggest);
-        Assert.False(s.IsShowSuggest);
-        Assert.False(s.CanSuggestVideo());
-
-        foreach (var r in s.List) r.CurPlayIdx = 4;
-        s.TryShowSuggest();
-        Assert.Equal((KIVVideoService.VideoListFormId, (object?)null), _opened[1]);
-    }
-
-    [Fact]
-    public void An_unwatched_video_whose_row_is_gone_cannot_keep_the_suggestion_turning()
-    {
-        Video(1, 0, 0);
-        var s = Start();
-        s.VideoDataList.FindById(1)!.CurPlayIdx = 4;
-        s.VideoDataList.List.Add(new KIVVideoData { Id = 9, UnLock = 1, CurPlayIdx = 1 });
-        s.TryShowSuggest();
-        Assert.Equal(new[] { KIVVideoService.VideoListFormId }, _opened.Select(o => o.Id));
-    }
-
-    [Fact]
     public void Only_one_pre_download_runs_at_a_time_and_its_report_arrives_through_the_main_thread_queue()
     {
         Video(1, 0, 0); Video(2, 0, 0);
         var s = Start();
         Assert.True(s.IsDownloading);
-        Assert.Single(_posted);
+        Assert.Equal(1, KIVLifeTimeNode.PendingCount);
         s.PreDownloadNext();
         s.UnlockVideosByProgress();
-        Assert.Single(_posted);
-        _posted[0]();
+        Assert.Equal(1, KIVLifeTimeNode.PendingCount);
+        Assert.True(s.IsDownloading);
+        new Tovara.Engine.Nodes.UiNode("life").AddComponent<KIVLifeTimeNode>().Step(0f);
         Assert.False(s.IsDownloading);
         s.PreDownloadNext();
-        Assert.Equal(2, _posted.Count);
+        Assert.Equal(1, KIVLifeTimeNode.PendingCount);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tovara.DesktopNative;
 using Tovara.Game.Platform;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Tests.Platform;
 
@@ -286,18 +287,20 @@ public class RemoveAdsOfferTests
     {
         using var w = new ServiceWorld { Level = 29 };
         var service = KIVRemoveAdsService.Instance;
+        const int offer = KIVRemoveAdsService.RemoveAdsFormId;
         for (int i = 0; i < 7; i++) service.OnInterstitialShown();
-        Assert.Empty(w.OpenedForms);
+        Assert.False(w.IsOpen(offer));
         Assert.Equal(7, service.Count);
         w.Level = 30;
         service.OnInterstitialShown();
-        Assert.Equal(new[] { 13001 }, w.OpenedForms);
+        Assert.True(w.IsOpen(offer));
         Assert.Equal(1, service.Count);
         Assert.Equal("1", w.Settings[KIVRemoveAdsService.SaveKey]);
+        UIExtension.CloseUIForm(offer);
         for (int i = 0; i < 4; i++) service.OnInterstitialShown();
-        Assert.Single(w.OpenedForms);
+        Assert.False(w.IsOpen(offer));
         service.OnInterstitialShown();
-        Assert.Equal(2, w.OpenedForms.Count);
+        Assert.True(w.IsOpen(offer));
     }
 
     [Fact]
@@ -321,8 +324,9 @@ public class RemoveAdsOfferTests
         var service = KIVRemoveAdsService.Instance;
         service.OnInterstitialShown();
         service.OnInterstitialShown();
+        Assert.False(w.IsOpen(KIVRemoveAdsService.RemoveAdsFormId));
         service.OnInterstitialShown();
-        Assert.Equal(new[] { 13001 }, w.OpenedForms);
+        Assert.True(w.IsOpen(KIVRemoveAdsService.RemoveAdsFormId));
     }
 }
 
@@ -426,6 +430,7 @@ public class GallerySavingTests
     public void A_picture_lands_in_the_image_album_under_its_time_stamp()
     {
         using var w = new ServiceWorld();
+        w.Ui.Localization.AddRawString("SaveImage", "Saved to your pictures");
         string root = Path.Combine(Path.GetTempPath(), "tovara-gallery-" + Guid.NewGuid().ToString("N"));
         KIVSaveToGalleryMgr.Facility = new DesktopGallery(() => root);
         try
@@ -438,7 +443,7 @@ public class GallerySavingTests
             string file = Path.Combine(root, "KIVImameAlbum", "Tovara_20240305140709.jpg");
             var bytes = File.ReadAllBytes(file);
             Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]);
-            Assert.Contains("#SaveImage", w.Toasts);
+            Assert.Contains("Saved to your pictures", w.Toasts);
 
             KIVSaveToGalleryMgr.Instance.SaveVideo(new byte[] { 1, 2 }, r => ok = r);
             Assert.True(File.Exists(Path.Combine(root, "KIVVideoAlbum", "Tovara_20240305140709.mp4")));

@@ -1,8 +1,10 @@
 using Tovara.Engine.Graphics;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
+using Tovara.Game.Shop;
+using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
-using Tovara.Game.Tests.ui;
+using Tovara.Game.Tests.Puzzle;
 using Tovara.Game.UI;
 
 namespace Tovara.Game.Tests.Platform;
@@ -10,54 +12,48 @@ namespace Tovara.Game.Tests.Platform;
 [Collection(CoreCollection.Name)]
 public class RemoveAdsFormTests
 {
+    private static void UseRewards(params string[] rows)
+    {
+        var rewards = new DataRowList<KIVRewardInfo>("RewardInfo");
+        foreach (var row in rows) rewards.TryAdd(PuzzleWorld.Row<KIVRewardInfo>(row));
+        KIVPuzzleTables.Use(null, null, null, rewards, null);
+    }
+
     [Fact]
     public void The_offer_shows_the_rewards_and_price_and_a_bought_offer_grants_and_closes()
     {
-        using var ui = new UiWorld();
         using var w = new ServiceWorld();
-        var (oldRecord, oldGrant) = (PlatformGameHooks.RecordPurchase, PlatformGameHooks.GrantReward);
-        var recorded = new List<int>();
-        var granted = new List<(int, bool)>();
-        PlatformGameHooks.RecordPurchase = r => recorded.Add(r.Id);
-        PlatformGameHooks.GrantReward = (id, show) => granted.Add((id, show));
-        w.AddShopRow(12001, 2.99f, "tovara.noads", rewardId: 500);
-        var entries = new[] { new KIVPropRewardData(107, 1), new KIVPropRewardData(101, 300), new KIVPropRewardData(103, 2) };
-        var previous = KIVRemoveAdsForm.RewardEntries;
-        KIVRemoveAdsForm.RewardEntries = id => id == 500 ? entries : null;
-        try
-        {
-            ui.AddForm(KIVRemoveAdsService.RemoveAdsFormId, KIVRemoveAdsForm.AssetName, "Second", KIVRemoveAdsForm.BuildLayout);
-            var form = ui.Open<KIVRemoveAdsForm>(KIVRemoveAdsService.RemoveAdsFormId);
-            Assert.NotNull(form);
-            Assert.Equal("$2.99", form!.PriceText);
-            Assert.Equal(3, form.Items.Count(i => i.ActiveSelf));
-            Assert.Equal(1f, form.Items[1].Find("Image")!.RectTransform.LocalScale.X);
-            Assert.Equal(0.52f, form.Items[0].Find("Image")!.RectTransform.LocalScale.X);
-            Assert.Equal("x300", form.Items[1].Find("Count")!.GetComponent<UiText>()!.Text);
+        var ui = w.Ui;
+        var row = w.AddShopRow(12001, 2.99f, "tovara.noads", rewardId: 500, limit: 1, limitType: KIVShopService.PeriodLifetime);
+        UseRewards("\t500\t\t[{\"gid\":107,\"nums\":1},{\"gid\":101,\"nums\":300},{\"gid\":103,\"nums\":2}]\t");
+        var form = ui.Open<KIVRemoveAdsForm>(KIVRemoveAdsService.RemoveAdsFormId);
+        Assert.NotNull(form);
+        Assert.Equal("$2.99", form!.PriceText);
+        Assert.Equal(3, form.Items.Count(i => i.ActiveSelf));
+        Assert.Equal(1f, form.Items[1].Find("Image")!.RectTransform.LocalScale.X);
+        Assert.Equal(0.52f, form.Items[0].Find("Image")!.RectTransform.LocalScale.X);
+        Assert.Equal("x300", form.Items[1].Find("Count")!.GetComponent<UiText>()!.Text);
 
-            entries = new[] { new KIVPropRewardData(107, 1) };
-            form.Refresh();
-            Assert.Equal(3, form.Items.Count);
-            Assert.Equal(1, form.Items.Count(i => i.ActiveSelf));
+        UseRewards("\t500\t\t[{\"gid\":107,\"nums\":1}]\t");
+        form.Refresh();
+        Assert.Equal(3, form.Items.Count);
+        Assert.Equal(1, form.Items.Count(i => i.ActiveSelf));
 
-            form.Node.Find("Content/ButtonBuy")!.GetComponent<Tovara.Engine.Widgets.Button>()!.Press();
-            Assert.Equal(new[] { "12001", "1" }, w.Native.Last("toPay")!.Args);
-            w.Game.PaymentReturnData(NativeJson.Write(new KIVPayData { mPayId = 12001, mStatus = CallBackStatus.CALL_CANCEL }));
-            ui.Tick();
-            Assert.True(UIExtension.HasUIForm(ui.Ui, KIVRemoveAdsService.RemoveAdsFormId));
-            Assert.Empty(granted);
+        form.Node.Find("Content/ButtonBuy")!.GetComponent<Tovara.Engine.Widgets.Button>()!.Press();
+        Assert.Equal(new[] { "12001", "1" }, w.Native.Last("toPay")!.Args);
+        w.Game.PaymentReturnData(NativeJson.Write(new KIVPayData { mPayId = 12001, mStatus = CallBackStatus.CALL_CANCEL }));
+        ui.Tick();
+        Assert.True(UIExtension.HasUIForm(ui.Ui, KIVRemoveAdsService.RemoveAdsFormId));
+        Assert.Equal(0, KIVPropsService.Instance.GetPropCount(KIVRemoveAdsService.RemoveAdsPropId));
+        Assert.True(KIVRemoveAdsService.Instance.CanOfferRemoveAds());
 
-            form.OnBuyClick();
-            w.Game.PaymentReturnData(NativeJson.Write(new KIVPayData { mPayId = 12001, mStatus = CallBackStatus.CALL_SUCCESS, mOrderId = "GPA.7" }));
-            ui.Tick(3);
-            Assert.Equal(new[] { 12001 }, recorded);
-            Assert.Equal(new[] { (500, true) }, granted);
-            Assert.False(UIExtension.HasUIForm(ui.Ui, KIVRemoveAdsService.RemoveAdsFormId));
-        }
-        finally
-        {
-            KIVRemoveAdsForm.RewardEntries = previous;
-            (PlatformGameHooks.RecordPurchase, PlatformGameHooks.GrantReward) = (oldRecord, oldGrant);
-        }
+        form.OnBuyClick();
+        w.Game.PaymentReturnData(NativeJson.Write(new KIVPayData { mPayId = 12001, mStatus = CallBackStatus.CALL_SUCCESS, mOrderId = "GPA.7" }));
+        ui.Tick(3);
+        Assert.Equal(1, KIVShopService.Instance.GetPurchaseCount(row));
+        Assert.Equal(1, KIVPropsService.Instance.GetPropCount(KIVRemoveAdsService.RemoveAdsPropId));
+        Assert.True(KIVRemoveAdsService.IsAdsRemoved());
+        Assert.False(KIVRemoveAdsService.Instance.CanOfferRemoveAds());
+        Assert.False(UIExtension.HasUIForm(ui.Ui, KIVRemoveAdsService.RemoveAdsFormId));
     }
 }

@@ -53,6 +53,7 @@ public class RewardedAdButtonTests
     public void A_failed_ad_changes_nothing_and_tells_the_player()
     {
         using var w = new ServiceWorld();
+        w.Ui.Localization.AddRawString("20022", "The video is not ready");
         var (button, _) = Make();
         var record = new Record();
         int done = 0;
@@ -61,7 +62,7 @@ public class RewardedAdButtonTests
         Answer(w, CallBackStatus.CALL_FALIED);
         Assert.Equal(0, record.AdNum);
         Assert.Equal(0, done);
-        Assert.Contains("#20022", w.Toasts);
+        Assert.Contains("The video is not ready", w.Toasts);
     }
 
     [Fact]

@@ -77,17 +77,18 @@ public sealed class OfferLimitFormTests
         using var w = LimitWorld();
         var form = w.Open<KIVLimitPackForm>(KIVLimitPackForm.FormId)!;
         form.Node.Find("Content/ButtonBuy")!.GetComponent<Button>()!.Press();
-        Assert.Equal(KIVLimitPackForm.ShopId, w.Screen.Purchases.Single().ShopId);
+        Assert.Equal(KIVLimitPackForm.ShopId, w.Screen.Purchases.Single());
 
         w.Screen.AnswerPurchase(ShopScreenWorld.Cancelled());
         Assert.True(w.IsOpen(KIVLimitPackForm.FormId));
         Assert.Empty(w.Screen.GrantedRewards);
-        Assert.Empty(w.Screen.Tracked);
+        Assert.DoesNotContain("limit_pac_buy_success", w.Screen.Tracked);
 
+        form.Node.Find("Content/ButtonBuy")!.GetComponent<Button>()!.Press();
         w.Screen.AnswerPurchase(ShopScreenWorld.Paid());
         Assert.False(w.IsOpen(KIVLimitPackForm.FormId));
         Assert.Equal(new[] { KIVLimitPackForm.ShopId }, w.Screen.GrantedRewards);
-        Assert.Equal(new[] { "limit_pac_buy_success" }, w.Screen.Tracked);
+        Assert.Single(w.Screen.Tracked, n => n == "limit_pac_buy_success");
         Assert.Equal("-1", w.Setting.GetString(KIVHomeCountdown.LimitKey));
     }
 

@@ -10,14 +10,17 @@ public sealed class OfferNewbeeFormTests
     private sealed class StarterWorld : IDisposable
     {
         public readonly OfferWorld World = new();
-        public readonly List<(string Atlas, string Sprite)> Sprites = new();
 
         public StarterWorld(params (int Gid, int Nums)[] rewards)
         {
             World.Screen.Shop.AddShop(KIVNewbeePackForm.ShopId, limit: 1, limitType: KIVShopService.PeriodLifetime,
                 reward: KIVNewbeePackForm.ShopId, price: 4.99f);
             World.Screen.Reward(KIVNewbeePackForm.ShopId, rewards);
-            KIVShopActions.SetSprite = (_, atlas, sprite) => Sprites.Add((atlas, sprite));
+            // the props atlas, loaded: a cell's icon is one of its sprites
+            var atlas = new Tovara.Engine.Media.SpriteAtlas("Props", new Tovara.Engine.Media.Texture(4, 4));
+            foreach (string name in new[] { "prop_101", "prop_102", "prop_103" }.Concat(Enumerable.Range(2, 4).Select(i => "ui_common_icon_1_" + i)))
+                atlas.Add(new Tovara.Engine.Media.Sprite(atlas.Texture, new Tovara.Engine.Drawing.RectF(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), name: name));
+            Tovara.Game.UI.UIUtils.AtlasDict["Props"] = atlas;
         }
 
         public KIVNewbeePackForm Open() => World.Open<KIVNewbeePackForm>(KIVNewbeePackForm.FormId)!;
@@ -40,7 +43,7 @@ public sealed class OfferNewbeeFormTests
         using var s = new StarterWorld((gid, nums));
         var form = s.Open();
         var cell = gid == 101 ? form.GoldCell! : form.Cells[0];
-        Assert.Equal(("Props", icon), s.Sprites.Single());
+        Assert.Equal(icon, cell.Image!.Sprite!.Name);
         Assert.Equal("x" + nums, cell.Text!.Text);
     }
 
@@ -65,18 +68,22 @@ public sealed class OfferNewbeeFormTests
         Assert.Equal("Idle", form.Spine.GetCurrent(0)!.AnimationName);
         Assert.True(form.Spine.GetCurrent(0)!.Loop);
 
-        KIVShopActions.PriceText = _ => "EUR 4,99";
-        KIVNotification.Push(this, 8000, "PayReloadData");
-        s.World.Screen.Ui.Tick(2);
+        // the store reports its products: the pay service announces the reload
+        StorePrice(s, "EUR 4,99");
         Assert.Equal("EUR 4,99", form.PriceText);
 
         form.Close(true);
         s.World.Screen.Ui.Tick(2);
         Assert.Null(form.Spine.GetCurrent(0));
-        KIVShopActions.PriceText = _ => "later";
-        KIVNotification.Push(this, 8000, "PayReloadData");
-        s.World.Screen.Ui.Tick(2);
+        StorePrice(s, "later");
         Assert.Equal("EUR 4,99", form.PriceText);
+    }
+
+    private static void StorePrice(StarterWorld s, string price)
+    {
+        s.World.Screen.Services.Game.PaymentDataList(Tovara.Game.Platform.NativeJson.Write(new Tovara.Game.Platform.KIVPayList
+            { mType = 1, mValue = { new Tovara.Game.Platform.KIVPayData { mPayId = KIVNewbeePackForm.ShopId, mPrice = price } } }));
+        s.World.Screen.Ui.Tick(2);
     }
 
     [Fact]
@@ -85,15 +92,16 @@ public sealed class OfferNewbeeFormTests
         using var s = new StarterWorld((101, 50));
         var form = s.Open();
         form.OnBuyClick();
-        Assert.Equal(KIVNewbeePackForm.ShopId, s.World.Screen.Purchases.Single().ShopId);
+        Assert.Equal(KIVNewbeePackForm.ShopId, s.World.Screen.Purchases.Single());
         s.World.Screen.AnswerPurchase(ShopScreenWorld.Cancelled());
         Assert.True(s.World.IsOpen(KIVNewbeePackForm.FormId));
         Assert.Empty(s.World.Screen.GrantedRewards);
 
+        form.OnBuyClick();
         s.World.Screen.AnswerPurchase(ShopScreenWorld.Paid());
         Assert.False(s.World.IsOpen(KIVNewbeePackForm.FormId));
         Assert.Equal(new[] { KIVNewbeePackForm.ShopId }, s.World.Screen.GrantedRewards);
-        Assert.Equal(new[] { "beginner_pac_buy_success" }, s.World.Screen.Tracked);
+        Assert.Single(s.World.Screen.Tracked, n => n == "beginner_pac_buy_success");
         Assert.Equal(1, KIVShopService.Instance.GetPurchaseCount(form.Row));
     }
 }

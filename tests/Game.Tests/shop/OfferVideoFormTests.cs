@@ -60,16 +60,17 @@ public sealed class OfferVideoFormTests
         using var w = VideoWorld(8192, 2);
         var form = w.Open<KIVLimitVideoPackForm>(KIVLimitVideoPackForm.FormId)!;
         form.OnBuyClick();
-        Assert.Equal(11021, w.Screen.Purchases.Single().ShopId);
+        Assert.Equal(11021, w.Screen.Purchases.Single());
 
         w.Screen.AnswerPurchase(ShopScreenWorld.Cancelled());
         Assert.True(w.IsOpen(KIVLimitVideoPackForm.FormId));
         Assert.Equal(11021, KIVLimitVideoPackService.Instance.CurrentOfferId);
 
+        form.OnBuyClick();
         w.Screen.AnswerPurchase(ShopScreenWorld.Paid());
         Assert.False(w.IsOpen(KIVLimitVideoPackForm.FormId));
         Assert.Equal(new[] { 11021 }, w.Screen.GrantedRewards);
-        Assert.Equal(new[] { "limitvideo_pac_buy_success" }, w.Screen.Tracked);
+        Assert.Single(w.Screen.Tracked, n => n == "limitvideo_pac_buy_success");
         Assert.Equal(11023, KIVLimitVideoPackService.Instance.CurrentOfferId);
         Assert.Equal(w.DeviceNow.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Setting.GetString(KIVHomeCountdown.LimitVideoKey));
         Assert.Null(w.Open<KIVLimitVideoPackForm>(KIVLimitVideoPackForm.FormId));

@@ -14,9 +14,6 @@ namespace Tovara.Game.Tests.Shop;
 internal sealed class OfferWorld : IDisposable
 {
     public readonly ShopScreenWorld Screen = new();
-    public readonly DataRowList<KIVImageInfo> Images = new("ImageInfo");
-    public readonly DataRowList<KIVPropInfo> Props = new("PropInfo");
-    public readonly DataRowList<KIVImageRewardInfo> ImageRewards = new("ImageRewardInfo");
     public readonly HashSet<int> SmallImages = new();
     public readonly HashSet<int> Videos = new();
     public readonly List<int> ImageFetches = new();
@@ -30,7 +27,6 @@ internal sealed class OfferWorld : IDisposable
         Props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t101\t\tprop_101\t0\t1"));
         Props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t102\t\tprop_102\t0\t1"));
         Props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t103\t\tprop_103\t0\t1"));
-        KIVPuzzleTables.Use(null, Images, Props, null, ImageRewards);
         KIVLimitVideoPackService.HasSmallImage = row => SmallImages.Contains(row.Id);
         KIVLimitVideoPackService.FetchSmallImage = row => ImageFetches.Add(row.Id);
         KIVLimitVideoPackService.HasVideo = row => Videos.Contains(row.Id);
@@ -43,6 +39,10 @@ internal sealed class OfferWorld : IDisposable
         Screen.Ui.AddForm(KIVLimitVideoPackForm.FormId, KIVLimitVideoPackForm.AssetName, "Third", KIVOfferLayouts.BuildLimitVideoPackForm);
         Screen.Ui.AddForm(KIVNewbeePackForm.FormId, KIVNewbeePackForm.AssetName, "Third", KIVOfferLayouts.BuildNewbeePackForm);
     }
+
+    public DataRowList<KIVImageInfo> Images => Screen.Images;
+    public DataRowList<KIVPropInfo> Props => Screen.PropRows;
+    public DataRowList<KIVImageRewardInfo> ImageRewards => Screen.ImageRewards;
 
     public bool IsOpen(int formId)
     {
@@ -86,7 +86,6 @@ internal sealed class OfferWorld : IDisposable
         KIVLimitVideoPackService.Instance.Reset();
         Tovara.Game.Home.KIVHomeFeatures.Reset();
         Tovara.Game.Widgets.KIVImageNode.LoadImageHook = Tovara.Game.Widgets.KIVImageNode.DefaultLoadImage;
-        KIVPuzzleTables.UseLoadedTables();
         Screen.Dispose();
     }
 }

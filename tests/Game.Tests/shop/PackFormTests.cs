@@ -13,18 +13,12 @@ public sealed class PackFormTests : IDisposable
 {
     private readonly ShopScreenWorld _s = new();
     private readonly PackWorld _w;
-    private readonly List<(int Id, object? Data)> _opened = new();
-    private readonly List<KIVLevelData> _played = new();
-    private readonly List<string> _toasts = new();
     private readonly string _suggestPath;
 
     public PackFormTests()
     {
         _w = new PackWorld(_s);
         _w.Started();
-        KIVPackScreens.OpenForm = (id, data) => { _opened.Add((id, data)); return _opened.Count; };
-        KIVPackScreens.PlayLevel = _played.Add;
-        KIVPackScreens.Toast = _toasts.Add;
         _s.Ui.AddForm(KIVPackService.ListFormId, KIVPackListForm.AssetName, "First", KIVPackLayouts.BuildListForm);
         _s.Ui.AddForm(KIVPackService.InListFormId, KIVPackInListForm.AssetName, "First", KIVPackLayouts.BuildInListForm);
         _suggestPath = _s.Ui.AddForm(KIVPackService.SuggestFormId, KIVPackSuggestForm.AssetName, "Third", KIVPackLayouts.BuildSuggestForm);
@@ -34,13 +28,16 @@ public sealed class PackFormTests : IDisposable
 
     public void Dispose()
     {
-        KIVPackScreens.UseDefaults();
         KIVInstance<KIVHomeService>.ResetInstance();
         _w.Dispose();
         _s.Dispose();
     }
 
     private static KIVPackService S => PackWorld.S;
+
+    /// <summary>The levels started: the level records the loading screen opened with.</summary>
+    private List<KIVLevelData> Played() =>
+        _w.Opened.Where(o => o.Id == KIVLevelService.LoadingFormId).Select(o => (KIVLevelData)o.Data!).ToList();
 
     private KIVPackInListForm OpenDetail(int packId) => _s.Ui.Open<KIVPackInListForm>(KIVPackService.InListFormId, _w.Pack(packId))!;
 
@@ -64,7 +61,7 @@ public sealed class PackFormTests : IDisposable
         Assert.True(form.BuyButton!.ActiveSelf);
 
         form.OnBuy();
-        Assert.Equal(901, _s.Purchases[^1].ShopId);
+        Assert.Equal(901, _s.Purchases[^1]);
         _s.AnswerPurchase(ShopScreenWorld.Cancelled());
         Assert.False(S.IsOwned(_w.Pack(1)));
         form.OnBuy();
@@ -85,16 +82,18 @@ public sealed class PackFormTests : IDisposable
     public void The_detail_gate_answers_below_the_pack_level_with_a_toast_and_buys_nothing()
     {
         _w.Level = 3;
+        _s.Word(KIVPackScreens.MinLevelKey, 1);
         var form = OpenDetail(2);
         form.OnBuy();
         Assert.Empty(_s.Purchases);
-        Assert.Equal(new[] { "L:PL1001:5" }, _toasts);
+        Assert.Equal(new[] { "L:PL1001:5" }, _s.Toasts);
     }
 
     [Fact]
     public void A_tier_four_vip_sees_no_buy_button_in_the_detail_and_the_owned_text_in_the_list()
     {
         _w.Tier = 4;
+        _s.Word(KIVPackScreens.OwnedPriceKey);
         Assert.False(OpenDetail(2).BuyButton!.ActiveSelf);
         var built = KIVPackLayouts.BuildListForm().Find("Content/Center/Scroll View/Content/Cell")!;
         var cell = built.GetOrAddComponent<KIVPackItem>();
@@ -112,7 +111,7 @@ public sealed class PackFormTests : IDisposable
         var cell = Cells(OpenDetail(2))[1];
         cell.OnPlay();
         Assert.Equal(KIVPackScreens.PackReturnMarker, KIVHomeService.Instance.OpenForm);
-        var played = Assert.Single(_played);
+        var played = Assert.Single(Played());
         Assert.Equal(212, played.InfoId);
     }
 
@@ -133,7 +132,7 @@ public sealed class PackFormTests : IDisposable
         offer.OnBuy();
         _s.AnswerPurchase(ShopScreenWorld.Paid());
         Assert.True(S.IsOwned(_w.Pack(2)));
-        Assert.Equal((KIVPackService.ListFormId, (object?)null), _opened[^1]);
+        Assert.Equal((KIVPackService.ListFormId, (object?)null), _w.Opened[^1]);
         Assert.False(_s.Ui.Ui.HasUIForm(_suggestPath));
     }
 
@@ -145,7 +144,7 @@ public sealed class PackFormTests : IDisposable
         var progress = _s.Ui.Open<KIVPackProgressForm>(KIVPackService.ProgressFormId, KIVPuzzleTables.ImageRow(212))!;
         Assert.Equal("(1/2)", progress.NumText);
         progress.OnPlay();
-        Assert.Equal(212, Assert.Single(_played).InfoId);
+        Assert.Equal(212, Assert.Single(Played()).InfoId);
         Assert.Equal(0, KIVHomeService.Instance.OpenForm);
 
         _w.Win(212);
@@ -160,6 +159,7 @@ public sealed class PackFormTests : IDisposable
     public void The_list_has_one_cell_per_pack_in_pack_order_and_a_cell_buys_only_a_pack_not_owned()
     {
         _w.Level = 10;
+        _s.Word(KIVPackScreens.OwnedPriceKey);
         S.AddPack(_w.Pack(1));
         var list = _s.Ui.Open<KIVPackListForm>(KIVPackService.ListFormId)!;
         _s.Ui.Tick(2);
@@ -185,6 +185,6 @@ public sealed class PackFormTests : IDisposable
         Assert.Equal("L:20036", cells[3].PriceText);
 
         cells[2].OpenDetail();
-        Assert.Equal((KIVPackService.InListFormId, (object?)_w.Pack(2)), _opened[^1]);
+        Assert.Equal((KIVPackService.InListFormId, (object?)_w.Pack(2)), _w.Opened[^1]);
     }
 }

@@ -15,7 +15,7 @@ public sealed class PackServiceTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     private static KIVPackService S => PackWorld.S;
-    private string Saved(string key) => _w.Puzzle!.Setting.GetString(key, "");
+    private string Saved(string key) => _w.Setting.GetString(key, "");
     private static KIVImageData? Record(int imageId) => KIVImageService.Instance.FindImageData(Tovara.Game.Puzzle.KIVPuzzleTables.ImageRow(imageId), "");
 
     [Fact]
@@ -54,11 +54,11 @@ public sealed class PackServiceTests : IDisposable
     [InlineData("{\"mKeys\":[1,2],\"mValues\":[]}")]
     public void A_damaged_pack_record_is_logged_kept_aside_and_leaves_no_pack_owned(string text)
     {
-        _w.Puzzle!.Setting.SetString(KIVPackService.PackDataKey, text);
+        _w.Setting.SetString(KIVPackService.PackDataKey, text);
         _w.Started();
         Assert.Equal(0, S.OwnedPacks.Count);
         Assert.Equal(text, Saved(KIVPackService.PackDataKey + KIVPackService.DamagedSuffix));
-        Assert.Contains(_w.Puzzle!.Core.Messages(Tovara.Engine.Framework.LogLevel.Error), m => m.Contains(KIVPackService.PackDataKey));
+        Assert.Contains(_w.Errors, m => m.Contains(KIVPackService.PackDataKey));
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public sealed class PackServiceTests : IDisposable
         for (int i = 0; i < 7; i++) S.OnLevelPassed(null);
         Assert.True(S.TryShowPackPopup(false));
         Assert.Equal(2, ((KIVPackSupriseInfo)_w.Opened[^1].Data!).Id);
-        Assert.Equal(3, _w.Puzzle!.Setting.GetInt(KIVPackService.ShowIdKey, 0));
+        Assert.Equal(3, _w.Setting.GetInt(KIVPackService.ShowIdKey, 0));
 
         _w.Restart();
         _w.Level = 10;

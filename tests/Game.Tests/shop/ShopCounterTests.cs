@@ -118,26 +118,4 @@ public sealed class ShopCounterTests
         for (int i = 0; i < bought; i++) KIVShopService.Instance.RecordPurchase(row);
         Assert.Equal(expected, KIVShopService.Instance.IsAvailable(row, level));
     }
-
-    [Fact]
-    public void The_platform_purchase_hooks_answer_from_the_shop_and_vip_services()
-    {
-        var (count, record, vip, higher) = (PlatformGameHooks.PurchaseCount, PlatformGameHooks.RecordPurchase, PlatformGameHooks.IsVipActive, PlatformGameHooks.IsHigherTierActive);
-        try
-        {
-            using var world = new ShopWorld();
-            KIVShopService.Instance.Init();
-            var row = world.AddShop(12001, 1, 1);
-            PlatformGameHooks.RecordPurchase(row);
-            Assert.Equal(1, PlatformGameHooks.PurchaseCount(row));
-            world.AddStandardTiers();
-            KIVVipService.Instance.ActivateByPurchase(ShopWorld.Pay("vip.month", ShopWorld.Now));
-            Assert.True(PlatformGameHooks.IsVipActive());
-            Assert.True(PlatformGameHooks.IsHigherTierActive());
-        }
-        finally
-        {
-            (PlatformGameHooks.PurchaseCount, PlatformGameHooks.RecordPurchase, PlatformGameHooks.IsVipActive, PlatformGameHooks.IsHigherTierActive) = (count, record, vip, higher);
-        }
-    }
 }

@@ -8,12 +8,17 @@ namespace Tovara.Game.Tests.Shop;
 [Collection(CoreCollection.Name)]
 public sealed class ShopFormTests
 {
+    private static List<(int Amount, int Channel)> CoinGets(ShopScreenWorld w) =>
+        w.Events("coin_get").Select(v => ((int)v["coin_get_amount"]!, (int)v["coin_get_channel"]!)).ToList();
+
     [Fact]
     public void Free_gold_ladder_first_claim_free_then_ads_then_greyed_until_a_new_day()
     {
         using var w = new ShopScreenWorld();
         var row = w.Shop.AddShop(201, limit: 3, limitType: 2, reward: 201, payType: 2, type: 2);
         w.Reward(201, (101, 50), (101, 100), (101, 200));
+        string notReady = w.Word("20022");
+        int gold = ShopScreenWorld.Count(101);
         var form = w.OpenShop();
         var cell = Assert.Single(form.Gold!.Cells);
         Assert.True(cell.AdButton!.Node.ActiveSelf);
@@ -23,29 +28,30 @@ public sealed class ShopFormTests
 
         cell.AdButton.Press();
         Assert.Empty(w.Ads);
-        Assert.Equal(new[] { (101, 50) }, w.GrantedEntries);
-        Assert.Equal(new[] { (50, 2) }, w.CoinGets);
+        Assert.Equal(gold + 50, ShopScreenWorld.Count(101));
+        Assert.Equal(new[] { (50, 2) }, CoinGets(w));
         Assert.True(cell.AdIconShown);
         Assert.Equal("x100", cell.NumText);
 
         cell.AdButton.Press();
-        Assert.Equal(KIVShopGoldItem.FreeGoldAdId, w.Ads[^1].AdId);
-        w.Ads[^1].Reply(new KIVAdData(AdsType.AT_RewardVideo, CallBackStatus.CALL_FALIED));
-        Assert.Equal(new[] { "20022" }, w.Toasts);
-        Assert.Single(w.GrantedEntries);
+        Assert.Equal(new[] { ShopScreenWorld.RewardAdPlace }, w.Ads);
+        w.AnswerAd(CallBackStatus.CALL_FALIED);
+        Assert.Equal(new[] { notReady }, w.Toasts);
+        Assert.Equal(gold + 50, ShopScreenWorld.Count(101));
 
         cell.AdButton.Press();
-        w.Ads[^1].Reply(new KIVAdData(AdsType.AT_RewardVideo, CallBackStatus.CALL_SUCCESS));
+        w.AnswerAd(CallBackStatus.CALL_SUCCESS);
         cell.AdButton.Press();
-        w.Ads[^1].Reply(new KIVAdData(AdsType.AT_RewardVideo, CallBackStatus.CALL_SUCCESS));
-        Assert.Equal(new[] { (101, 50), (101, 100), (101, 200) }, w.GrantedEntries);
+        w.AnswerAd(CallBackStatus.CALL_SUCCESS);
+        Assert.Equal(gold + 350, ShopScreenWorld.Count(101));
+        Assert.Equal(new[] { 50, 100, 200 }, CoinGets(w).Select(c => c.Amount));
         Assert.Equal(3, KIVShopService.Instance.GetPurchaseCount(row));
         Assert.False(cell.AdButton.Interactable);
         Assert.Equal("x200", cell.NumText);
 
         cell.OnAdClick();
         Assert.Equal(3, w.Ads.Count);
-        Assert.Equal(3, w.GrantedEntries.Count);
+        Assert.Equal(gold + 350, ShopScreenWorld.Count(101));
 
         KIVShopService.Instance.ResetDaily();
         cell.Refresh();
@@ -62,6 +68,7 @@ public sealed class ShopFormTests
         KIVVipService.Instance.ActivateByPurchase(ShopWorld.Pay("vip.life", 1));
         w.Shop.AddShop(201, limit: 2, limitType: 2, reward: 201, payType: 2);
         w.Reward(201, (101, 50), (101, 100), (101, 200));
+        int gold = ShopScreenWorld.Count(101);
         var cell = w.OpenShop().Gold!.Cells[0];
         for (int i = 0; i < 3; i++)
         {
@@ -69,7 +76,7 @@ public sealed class ShopFormTests
             cell.OnAdClick();
         }
         Assert.Empty(w.Ads);
-        Assert.Equal(new[] { (101, 50), (101, 100) }, w.GrantedEntries);
+        Assert.Equal(gold + 150, ShopScreenWorld.Count(101));
     }
 
     [Fact]
@@ -95,6 +102,7 @@ public sealed class ShopFormTests
         w.Shop.AddShop(211, reward: 211, payType: 1, price: 4.99f);
         w.Reward(210, (103, 1), (101, 500));
         w.Reward(211, (101, 1200));
+        int gold = ShopScreenWorld.Count(101), hints = ShopScreenWorld.Count(103);
         var form = w.OpenShop();
         Assert.Equal(2, form.Gold!.Cells.Count(c => c.Node.ActiveSelf));
         var cell = form.Gold.Cells[0];
@@ -104,15 +112,16 @@ public sealed class ShopFormTests
         Assert.Equal("x1200", form.Gold.Cells[1].NumText);
 
         cell.BuyButton!.Press();
-        Assert.Equal(210, w.Purchases[^1].ShopId);
+        Assert.Equal(210, w.Purchases[^1]);
         w.AnswerPurchase(ShopScreenWorld.Cancelled());
-        w.AnswerPurchase(null);
-        Assert.Empty(w.GrantedRewards);
+        cell.BuyButton.Press();
+        w.AnswerPurchase(ShopScreenWorld.Failed());
+        Assert.Equal((gold, hints), (ShopScreenWorld.Count(101), ShopScreenWorld.Count(103)));
 
         cell.BuyButton.Press();
         w.AnswerPurchase(ShopScreenWorld.Paid());
-        Assert.Equal(new[] { 210 }, w.GrantedRewards);
-        Assert.Equal(new[] { (500, 3) }, w.CoinGets);
+        Assert.Equal((gold + 500, hints + 1), (ShopScreenWorld.Count(101), ShopScreenWorld.Count(103)));
+        Assert.Equal(new[] { (500, 3) }, CoinGets(w));
         Assert.Equal(0, KIVShopService.Instance.GetPurchaseCount(row));
     }
 
@@ -129,7 +138,7 @@ public sealed class ShopFormTests
         Assert.Equal(3, gold.Cells.Count);
         // a copied cell answers its own button, not the template's
         gold.Cells[2].BuyButton!.Press();
-        Assert.Equal(203, w.Purchases[^1].ShopId);
+        Assert.Equal(203, w.Purchases[^1]);
     }
 
     [Fact]
@@ -142,13 +151,15 @@ public sealed class ShopFormTests
         w.Shop.AddShop(KIVShopService.NewbeeShopId, limit: 1, limitType: 1, type: 1, reward: 501);
         w.Reward(310, (103, 2));
         w.Reward(501, (101, 100));
+        string title = w.Word("ShopItem310");
+        int hints = ShopScreenWorld.Count(103);
         var pack = w.OpenShop().Pack!;
         Assert.Equal(new[] { 310, 501 }, pack.Rows.Select(r => r.Id));
         Assert.True(pack.CellsById[501].IsOnce);
         Assert.Equal("PackOnceItem", pack.CellsById[501].Root!.Name);
         Assert.False(pack.CellsById[310].IsOnce);
         Assert.StartsWith("PackItem", pack.CellsById[310].Root!.Name);
-        Assert.Equal("L:ShopItem310", pack.CellsById[310].TitleText);
+        Assert.Equal(title, pack.CellsById[310].TitleText);
 
         w.Shop.Level = 10;
         pack.Refresh();
@@ -158,7 +169,7 @@ public sealed class ShopFormTests
         cell.BuyButton!.Press();
         w.AnswerPurchase(ShopScreenWorld.Paid());
         Assert.Equal(1, KIVShopService.Instance.GetPurchaseCount(limited));
-        Assert.Equal(new[] { 310 }, w.GrantedRewards);
+        Assert.Equal(hints + 2, ShopScreenWorld.Count(103));
         Assert.Equal(new[] { 320, 501 }, pack.Rows.Select(r => r.Id));
         Assert.False(cell.Root!.ActiveSelf);
         Assert.True(pack.CellsById[320].Root!.ActiveSelf);
@@ -169,6 +180,7 @@ public sealed class ShopFormTests
     {
         using var w = new ShopScreenWorld();
         var row = w.Shop.AddShop(510, limit: 1, limitType: 1, type: 5, reward: 510);
+        w.Reward(510, (107, 1));
         var form = w.OpenShop();
         Assert.False(form.Pack!.Node.ActiveSelf);
         Assert.True(form.AdsPack!.Node.ActiveSelf);
@@ -177,7 +189,7 @@ public sealed class ShopFormTests
         cell.BuyButton!.Press();
         w.AnswerPurchase(ShopScreenWorld.Cancelled());
         Assert.Equal(0, KIVShopService.Instance.GetPurchaseCount(row));
-        Assert.Empty(w.GrantedRewards);
+        Assert.False(KIVRemoveAdsService.IsAdsRemoved());
         Assert.True(cell.Root!.ActiveSelf);
     }
 
@@ -205,23 +217,26 @@ public sealed class ShopFormTests
         using var w = new ShopScreenWorld();
         w.Shop.AddShop(401, type: 3, reward: 401, price: price);
         w.Reward(401, (104, 1));
+        string tooPoor = w.Word("20021");
         w.Props[101] = gold;
+        int bombs = ShopScreenWorld.Count(104);
         var cell = Assert.Single(w.OpenShop().Prop!.Cells);
         Assert.Equal(shown, cell.PriceText);
         Assert.Equal(104, cell.PropId);
         cell.GoldButton!.Press();
         Assert.Equal(left, w.Props[101]);
+        Assert.Equal(bought ? bombs + 1 : bombs, ShopScreenWorld.Count(104));
         if (bought)
         {
-            Assert.Equal(new[] { 401 }, w.GrantedRewards);
-            Assert.Equal(new[] { 104 }, w.Claims);
-            Assert.Equal(new[] { ((int)price, 104) }, w.CoinUses);
+            Assert.Equal(new[] { 104 }, w.Events("good_claim").Select(v => (int)v["goods_id"]!));
+            Assert.Equal(new[] { ((int)price, (int)KIVGoldUseScene.Bomb) },
+                w.Events("coin_use").Select(v => ((int)v["coin_use_amount"]!, (int)v["coin_use_channel"]!)));
             Assert.Empty(w.Toasts);
         }
         else
         {
-            Assert.Empty(w.GrantedRewards);
-            Assert.Equal(new[] { "20021" }, w.Toasts);
+            Assert.Empty(w.Events("good_claim"));
+            Assert.Equal(new[] { tooPoor }, w.Toasts);
         }
     }
 
@@ -234,9 +249,10 @@ public sealed class ShopFormTests
         w.Shop.AddShop(402, type: 3, reward: 402, price: price);
         w.Reward(402, (105, 1));
         w.Props[101] = 10;
+        int reshuffles = ShopScreenWorld.Count(105);
         w.OpenShop().Prop!.Cells[0].OnGoldClick();
         Assert.Equal(10, w.Props[101]);
-        Assert.Empty(w.GrantedRewards);
+        Assert.Equal(reshuffles, ShopScreenWorld.Count(105));
         Assert.Contains(w.Ui.Messages(Tovara.Engine.Framework.LogLevel.Error), m => m.Contains("402"));
     }
 

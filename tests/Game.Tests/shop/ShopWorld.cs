@@ -19,8 +19,7 @@ internal sealed class ShopWorld : IDisposable
     public readonly DataRowList<KIVShopInfo> Shop = new("ShopInfo");
     public readonly DataRowList<KIVVIPInfo> Vip = new("VIPInfo");
     public readonly List<(int Channel, string Key)> Events = new();
-    public int Level = 20;
-    private readonly Func<int> _oldLevel = PlatformGameHooks.CurrentLevel;
+    private int _level;
     private readonly Func<double> _oldRealTime = KIVTimeUtils.RealTimeSinceStartup;
 
     /// <param name="core">false when the test already has a framework (a UI world) in the registry</param>
@@ -29,11 +28,22 @@ internal sealed class ShopWorld : IDisposable
         if (core) Core = new CoreWorld();
         ResetServices();
         KIVShopTables.Use(Shop, Vip);
-        PlatformGameHooks.CurrentLevel = () => Level;
+        Level = 20;
         KIVTimeUtils.RealTimeSinceStartup = () => 0;
         SetNow(1_800_000_000_000);
         KIVNotification.AddNotification(8000, OnPay);
         KIVNotification.AddNotification(9000, OnVip);
+    }
+
+    /// <summary>The level service's current level (0: none).</summary>
+    public int Level
+    {
+        get => _level;
+        set
+        {
+            _level = value;
+            KIVLevelService.Instance.PlayData.CurLevelData = value > 0 ? new KIVLevelData { Level = value } : null;
+        }
     }
 
     public void SetNow(long millis) => KIVTimeUtils.SetNetTimeMillis(millis);
@@ -87,13 +97,13 @@ internal sealed class ShopWorld : IDisposable
         KIVVipService.ResetInstance();
         KIVPayService.ResetInstance();
         KIVInstance<KIVPropsService>.ResetInstance();
+        KIVLevelService.ResetInstance();
     }
 
     public void Dispose()
     {
         KIVNotification.RemoveNotification(8000, OnPay);
         KIVNotification.RemoveNotification(9000, OnVip);
-        PlatformGameHooks.CurrentLevel = _oldLevel;
         KIVShopTables.UseLoadedTables();
         ResetServices();
         KIVTimeUtils.RealTimeSinceStartup = _oldRealTime;

@@ -13,8 +13,12 @@ public sealed class VipFormTests
     {
         var w = new ShopScreenWorld();
         w.Shop.AddStandardTiers();
+        w.Word("VIP1007", 1);
+        foreach (string key in new[] { "VIP1009", "VIP1014", "VIP1017", "VIP1018", "VIP1020", "VIP1021" }) w.Word(key);
         return w;
     }
+
+    private static List<int> VipPays(ShopScreenWorld w) => w.Events("pay_vip").Select(v => int.Parse((string)v["good_id"]!)).ToList();
 
     private static void Hold(string product, long time)
     {
@@ -54,7 +58,8 @@ public sealed class VipFormTests
         Assert.Equal("L:VIP1021", panel.TimeTipText);
 
         panel.Buttons[1]!.Button!.Press();
-        Assert.Equal(new[] { 3 }, w.Sounds);
+        // the tier sound is asked of the sound table (empty here)
+        Assert.Contains(w.Ui.Warnings, m => m.Contains("UI sound '" + KIVVipForm.TierSoundId + "'"));
         Assert.Same(panel.Buttons[1], panel.SelectedButton);
         Assert.False(panel.TimeBox.ActiveSelf);
         Assert.True(panel.BuyButton.Node.ActiveSelf);
@@ -63,11 +68,10 @@ public sealed class VipFormTests
         Assert.Equal(1f, panel.Buttons[1]!.Node.RectTransform.LocalScale.X, 3);
 
         panel.BuyButton.Press();
-        Assert.Equal(1002, w.Purchases[^1].ShopId);
-        w.Purchases[^1].Reply(ShopWorld.Pay("vip.month", now));
-        w.Ui.Tick(2);
+        Assert.Equal(1002, w.Purchases[^1]);
+        w.AnswerPurchase(ShopWorld.Pay("vip.month", now));
         Assert.Equal(2, KIVVipService.Instance.GetActiveTierId());
-        Assert.Equal(new[] { 1002 }, w.VipPays);
+        Assert.Equal(new[] { 1002 }, VipPays(w));
         // the reload turns the panel to the new tier's countdown
         Assert.Same(panel.Buttons[1], panel.SelectedButton);
         Assert.True(panel.TimeBox.ActiveSelf);
@@ -81,17 +85,16 @@ public sealed class VipFormTests
         var panel = w.Open<KIVVipForm>(KIVVipForm.FormId).Panel!;
         panel.SelectTier(panel.Buttons[0]!);
         panel.OnBuyTierClick();
-        Assert.Equal(new[] { "VIP1018" }, w.Toasts);
+        Assert.Equal(new[] { "L:VIP1018" }, w.Toasts);
         Assert.Empty(w.Purchases);
 
         panel.SelectTier(panel.Buttons[2]!);
         Assert.Equal("L:VIP1020", panel.TipText);
         panel.OnBuyTierClick();
-        Assert.Equal(1003, w.Purchases[^1].ShopId);
-        w.Purchases[^1].Reply(new KIVPayData { mProductId = "vip.life", mStatus = CallBackStatus.CALL_CANCEL });
-        w.Purchases[^1].Reply(null);
+        Assert.Equal(1003, w.Purchases[^1]);
+        w.AnswerPurchase(new KIVPayData { mProductId = "vip.life", mStatus = CallBackStatus.CALL_CANCEL });
         Assert.Equal(2, KIVVipService.Instance.GetActiveTierId());
-        Assert.Empty(w.VipPays);
+        Assert.Empty(VipPays(w));
     }
 
     [Fact]
@@ -99,7 +102,7 @@ public sealed class VipFormTests
     {
         using var w = World();
         Hold("vip.pack", 1);
-        w.SinMode = true;
+        Tovara.Game.Home.KIVPlayerService.Instance.IsSin = 1;
         var panel = w.Open<KIVVipForm>(KIVVipForm.FormId).Panel!;
         Assert.Same(panel.Buttons[2], panel.SelectedButton);
         Assert.True(panel.TimeBox!.ActiveSelf);
@@ -149,7 +152,8 @@ public sealed class VipFormTests
         Assert.Equal(new[] { 0.72f, 0.88f, 0.72f }, popup.Panel!.Buttons.Select(b => b!.Node.RectTransform.LocalScale.X));
         popup.Panel.Node.Find("PPButton")!.GetComponent<Tovara.Engine.Widgets.Button>()!.Press();
         popup.Panel.Node.Find("TSButton")!.GetComponent<Tovara.Engine.Widgets.Button>()!.Press();
-        Assert.Equal((1, 1), (w.PrivacyRequests, w.TermsRequests));
+        Assert.Equal(new[] { "privacy", "subscribe" },
+            w.Native.Calls("customMethod").Where(c => c.Arg(0) == Tovara.Game.Core.KIVConstant.ActionName.PrivacyPolicy).Select(c => c.Arg(1)));
         popup.Node.Find("Content/ButtonClose")!.GetComponent<Tovara.Engine.Widgets.Button>()!.Press();
         w.Ui.Tick(2);
         Assert.False(Tovara.Game.UI.UIExtension.HasUIForm(w.Ui.Ui, KIVVipPopupForm.FormId));
@@ -165,7 +169,7 @@ public sealed class VipFormTests
         w.Ui.Tick(2);
         Assert.Equal((gold + 15).ToString(System.Globalization.CultureInfo.InvariantCulture), window.Node.Find("Content/Top/ItemPropGold/TextNum")!.GetComponent<Tovara.Engine.Graphics.UiText>()!.Text);
         window.Node.Find("Content/Top/ButtonSetting")!.GetComponent<Tovara.Engine.Widgets.Button>()!.Press();
-        Assert.Equal(new[] { KIVVipForm.SettingsFormId }, w.OpenedForms);
+        Assert.True(w.Services.IsOpen(KIVVipForm.SettingsFormId));
         Assert.Equal(new[] { "main_setting_click" }, w.Tracked);
     }
 
@@ -173,18 +177,22 @@ public sealed class VipFormTests
     public void Vip_pack_offer_shows_its_price_and_a_purchase_grants_the_tier_and_the_packs_once()
     {
         using var w = World();
+        using var packs = new PackWorld(w);
+        packs.Started();
         w.Shop.AddShop(KIVVipPackForm.VipPackShopId, price: 99.99f, product: "vip.pack");
         var form = w.Open<KIVVipPackForm>(KIVVipPackForm.FormId);
         Assert.Equal("$99.99", form.PriceText);
         form.BuyButton!.Press();
-        Assert.Equal(1101, w.Purchases[^1].ShopId);
-        w.Purchases[^1].Reply(new KIVPayData { mProductId = "vip.pack", mStatus = CallBackStatus.CALL_FALIED });
+        Assert.Equal(1101, w.Purchases[^1]);
+        w.AnswerPurchase(new KIVPayData { mProductId = "vip.pack", mStatus = CallBackStatus.CALL_FALIED });
         Assert.True(form.BuyButton.Node.ActiveSelf);
-        Assert.Equal(0, w.VipPackGrants);
+        Assert.Empty(PackWorld.S.OwnedPacks.mKeys);
 
-        w.Purchases[^1].Reply(ShopWorld.Pay("vip.pack", ShopWorld.Now));
+        // the packs the player's level (10) has reached: 1 and 2
+        form.BuyButton.Press();
+        w.AnswerPurchase(ShopWorld.Pay("vip.pack", ShopWorld.Now));
         Assert.False(form.BuyButton.Node.ActiveSelf);
         Assert.Equal(4, KIVVipService.Instance.GetActiveTierId());
-        Assert.Equal(1, w.VipPackGrants);
+        Assert.Equal(new[] { 1, 2 }, PackWorld.S.OwnedPacks.mKeys.Order());
     }
 }

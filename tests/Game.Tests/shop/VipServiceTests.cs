@@ -178,24 +178,28 @@ public sealed class VipServiceTests
     }
 
     [Fact]
-    public void Vip_entry_shows_once_per_run_when_unlocked()
+    public void Vip_entry_shows_once_per_run_from_its_unlock_level()
     {
-        var old = KIVVipService.IsFeatureUnlocked;
+        using var world = new ShopWorld();
+        var unlocks = new Tovara.Game.Startup.DataTable.DataRowList<Tovara.Game.Startup.DataTable.KIVUnlockInfo>("UnlockInfo");
+        unlocks.TryAdd(Tovara.Game.Tests.Puzzle.PuzzleWorld.Row<Tovara.Game.Startup.DataTable.KIVUnlockInfo>($"\t{KIVVipService.VipEntryUnlockId}\t\t12"));
+        Tovara.Game.Home.KIVHomeTables.Use(unlocks, null, null);
+        Tovara.Game.Home.KIVUnlockService.ResetInstance();
         try
         {
-            using var world = new ShopWorld();
-            bool unlocked = false;
-            KIVVipService.IsFeatureUnlocked = id => id == 11 && unlocked;
+            var levels = Tovara.Game.Puzzle.KIVLevelService.Instance;
+            levels.Init();
+            levels.PlayData.CurLevel = 11;
             var vip = KIVVipService.Instance;
             Assert.False(vip.IsVipEntryVisible());
-            unlocked = true;
+            levels.PlayData.CurLevel = 12;
             Assert.True(vip.IsVipEntryVisible());
             vip.ShowVipPackOffer = false;
             Assert.False(vip.IsVipEntryVisible());
         }
         finally
         {
-            KIVVipService.IsFeatureUnlocked = old;
+            Tovara.Game.Home.KIVHomeTables.UseLoadedTables();
         }
     }
 }

@@ -64,7 +64,20 @@ public sealed class UiWorld : IDisposable
         Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVUGuiFormBase), nameof(KIVUGuiFormBase.NotchQuery));
         KIVUIExtensionBase.RowLookup = id => _rows.GetValueOrDefault(id);
         UIExtension.SubscribeOpenUIFormEvents(Framework.GetRequired<EventComponent>());
+        Framework.GetRequired<EventComponent>().Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpened);
         FrameworkLog.MessageLogged += OnLog;
+    }
+
+    /// <summary>The forms the UI opened so far (the open is announced on the next frame): id and user data.</summary>
+    public IReadOnlyList<(int Id, object? Data)> Opened => _opened;
+
+    private readonly List<(int Id, object? Data)> _opened = new();
+
+    private void OnOpened(object? sender, GameEventArgs e)
+    {
+        var args = (OpenUIFormSuccessEventArgs)e;
+        var row = _rows.Values.FirstOrDefault(r => KIVUIExtensionBase.GetAssetPath(r) == args.UIForm.UIFormAssetName);
+        _opened.Add((row?.Id ?? 0, args.UserData));
     }
 
     public LocalizationComponent Localization => KIVGameEntryBase.Localization!;
@@ -137,6 +150,17 @@ public sealed class UiWorld : IDisposable
         int n = (int)MathF.Round(seconds / step);
         Host.Run(n, step);
     }
+
+    /// <summary>Registers the toast form with its row as the game's table has it.</summary>
+    public void AddToast() => AddBuiltForm((int)UIFormId.KIVMsgDialog, KIVDialogLayouts.BuildToast);
+
+    /// <summary>The texts of the toasts open now.</summary>
+    public string[] Toasts() =>
+        (UIExtension.GetUIForms(Ui, (int)UIFormId.KIVMsgDialog) ?? Array.Empty<UiForm>())
+            .Select(f => ((KIVMsgDialog)f.Logic).MessageText?.Text ?? "").ToArray();
+
+    /// <summary>Whether a form of the id is open in the UI component.</summary>
+    public bool IsOpen(int id) => UIExtension.HasUIForm(Ui, id);
 
     public T? Open<T>(int id, object? userData = null) where T : UGuiForm
     {

@@ -24,33 +24,41 @@ public class ButtonWidgetTests
         return (node.AddComponent<KIVButtonLike>(), node);
     }
 
+    /// <summary>The picture service's saved records, as the settings store holds them.</summary>
+    private static string SavedRecords() => KIVGameEntryBase.Setting!.GetString(KIVImageService.ImageDataKey, "");
+
     [Fact]
     public void Like_unlike_like_stamps_clears_and_stamps_again_and_saves_each_time()
     {
         using var world = new ServiceWorld();
-        int saves = 0, actions = 0;
+        int actions = 0;
         long now = 1_700_000_000_000;
-        KIVButtonLike.SaveRecords = () => saves++;
         KIVButtonLike.NowMillis = () => now;
+        KIVInstance<KIVImageService>.ResetInstance();
         try
         {
+            // the world's picture of its current level
+            KIVImageService.Instance.AddImageData(901, 1, "pic_3", save: false, select: false);
+            var record = KIVImageService.Instance.GetImageList(1).Single();
             var (button, node) = MakeLike();
-            var record = new KIVImageData { InfoId = 3, ImageName = "pic_3" };
             button.SetImage(record, () => actions++);
             var mark = node.Find("Image")!;
             Assert.False(mark.ActiveSelf);
+            Assert.Equal("", SavedRecords());
 
             node.GetComponent<Button>()!.Press();
             Assert.Equal(now, record.LikedTime);
             Assert.True(mark.ActiveSelf);
+            Assert.Contains(now.ToString(), SavedRecords());
             now += 5000;
             node.GetComponent<Button>()!.Press();
             Assert.Equal(0, record.LikedTime);
             Assert.False(mark.ActiveSelf);
+            Assert.DoesNotContain((now - 5000).ToString(), SavedRecords());
             node.GetComponent<Button>()!.Press();
             Assert.Equal(now, record.LikedTime);
+            Assert.Contains(now.ToString(), SavedRecords());
 
-            Assert.Equal(3, saves);
             Assert.Equal(3, actions);
             var liked = world.Events().Where(e => e.Name == "liked").ToList();
             Assert.Equal(2, liked.Count);
@@ -58,8 +66,8 @@ public class ButtonWidgetTests
         }
         finally
         {
-            KIVButtonLike.SaveRecords = () => KIVImageService.Instance.SaveData();
-            KIVButtonLike.NowMillis = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVButtonLike), nameof(KIVButtonLike.NowMillis));
+            KIVInstance<KIVImageService>.ResetInstance();
         }
     }
 
@@ -67,16 +75,10 @@ public class ButtonWidgetTests
     public void A_like_click_without_a_record_does_nothing()
     {
         using var world = new ServiceWorld();
-        int saves = 0;
-        KIVButtonLike.SaveRecords = () => saves++;
-        try
-        {
-            var (button, _) = MakeLike();
-            button.ToggleLike();
-            Assert.Equal(0, saves);
-            Assert.DoesNotContain(world.Events(), e => e.Name == "liked");
-        }
-        finally { KIVButtonLike.SaveRecords = () => KIVImageService.Instance.SaveData(); }
+        var (button, _) = MakeLike();
+        button.ToggleLike();
+        Assert.Equal("", SavedRecords());
+        Assert.DoesNotContain(world.Events(), e => e.Name == "liked");
     }
 
     private static (KIVButtonAdNormal Button, UiNode Node) MakeAd()
@@ -108,6 +110,7 @@ public class ButtonWidgetTests
     public void A_non_vip_click_pays_with_a_rewarded_ad(CallBackStatus status, int done, int toasts)
     {
         using var world = new ServiceWorld();
+        world.Ui.Localization.AddRawString("20022", "The video is not ready");
         var (button, node) = MakeAd();
         int ran = 0;
         button.SetAd(1, () => ran++);
@@ -116,7 +119,7 @@ public class ButtonWidgetTests
         button.OnClick();
         world.Game.OnVideoAdReward(NativeJson.Write(new KIVAdData(AdsType.AT_RewardVideo, status, "reward_win")));
         Assert.Equal(done, ran);
-        Assert.Equal(toasts, world.Toasts.Count(t => t == "#20022"));
+        Assert.Equal(toasts, world.Toasts.Count(t => t == "The video is not ready"));
     }
 
     [Fact]

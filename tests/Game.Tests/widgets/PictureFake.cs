@@ -16,7 +16,21 @@ public sealed class PictureFake : IDisposable
     public readonly List<string> AtlasSprites = new();
     private readonly List<Action<CallBackStatus, string, object?>> _pending = new();
     private readonly Dictionary<int, KIVImageInfo> _rows = new();
-    public bool Gm, Green;
+    private readonly Tovara.Game.Core.KIVConfigComponent? _config = Tovara.Game.Core.KIVGameEntryBase.KIVConfig;
+
+    /// <summary>Developer mode, as the configuration's "IsGM" value.</summary>
+    public bool Gm
+    {
+        init
+        {
+            var config = new Tovara.Game.Core.KIVConfigComponent();
+            config.AddCustomData(Tovara.Game.Core.KIVConstant.Config.IsGM, value);
+            Tovara.Game.Core.KIVGameEntryBase.KIVConfig = config;
+        }
+    }
+
+    /// <summary>The developer panel's green mode, on the player service.</summary>
+    public bool Green { set => Tovara.Game.Home.KIVPlayerService.Instance.GreenMode = value; }
 
     public PictureFake()
     {
@@ -26,8 +40,6 @@ public sealed class PictureFake : IDisposable
         KIVImageNode.LocalImagePathHook = (row, name, small) => "Assets/GameMain/KIVResources/Texture/" + row.RootType + "/" + (small ? "S" : "L") + "/" + name + ".jpg";
         KIVImageNode.LoadAsset = (_, path, done) => { AssetLoads.Add(path); done?.Invoke(); };
         KIVImageNode.PutAtlasSprite = (_, atlas, sprite) => AtlasSprites.Add(atlas + "/" + sprite);
-        KIVImageNode.IsGM = () => Gm;
-        KIVImageNode.GreenMode = () => Green;
         KIVPuzzleTables.ImageRow = id => _rows.TryGetValue(id, out var r) ? r : null;
     }
 
@@ -49,15 +61,10 @@ public sealed class PictureFake : IDisposable
 
     public void Dispose()
     {
-        KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
-        KIVImageNode.CancelImageLoadHook = KIVImageNode.DefaultCancelImageLoad;
-        KIVImageNode.ReleaseImageCacheHook = KIVImageNode.DefaultReleaseImageCache;
-        KIVImageNode.LocalImagePathHook = KIVImageNode.DefaultLocalImagePath;
-        KIVImageNode.LoadAsset = Tovara.Game.UI.KIVUIExtensionBase.ImageLoadAsset;
-        KIVImageNode.PutAtlasSprite = (image, atlas, sprite) => Tovara.Game.UI.UIUtils.ReplaceImageAtlasInModules(image, atlas, sprite);
-        KIVImageNode.IsGM = () => false;
-        KIVImageNode.GreenMode = () => false;
-        KIVPuzzleTables.ImageRow = _ => null;
+        Tovara.Game.Startup.GameSeams.UseDefaults(typeof(KIVImageNode));
+        Tovara.Game.Startup.GameSeams.UseDefault(typeof(KIVPuzzleTables), nameof(KIVPuzzleTables.ImageRow));
+        Tovara.Game.Core.KIVGameEntryBase.KIVConfig = _config;
+        Tovara.Game.Core.KIVInstance<Tovara.Game.Home.KIVPlayerService>.ResetInstance();
     }
 
     public static KIVImageNode MakeNode()

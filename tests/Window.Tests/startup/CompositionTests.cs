@@ -43,12 +43,12 @@ public class CompositionTests
     {
         OnWindowThread(() =>
         {
-            var before = PlatformGameHooks.ShowMsg;
-            PlatformGameHooks.ShowMsg = _ => { };
-            Assert.NotNull(Fault(PlatformGameHooks.ShowMsg));
+            var before = PlatformGameHooks.NowMillis;
+            PlatformGameHooks.NowMillis = () => 0;
+            Assert.NotNull(Fault(PlatformGameHooks.NowMillis));
             GameSeams.UseDefaults();
-            Assert.Same(before, PlatformGameHooks.ShowMsg);
-            Assert.Null(Fault(PlatformGameHooks.ShowMsg));
+            Assert.Same(before, PlatformGameHooks.NowMillis);
+            Assert.Null(Fault(PlatformGameHooks.NowMillis));
         });
     }
 
@@ -76,12 +76,12 @@ public class CompositionTests
         {
             using var g = new ComposedGame().RunToMain();
             var row = KIVShopTables.ShopRows().First(r => r.Price > 0);
-            string tablePrice = KIVShopActions.PriceText(row);
+            string tablePrice = KIVPayService.Instance.GetPriceText(row);
             g.Scripted!.Send(NativeCallbackName.PaymentDataList,
                 $"{{\"mType\":1,\"mValue\":[{{\"mPayId\":{row.Id},\"mProductId\":\"{row.ProductId}\",\"mPrice\":\"12,34 €\"}}]}}");
             g.Frames(3);
             Assert.NotEqual("12,34 €", tablePrice);
-            Assert.Equal("12,34 €", KIVShopActions.PriceText(row));
+            Assert.Equal("12,34 €", KIVPayService.Instance.GetPriceText(row));
             Assert.Equal("12,34 €", KIVPayService.Instance.GetPriceTextById(row.Id));
         });
     }
@@ -99,7 +99,7 @@ public class CompositionTests
             // without a product file the desktop store sells the shop's rows at their table prices
             var shipped = (Tovara.DesktopNative.DesktopNativeLayer)NativeLayerRegistry.Create(Tovara.DesktopNative.DesktopPlatformSetup.ProjectClass)!;
             shipped.ToPay(row.Id, 1);
-            Assert.Equal(KIVShopActions.PriceText(row), shipped.ShowingStore!.Product?.price);
+            Assert.Equal(KIVPayService.Instance.GetPriceText(row), shipped.ShowingStore!.Product?.price);
             g.Dispose();
 
             using var h = new ComposedGame(scripted: false, prepareData: data => File.WriteAllText(Path.Combine(data, "store.json"),
@@ -119,7 +119,10 @@ public class CompositionTests
         WindowThread.Instance.Run(window =>
         {
             using var g = new ComposedGame(window: window).RunToMain();
-            PlatformGameHooks.ShowMsg("A purchase is already in progress");
+            // a second purchase while the store still has the first is refused with a toast
+            int shopId = KIVShopTables.ShopRows().First(r => r.Price > 0).Id;
+            KIVPayService.Instance.BuyProduct(shopId, _ => { });
+            KIVPayService.Instance.BuyProduct(shopId, _ => { });
             g.Scripted!.Send(NativeCallbackName.OnVideoDownCallback, "/tmp/clip.mp4");
             g.Frames(3);
             window.SaveDesignFrame(Path.Combine(WindowThread.OutDir, "composed-toast.png"));

@@ -10,6 +10,7 @@ using Tovara.Game.Startup.DataTable;
 using Tovara.Game.UI;
 
 using static Tovara.Game.UI.UiKit;
+using Tovara.Game.Shop;
 
 namespace Tovara.Game.Platform;
 
@@ -31,10 +32,6 @@ public sealed class KIVRemoveAdsForm : UGuiForm
 
     /// <summary>Binds a reward entry to an item cell; the reward widget of the puzzle screens can take over.</summary>
     public static Action<UiNode, KIVPropRewardData> BindItem { get; } = DefaultBindItem;
-
-    /// <summary>The reward entries of a reward row.</summary>
-    public static Func<int, KIVPropRewardData[]?> RewardEntries { get; set; } =
-        rewardId => KIVPropsService.Instance.GetRewardItems(rewardId);
 
     public IReadOnlyList<UiNode> Items => _items;
     public string PriceText => _price?.Text ?? "";
@@ -64,7 +61,7 @@ public sealed class KIVRemoveAdsForm : UGuiForm
     {
         _row = KIVRemoveAdsService.Instance.GetRemoveAdsShopInfo();
         if (_row == null) return;
-        var entries = RewardEntries(_row.RewardId) ?? Array.Empty<KIVPropRewardData>();
+        var entries = KIVPropsService.Instance.GetRewardItems(_row.RewardId) ?? Array.Empty<KIVPropRewardData>();
         foreach (var item in _items) item.SetActive(false);
         for (int i = 0; i < entries.Length && _items.Count > 0; i++)
         {
@@ -92,8 +89,8 @@ public sealed class KIVRemoveAdsForm : UGuiForm
     public void OnPayResult(KIVPayData? data)
     {
         if (data == null || data.mStatus != CallBackStatus.CALL_SUCCESS || _row == null) return;
-        PlatformGameHooks.RecordPurchase(_row);
-        PlatformGameHooks.GrantReward(_row.RewardId, true);
+        KIVShopService.Instance.RecordPurchase(_row);
+        KIVPropsService.Instance.GrantReward(_row.RewardId, true);
         Close(true);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tovara.Game.Core;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Platform;
 
@@ -41,7 +42,7 @@ public sealed class KIVSaveToGalleryMgr : KIVInstance<KIVSaveToGalleryMgr>
         {
             save(facility, (ok, _) =>
             {
-                if (ok) PlatformGameHooks.ShowLocalizedMsg(toastKey);
+                if (ok) KIVMsgDialog.ShowLocalizedMsg(toastKey);
                 callback?.Invoke(ok);
             });
         }

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Tovara.Game.Core;
+using Tovara.Game.Home;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Shop;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Platform;
 
@@ -95,7 +99,7 @@ public sealed class KIVAdCheckService : KIVInstance<KIVAdCheckService>
         SaveData();
     }
 
-    private static int TodayIndex() => PlatformGameHooks.DaysSinceCreate() + 1;
+    private static int TodayIndex() => KIVPlayerService.Instance.GetDaysSinceCreate() + 1;
 
     public int GetLevelAdCount(int dayIndex)
     {
@@ -112,7 +116,7 @@ public sealed class KIVAdCheckService : KIVInstance<KIVAdCheckService>
     }
 
     public bool IsLoginCooldownOver() =>
-        PlatformGameHooks.NowMillis() >= PlatformGameHooks.LoginTimeMillis() + Option(132, 90) * 1000L;
+        PlatformGameHooks.NowMillis() >= KIVPlayerService.Instance.GetLoginTime() + Option(132, 90) * 1000L;
 
     public bool IsUnderLevelAdLimit()
     {
@@ -126,17 +130,17 @@ public sealed class KIVAdCheckService : KIVInstance<KIVAdCheckService>
 
     public bool IsAboveAdLevel()
     {
-        if (PlatformGameHooks.IsHigherTierActive() || KIVRemoveAdsService.IsAdsRemoved()) return false;
-        return PlatformGameHooks.CurrentLevel() > Option(118, 11);
+        if (KIVVipService.Instance.IsHigherTierActive() || KIVRemoveAdsService.IsAdsRemoved()) return false;
+        return KIVLevelService.Instance.CurrentLevelNumber() > Option(118, 11);
     }
 
     public bool CanShowInterstitial()
     {
-        if (PlatformGameHooks.IsHigherTierActive()) return Refuse("vip removeAd  return");
+        if (KIVVipService.Instance.IsHigherTierActive()) return Refuse("vip removeAd  return");
         if (KIVRemoveAdsService.IsAdsRemoved()) return Refuse("FreeAdsService removeAd  return");
-        if (PlatformGameHooks.IsPaid()) return Refuse("IsPay return");
+        if (KIVPlayerService.Instance.IsPaid()) return Refuse("IsPay return");
         int levelCondition = Option(119, 15);
-        if (levelCondition >= PlatformGameHooks.CurrentLevel()) return Refuse("curLevelID <= levelCondition return " + levelCondition.ToString(CultureInfo.InvariantCulture));
+        if (levelCondition >= KIVLevelService.Instance.CurrentLevelNumber()) return Refuse("curLevelID <= levelCondition return " + levelCondition.ToString(CultureInfo.InvariantCulture));
         if (!IsLoginCooldownOver()) return Refuse("CheckFirstLoginCD return");
         if (PlatformGameHooks.NowMillis() < _data.LastOpenTime) return Refuse("curTime < nextTime  return ");
         if (!IsUnderLevelAdLimit()) return Refuse("CheckEnableToShowByAdCount return");
@@ -166,7 +170,7 @@ public sealed class KIVAdCheckService : KIVInstance<KIVAdCheckService>
         }
         else if (result.mStatus == CallBackStatus.CALL_SUCCESS && KIVGameEntryBase.KIVConfig?.IsGM == true)
         {
-            PlatformGameHooks.ShowMsg("Play Insert AD");
+            KIVMsgDialog.ShowMsg("Play Insert AD");
             SetNextOpenTime(true);
             KIVRemoveAdsService.Instance.OnInterstitialShown();
         }

@@ -1,5 +1,7 @@
 using Tovara.Game.Core;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Shop;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Platform;
 
@@ -22,12 +24,12 @@ public sealed class KIVAdService : KIVInstance<KIVAdService>
         var row = PlatformGameHooks.AdsRow(adId);
         if (row == null)
         {
-            PlatformGameHooks.ShowMsg("Error ad config null");
+            KIVMsgDialog.ShowMsg("Error ad config null");
             callback?.Invoke(new KIVAdData(AdsType.None, CallBackStatus.CALL_FALIED));
             return;
         }
         var type = (AdsType)row.AdType;
-        if ((!ignoreVip && PlatformGameHooks.IsVipActive()) || SkipAds)
+        if ((!ignoreVip && KIVVipService.Instance.IsVipActive()) || SkipAds)
         {
             if (type == AdsType.AT_RewardVideo) CountRewarded();
             callback?.Invoke(new KIVAdData(type, CallBackStatus.CALL_SUCCESS, row.PlaceId));
@@ -55,7 +57,7 @@ public sealed class KIVAdService : KIVInstance<KIVAdService>
     {
         var row = PlatformGameHooks.AdsRow(adId);
         if (row == null) return false;
-        if (row.AdType is 2 or 3 && PlatformGameHooks.IsHigherTierActive()) return false;
+        if (row.AdType is 2 or 3 && KIVVipService.Instance.IsHigherTierActive()) return false;
         return Bridge?.CheckConfigAd((AdsType)row.AdType, row.PlaceId) ?? false;
     }
 
@@ -69,7 +71,7 @@ public sealed class KIVAdService : KIVInstance<KIVAdService>
     /// <summary>A higher VIP tier removes the level screen's banner: the screen is told on channel 10000.</summary>
     public void CloseBannerIfVip()
     {
-        if (PlatformGameHooks.IsHigherTierActive() && PlatformGameHooks.HasUIForm(12001))
+        if (KIVVipService.Instance.IsHigherTierActive() && UIExtension.IsOpen(12001))
             KIVNotification.Push(this, 10000, "CloseBanner");
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tovara.Game.Core;
 using Tovara.Game.Puzzle;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Platform;
 
@@ -34,8 +35,8 @@ public sealed class KIVAnalysService : KIVInstance<KIVAnalysService>
     /// <summary>"-1" without a current level; otherwise the level number, "P"-prefixed unless its picture is of source type 1.</summary>
     public static string GetLevelIdText()
     {
-        if (!PlatformGameHooks.HasCurrentLevel()) return "-1";
-        return LevelIdText(PlatformGameHooks.CurrentLevel(), PlatformGameHooks.CurrentLevelSourceType());
+        if (!KIVLevelService.Instance.HasCurrentLevel()) return "-1";
+        return LevelIdText(KIVLevelService.Instance.CurrentLevelNumber(), KIVLevelService.Instance.CurrentLevelSourceType());
     }
 
     public static string LevelIdText(int level, int sourceType) =>
@@ -163,7 +164,7 @@ public sealed class KIVAnalysService : KIVInstance<KIVAnalysService>
 
     /// <summary>The screen scene of a download event: "1" on form 12005, "3" on form 11019, else "2".</summary>
     public static string DownloadScene() =>
-        PlatformGameHooks.HasUIForm(12005) ? "1" : PlatformGameHooks.HasUIForm(11019) ? "3" : "2";
+        UIExtension.IsOpen(12005) ? "1" : UIExtension.IsOpen(11019) ? "3" : "2";
 
     public void SendDownloadClick(string picId, KIVAnalysDownEnum method)
     {
@@ -189,7 +190,7 @@ public sealed class KIVAnalysService : KIVInstance<KIVAnalysService>
     {
         var bag = GetEventData();
         bag.SetValue("link", word);
-        bag.SetValue("level_id", PlatformGameHooks.CurrentLevel());
+        bag.SetValue("level_id", KIVLevelService.Instance.CurrentLevelNumber());
         Track(KIVAnalysConst.SinCall);
     }
 
@@ -254,7 +255,7 @@ public sealed class KIVAnalysService : KIVInstance<KIVAnalysService>
     public void SendPayVip(int goodId)
     {
         var bag = GetEventData();
-        bag.SetValue("vip_channel", PlatformGameHooks.HasUIForm(11025) ? "2" : "1");
+        bag.SetValue("vip_channel", UIExtension.IsOpen(11025) ? "2" : "1");
         bag.SetValue("good_id", goodId.ToString(CultureInfo.InvariantCulture));
         Track("pay_vip");
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Tovara.Game.Core;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Home;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Platform;
 
@@ -25,7 +27,7 @@ public sealed class KIVPayService : KIVInstance<KIVPayService>
     {
         if (_pending != null)
         {
-            PlatformGameHooks.ShowMsg("A purchase is already in progress");
+            KIVMsgDialog.ShowMsg("A purchase is already in progress");
             return;
         }
         var bridge = PlatformGameHooks.Bridge;
@@ -46,7 +48,7 @@ public sealed class KIVPayService : KIVInstance<KIVPayService>
         _pending = null;
         if (data?.mStatus == CallBackStatus.CALL_SUCCESS)
         {
-            PlatformGameHooks.SetPaid(true);
+            KIVPlayerService.Instance.SetPaid(true);
             KIVAnalysService.Instance.SendGoodsBuySuccess(shopId, price);
             KIVNotification.Push(this, 8000, "PayReloadData");
         }

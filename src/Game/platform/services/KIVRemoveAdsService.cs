@@ -1,5 +1,8 @@
 using Tovara.Game.Core;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.Puzzle;
+using Tovara.Game.Shop;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Platform;
 
@@ -26,7 +29,7 @@ public sealed class KIVRemoveAdsService : KIVInstance<KIVRemoveAdsService>
         PlatformGameHooks.SaveSettings();
     }
 
-    public static bool IsAdsRemoved() => PlatformGameHooks.PropCount(RemoveAdsPropId) > 0;
+    public static bool IsAdsRemoved() => KIVPropsService.Instance.GetPropCount(RemoveAdsPropId) > 0;
 
     public KIVShopInfo? GetRemoveAdsShopInfo() => _row ??= PlatformGameHooks.ShopRow(RemoveAdsShopId);
 
@@ -34,7 +37,7 @@ public sealed class KIVRemoveAdsService : KIVInstance<KIVRemoveAdsService>
     {
         if (IsAdsRemoved()) return false;
         var row = GetRemoveAdsShopInfo();
-        return row == null || PlatformGameHooks.PurchaseCount(row) == 0;
+        return row == null || KIVShopService.Instance.GetPurchaseCount(row) == 0;
     }
 
     /// <summary>After a closed interstitial: open the offer at the threshold (the count restarts at 1), else count on. Every change is saved.</summary>
@@ -48,11 +51,11 @@ public sealed class KIVRemoveAdsService : KIVInstance<KIVRemoveAdsService>
         var gate = KIVAdCheckService.Instance;
         int every = gate.GetRemoteOption(134) is var l and not 0 ? l : 5;
         int minLevel = gate.GetRemoteOption(135) is var m and not 0 ? m : 30;
-        int level = PlatformGameHooks.CurrentLevel();
+        int level = KIVLevelService.Instance.CurrentLevelNumber();
         KIVDebug.LogD("OpenSuggestForm," + string.Join(",", Count, every, minLevel, level));
         if (Count >= every && level >= minLevel)
         {
-            PlatformGameHooks.OpenUIForm(RemoveAdsFormId);
+            UIExtension.OpenUIForm(RemoveAdsFormId);
             Count = 1;
         }
         else

@@ -3,6 +3,7 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.UI;
+using Tovara.Game.Shop;
 
 namespace Tovara.Game.Platform;
 
@@ -41,7 +42,7 @@ public sealed class KIVButtonAd : Component
     public void Refresh()
     {
         BindWidgets();
-        bool vip = PlatformGameHooks.IsVipActive();
+        bool vip = KIVVipService.Instance.IsVipActive();
         _icon?.SetActive(!vip);
         _text?.Node.SetActive(!vip);
         if (_record == null) return;
@@ -53,7 +54,7 @@ public sealed class KIVButtonAd : Component
     public void OnClick()
     {
         if (_record == null) return;
-        if (PlatformGameHooks.IsVipActive())
+        if (KIVVipService.Instance.IsVipActive())
         {
             _done?.Invoke();
             return;
@@ -68,7 +69,7 @@ public sealed class KIVButtonAd : Component
     {
         if (result?.mStatus != CallBackStatus.CALL_SUCCESS)
         {
-            PlatformGameHooks.ShowLocalizedMsg("20022");
+            KIVMsgDialog.ShowLocalizedMsg("20022");
             return;
         }
         record.AdNum++;

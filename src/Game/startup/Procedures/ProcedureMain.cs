@@ -44,9 +44,6 @@ public sealed class ProcedureMain : ProcedureBase
         ("KIVLimitVideoPackService", () => KIVLimitVideoPackService.Instance.Init()),
     };
 
-    /// <summary>Opens a form by id; tests put a journal in its place.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, userData) => UIExtension.OpenUIForm(id, userData);
-
     protected override void OnEnter(Fsm<ProcedureComponent> procedureOwner)
     {
         base.OnEnter(procedureOwner);
@@ -89,12 +86,12 @@ public sealed class ProcedureMain : ProcedureBase
         var levels = KIVLevelService.Instance;
         if (levels.IsOnFirstLevel())
         {
-            OpenForm(LoadingFormId, levels.CurLevelData);
+            UIExtension.OpenUIForm(LoadingFormId, levels.CurLevelData);
             UpdateResourceEventArgs.Fire(this, UpdateResourceEventType.EnterGame);
         }
         else
         {
-            OpenForm(HomeFormId, HomeLoginKind);
+            UIExtension.OpenUIForm(HomeFormId, HomeLoginKind);
         }
     }
 

@@ -1,3 +1,4 @@
+using Tovara.Game.UI;
 using System.Numerics;
 using Tovara.Engine.Nodes;
 using Tovara.Game.Puzzle;
@@ -91,18 +92,13 @@ public sealed class LoadingAndDialogTests : IDisposable
     [InlineData(5, -1, false)]
     public void Continue_from_the_picture_reward(int level, int opened, bool exits)
     {
-        bool evaluated = false;
+        var form = _w.Ui.Open<KIVWinDownForm>(12005, Level(level, 1))!;
+        form.OnContinue();
+        _w.Frames(2);
+        if (opened > 0) Assert.Equal((opened, (object?)true), _w.Opened.Last());
+        Assert.Equal(exits, _w.GameEvents.Any(e => e.Key == "GameExit"));
         // level 5 goes through the home service's rate prompt
-        Tovara.Game.Home.KIVHomeService.OpenEvaluateForm = () => { evaluated = true; return 1; };
-        try
-        {
-            var form = _w.Ui.Open<KIVWinDownForm>(12005, Level(level, 1))!;
-            form.OnContinue();
-            if (opened > 0) Assert.Equal((opened, (object?)true), _w.Opened.Last());
-            Assert.Equal(exits, _w.GameEvents.Any(e => e.Key == "GameExit"));
-            Assert.Equal(level == 5, evaluated);
-        }
-        finally { Tovara.Game.Startup.GameSeams.UseDefaults(); }
+        Assert.Equal(level == 5, UIExtension.HasUIForm(_w.Ui.Ui, (int)UIFormId.KIVEvaluateForm));
     }
 
     [Fact]

@@ -63,6 +63,7 @@ internal sealed class ScreenWorld : IDisposable
         Ui.AddForm(11004, "KIVPropBuyForm", "Second", KIVLevelDialogLayouts.BuildPropBuy);
         Ui.AddForm(11015, "KIVRewardForm", "Second", KIVLevelDialogLayouts.BuildReward);
         Ui.AddForm(12007, "KIVWinVideoForm", "Second", KIVLevelDialogLayouts.BuildWinVideo);
+        Ui.AddBuiltForm((int)Tovara.Game.UI.UIFormId.KIVEvaluateForm, KIVEvaluateForm.BuildLayout);
         KIVNotification.AddNotification(KIVGameService.GameEventId, OnGame);
     }
 

@@ -9,16 +9,14 @@ namespace Tovara.Game.Tests.Startup.Road;
 
 /// <summary>
 /// The whole start scene on a headless host, on a copy of the built content's tables and dictionaries
-/// (editor resource mode: straight from splash to preload). Opened forms go to a journal.
+/// (editor resource mode: straight from splash to preload).
 /// </summary>
 internal sealed class StartRig : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly string Folder = Path.Combine(Path.GetTempPath(), "tovara-start-" + Guid.NewGuid().ToString("N"));
-    public readonly List<(int Id, object? UserData)> OpenedForms = new();
     public readonly List<string> Log = new();
     public KIVStartScene? Scene;
-    private readonly Func<int, object?, int?> _openForm = ProcedureMain.OpenForm;
     private readonly Func<Tovara.Game.Startup.Network.KIVNetData?> _queueProperties = KIVLoadingLayer.QueuePropertiesCommand;
 
     /// <summary>How often the launch screen queued the "properties" command.</summary>
@@ -47,7 +45,6 @@ internal sealed class StartRig : IDisposable
         var source = RequireContent();
         foreach (var sub in new[] { "Assets/GameMain/KIVResources/DataTables", "Assets/GameMain/KIVResources/Localization", "Assets/GameMain/Configs", "Builtin" })
             CopyTree(Path.Combine(source, sub), Path.Combine(ContentRoot, sub));
-        ProcedureMain.OpenForm = (id, data) => { OpenedForms.Add((id, data)); return OpenedForms.Count; };
         KIVLoadingLayer.QueuePropertiesCommand = () => { PropertiesQueued++; return null; };
         FrameworkLog.MessageLogged += OnLog;
         // the level record decides the first screen: every run starts from a fresh level service
@@ -77,6 +74,10 @@ internal sealed class StartRig : IDisposable
         return Scene!.Procedures.CurrentProcedure is T;
     }
 
+    /// <summary>The ids of the forms open in the scene's UI component, among the given ones.</summary>
+    public int[] OpenForms(params int[] ids) =>
+        ids.Where(id => Tovara.Game.UI.UIExtension.HasUIForm(Scene!.Framework.GetRequired<UiComponent>(), id)).ToArray();
+
     private void OnLog(LogLevel level, string message, string stack)
     {
         lock (Log) Log.Add(message);
@@ -96,7 +97,6 @@ internal sealed class StartRig : IDisposable
     public void Dispose()
     {
         FrameworkLog.MessageLogged -= OnLog;
-        ProcedureMain.OpenForm = _openForm;
         KIVLoadingLayer.QueuePropertiesCommand = _queueProperties;
         try { Scene?.Quit(); } catch (Exception) { }
         KIVGameEntryBase.Init();

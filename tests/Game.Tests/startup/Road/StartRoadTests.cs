@@ -23,9 +23,11 @@ public class StartRoadTests
         var tables = scene.Framework.GetRequired<Tovara.Engine.Framework.DataTableComponent>();
         Assert.Equal(KIVDataTableNameList.DataTableNames.Length, tables.Count);
         Assert.NotNull(tables.GetDataTable<KIVGameLevelInfo>()?.GetDataRow(1));
-        var (id, data) = Assert.Single(rig.OpenedForms);
-        Assert.Equal(ProcedureMain.LoadingFormId, id);
-        Assert.NotNull(data);
+        rig.Host.Run(2);
+        Assert.Equal(new[] { ProcedureMain.LoadingFormId }, rig.OpenForms(ProcedureMain.LoadingFormId, ProcedureMain.HomeFormId));
+        var loading = (Tovara.Game.Puzzle.Screen.KIVGameLoadForm)Tovara.Game.UI.UIExtension.GetUIForm(scene.Framework.GetRequired<Tovara.Engine.Framework.UiComponent>(), ProcedureMain.LoadingFormId)!;
+        Assert.NotNull(loading.LevelData);
+        Assert.Same(KIVLevelService.Instance.CurLevelData, loading.LevelData);
     }
 
     [Fact]
@@ -74,7 +76,7 @@ public class StartRoadTests
     }
 
     [Fact]
-    public void A_returning_player_goes_to_the_home_screen_with_the_login_kind()
+    public void A_returning_player_goes_to_the_home_screen_and_the_launch_screen_goes()
     {
         StartRig.RequireContent();
         using var rig = new StartRig();
@@ -83,12 +85,12 @@ public class StartRoadTests
         KIVGameEntryBase.Setting!.SetString(KIVLevelService.PlayDataKey, "{\"CurLevel\":7,\"IsSin\":0,\"IsRefreshed\":0,\"CurLevelData\":null}");
         Assert.True(rig.RunUntil<ProcedureMain>(30));
 
-        var (id, data) = Assert.Single(rig.OpenedForms);
-        Assert.Equal(ProcedureMain.HomeFormId, id);
-        Assert.Equal(ProcedureMain.HomeLoginKind, data);
+        rig.Host.Run(2);
+        Assert.Equal(new[] { ProcedureMain.HomeFormId }, rig.OpenForms(ProcedureMain.LoadingFormId, ProcedureMain.HomeFormId));
         Assert.True(KIVLevelService.Instance.IsInitialised);
         Assert.Equal(7, KIVLevelService.Instance.PlayData.CurLevel);
-        Assert.True(scene.LoadingLayer.Node.ActiveSelf);
+        // the home screen's background is in: the launch screen goes
+        Assert.False(scene.LoadingLayer.Node.ActiveSelf);
     }
 
     [Fact]
