@@ -36,8 +36,8 @@ internal sealed class PhotoWorld : IDisposable
         KIVPlayerService.Instance.Init();
         KIVNotification.AddNotification(KIVPhotoForm.PhotoLikeChannel, OnPhoto);
         KIVNotification.AddNotification(KIVPhotoPageForm.HomeChannel, OnHome);
-        Ui.AddForm(KIVPhotoForm.FormId, KIVPhotoLayouts.AlbumAsset, "First", KIVPhotoLayouts.BuildAlbum);
-        Ui.AddForm(KIVPhotoPageForm.FormId, KIVPhotoLayouts.PageAsset, "Second", KIVPhotoLayouts.BuildPage);
+        Ui.AddBuiltForm(KIVPhotoForm.FormId, KIVPhotoLayouts.BuildAlbum);
+        Ui.AddBuiltForm(KIVPhotoPageForm.FormId, KIVPhotoLayouts.BuildPage);
         LevelLoadProbe.Add(Ui);
         Ui.AddToast();
         Ui.Localization.AddRawString(KIVPhotoPageForm.NotEnoughGoldKey, NotEnoughGold);
