@@ -86,15 +86,10 @@ public sealed class KIVLevelSelectItem : Component
     /// <summary>Leaves the reward dialog and the level screen and starts this slot's level as the current one.</summary>
     public void Play()
     {
-        CloseIfOpen(RewardFormId);
-        CloseIfOpen(LevelFormId);
+        UIExtension.CloseIfOpen(RewardFormId);
+        UIExtension.CloseIfOpen(LevelFormId);
         if (Level is null) return;
         KIVLevelService.Instance.GoPlayLevel(Level, true);
-    }
-
-    private static void CloseIfOpen(int id)
-    {
-        if (UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, id)) UIExtension.CloseUIForm(ui, id);
     }
 
     public void OnAdClick() => KIVAdService.Instance.ShowAd(AdId, OnAdResult, false);

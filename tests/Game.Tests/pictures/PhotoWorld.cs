@@ -11,14 +11,13 @@ namespace Tovara.Game.Tests.Pictures;
 
 /// <summary>
 /// A UI world with the album, the photo page and the toast registered, a picture table, the player's record,
-/// a scripted bridge for analytics and native calls, and a journal of what the puzzle opens.
+/// a scripted bridge for analytics and native calls, and the level loading form as a plain form.
 /// </summary>
 internal sealed class PhotoWorld : IDisposable
 {
     public readonly UiWorld Ui = new();
     public readonly DataRowList<KIVImageInfo> Images = new("ImageInfo");
     public readonly DataRowList<KIVPropInfo> Props = new("PropInfo");
-    public readonly List<(int Id, object? Data)> Opened = new();
     public readonly List<(int Channel, string Key)> Events = new();
     public readonly PictureBridge Bridge = new();
 
@@ -34,9 +33,7 @@ internal sealed class PhotoWorld : IDisposable
         Props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t101\t\tprop_101\t0\t1"));
         KIVPuzzleTables.Use(null, Images, Props, null, null);
         KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
-        PuzzleForms.Open = (id, data) => { Opened.Add((id, data)); return 1; };
-        PuzzleForms.Close = _ => { };
-        PuzzleForms.Has = _ => false;
+        Ui.AddBuiltForm<RecordingForm>(KIVLevelService.LoadingFormId);
         KIVPlayerService.Instance.Init();
         KIVNotification.AddNotification(KIVPhotoForm.PhotoLikeChannel, OnPhoto);
         KIVNotification.AddNotification(KIVPhotoPageForm.HomeChannel, OnHome);
@@ -47,6 +44,16 @@ internal sealed class PhotoWorld : IDisposable
     }
 
     public const string NotEnoughGold = "Not enough gold";
+
+    /// <summary>The forms the UI opened so far, with their user data (two frames run first: the open, then its announcement).</summary>
+    public IReadOnlyList<(int Id, object? Data)> Opened
+    {
+        get
+        {
+            Ui.Tick(2);
+            return Ui.Opened;
+        }
+    }
 
     /// <summary>The custom methods sent to the native layer so far.</summary>
     public IEnumerable<(string Method, string Param)> Native => Bridge.Custom();
@@ -71,7 +78,6 @@ internal sealed class PhotoWorld : IDisposable
         KIVImageNode.LoadImageHook = KIVImageNode.DefaultLoadImage;
         Bridge.Dispose();
         KIVHomeService.ResetInstance();
-        PuzzleForms.UseDefaults();
         KIVPuzzleTables.UseLoadedTables();
         KIVInstance<KIVPhotoService>.ResetInstance();
         KIVInstance<KIVVideoService>.ResetInstance();
