@@ -6,13 +6,13 @@
 #
 #   bash bench/peer.sh                 # the game built in this checkout
 #   RUNS=5 SECS=10 bash bench/peer.sh  # median of five runs of every figure
-#   GAME=/path/to/Tovara.dll bash bench/peer.sh
+#   GAME=/path/to/Tovara.dll bash bench/peer.sh   # another build (by default the one scripts/run starts)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 SECS=${SECS:-10}
 RUNS=${RUNS:-1}
 SETTLE=${SETTLE:-8}
-GAME=${GAME:-$PWD/src/Desktop/bin/Release/net10.0/Tovara.dll}
+GAME=${GAME:-}
 CONTENT=${CONTENT:-$PWD/content}
 KSHISEN=/usr/games/kshisen
 
@@ -24,8 +24,9 @@ fi
 for tool in Xvfb xwd dbus-run-session; do
   command -v "$tool" >/dev/null || { echo "$tool is missing (Debian: xvfb, x11-apps, dbus)" >&2; exit 1; }
 done
-if [ ! -f "$GAME" ]; then
-  dotnet build src/Desktop -c Release -nologo -v q >/dev/null
+if [ -z "$GAME" ]; then
+  # the game as scripts/run starts it
+  GAME=$(bash scripts/publish) || exit 1
   bash scripts/content >/dev/null
 fi
 

@@ -17,12 +17,12 @@ public sealed class GameLauncher : IDisposable
 {
     public const string ServerUrlVariable = "TOVARA_SERVER_URL";
 
-    private readonly TovaraServer? _server;
+    private readonly EmbeddedServerStart? _server;
     private readonly RaylibSoundDevice? _sound;
     private bool _disposed;
     private GameHost? _window;
 
-    private GameLauncher(KIVStartScene scene, TovaraServer? server, RaylibSoundDevice? sound)
+    private GameLauncher(KIVStartScene scene, EmbeddedServerStart? server, RaylibSoundDevice? sound)
     {
         Scene = scene;
         _server = server;
@@ -54,20 +54,18 @@ public sealed class GameLauncher : IDisposable
         Tovara.Game.Core.KIVInstances.ResetAll();
 
         var external = Environment.GetEnvironmentVariable(ServerUrlVariable);
-        TovaraServer? server = null;
+        EmbeddedServerStart? server = null;
         string? serverUrl = string.IsNullOrWhiteSpace(external) ? null : WithSlash(external);
         if (serverUrl is null)
         {
+            // the backend starts beside the first frames; the game's first requests wait for it
             try
             {
-                server = TovaraServer.StartEmbedded(contentDir, line => Console.WriteLine(line));
+                server = TovaraServer.StartEmbeddedInBackground(contentDir, line => Console.WriteLine(line));
                 serverUrl = server.BaseUrl;
+                server.Started.ContinueWith(t => CouldNotStart(t.Exception!.GetBaseException()), TaskContinuationOptions.OnlyOnFaulted);
             }
-            catch (Exception ex)
-            {
-                // the game still starts on its cached or built-in information
-                Console.Error.WriteLine($"the embedded backend could not start: {ex.Message}");
-            }
+            catch (Exception ex) { CouldNotStart(ex); }
         }
 
         RaylibSoundDevice? sound = null;
@@ -99,6 +97,9 @@ public sealed class GameLauncher : IDisposable
         if (window is not null) window.PauseChanged += scene.Pause;
         return new GameLauncher(scene, server, sound) { _window = window };
     }
+
+    // the game still starts on its cached or built-in information
+    private static void CouldNotStart(Exception ex) => Console.Error.WriteLine($"the embedded backend could not start: {ex.Message}");
 
     private static string WithSlash(string url) => url.EndsWith('/') ? url : url + "/";
 

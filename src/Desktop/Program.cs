@@ -23,8 +23,17 @@ if (DataFolder.Prepare(dataDir) is { } dataProblem)
     return 1;
 }
 
-using var log = KIVLogFile.Open(Path.Combine(dataDir, KIVLogHelper.LogFolderName));
-return CrashGuard.Run(dataDir, () =>
+// the log file takes the engine's messages from here on (in a window, from the first picture on: the
+// game's code starts only once the window shows one)
+KIVLogFile? log = null;
+void OpenLog() => log = KIVLogFile.Open(Path.Combine(dataDir, KIVLogHelper.LogFolderName));
+try
+{
+    return CrashGuard.Run(dataDir, Run);
+}
+finally { log?.Dispose(); }
+
+int Run()
 {
     var cacheDir = DataFolder.ResolveCache(options.DataDir);
     if (DataFolder.Prepare(cacheDir) is { } cacheProblem)
@@ -38,6 +47,7 @@ return CrashGuard.Run(dataDir, () =>
 
     if (options.HeadlessFrames is int frames)
     {
+        OpenLog();
         var headless = new HeadlessHost();
         using (var game = GameLauncher.Start(headless, contentDir, dataDir, window: null, cacheDir: cacheDir))
             headless.Run(frames);
@@ -48,8 +58,14 @@ return CrashGuard.Run(dataDir, () =>
     if (!DisplayCheck.HasDisplay()) throw new GameStartException(DisplayCheck.NoDisplayMessage);
     if (!DisplayCheck.CanOpen(out var displayProblem)) throw new GameStartException(displayProblem!);
 
+    // the font chain (fontconfig look-ups, font files) loads while the window opens; the embedded backend
+    // starts beside the first frames
+    _ = Task.Run(() => Tovara.Engine.Text.Font.Default);
     using var host = new GameHost();
     host.Open();
+    // the window shows the loading screen's backdrop at once, while the rest of the game starts
+    host.ShowBackdrop(Tovara.Engine.Drawing.Rgba.FromHex(Tovara.Game.Startup.Launch.KIVLoadingLayer.BackdropColour));
+    OpenLog();
     using (var game = GameLauncher.Start(host, contentDir, dataDir, window: host, cacheDir: cacheDir))
     {
         // closing the window, Ctrl+C and SIGTERM end the run through the normal quit, so the player's records are saved
@@ -59,4 +75,4 @@ return CrashGuard.Run(dataDir, () =>
         host.Run();
     }
     return 0;
-});
+}

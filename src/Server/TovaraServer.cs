@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
@@ -57,9 +58,11 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
     public string[] ProbeUrls => ServerContent.ProbePaths.Select(p => BaseUrl + p).ToArray();
 
     /// <summary>Starts a backend and waits until it listens.</summary>
-    public static TovaraServer Start(ServerOptions? options = null)
+    public static TovaraServer Start(ServerOptions? options = null) => Start(options ?? new ServerOptions(), null);
+
+    private static TovaraServer Start(ServerOptions options, Socket? bound)
     {
-        var server = Create(options ?? new ServerOptions());
+        var server = Create(options, bound);
         server._app.StartAsync().GetAwaiter().GetResult();
         server.ReadAddress();
         server._options.Log?.Invoke($"server: listening on {server.BaseUrl}, serving {server.Content.Root}");
@@ -73,6 +76,39 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
     public static TovaraServer StartEmbedded(string contentDir, Action<string>? log = null) =>
         Start(new ServerOptions { ContentRoot = Path.Combine(contentDir, "server"), Port = 0, Log = log });
 
+    /// <summary>
+    /// The embedded backend started on another thread, so that the game's first frame need not wait for
+    /// it: the loopback port is bound and listening at once, so its address is known at once, and a
+    /// request sent before the backend runs waits in the port's queue as on a slow network.
+    /// </summary>
+    public static EmbeddedServerStart StartEmbeddedInBackground(string contentDir, Action<string>? log = null)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen(512);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+        int port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        var options = new ServerOptions { ContentRoot = Path.Combine(contentDir, "server"), Port = port, Log = log };
+        var started = Task.Run(() =>
+        {
+            try { return Start(options, socket); }
+            catch
+            {
+                // connections are refused from here on, so the game's requests fail at once
+                socket.Dispose();
+                throw;
+            }
+        });
+        return new EmbeddedServerStart($"http://127.0.0.1:{port}/", started);
+    }
+
     /// <summary>Runs a backend until the process is told to stop.</summary>
     public static void RunUntilStopped(ServerOptions options)
     {
@@ -85,11 +121,14 @@ public sealed class TovaraServer : IAsyncDisposable, IDisposable
         server._app.Run();
     }
 
-    private static TovaraServer Create(ServerOptions options)
+    /// <summary>A backend on <paramref name="bound"/> (a socket bound to options.Port) when given.</summary>
+    private static TovaraServer Create(ServerOptions options, Socket? bound = null)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        if (bound is not null)
+            builder.WebHost.UseSockets(s => s.CreateBoundListenSocket = _ => bound);
         var app = builder.Build();
         var server = new TovaraServer(app, options, new ServerContent(options));
         app.Run(server.HandleAsync);

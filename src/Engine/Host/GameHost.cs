@@ -84,6 +84,25 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         _open = true;
     }
 
+    /// <summary>
+    /// Shows the design frame filled with one colour (letterboxed in black) at once, before the game runs
+    /// its first frame: the window has a picture while the game starts. The next frame is drawn whole.
+    /// </summary>
+    public void ShowBackdrop(Rgba colour)
+    {
+        if (!_open) throw new InvalidOperationException("the window is not open");
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float scale = MathF.Min(w / (float)HostSettings.DesignWidth, h / (float)HostSettings.DesignHeight);
+        float vw = HostSettings.DesignWidth * scale, vh = HostSettings.DesignHeight * scale;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawRectangleRec(new Rectangle((w - vw) / 2f, (h - vh) / 2f, vw, vh), RaylibBackend.ToRaylib(colour));
+        Raylib.EndDrawing();
+        TakeInputAfterPresent();
+        // what the back buffer holds after the swap is not known
+        _backBufferStale = true;
+    }
+
     /// <summary>Queues work for the Raylib thread; it runs at the start of the next frame.</summary>
     public void Post(Action work)
     {

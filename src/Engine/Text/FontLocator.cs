@@ -25,9 +25,12 @@ public static class FontLocator
     public static IReadOnlyList<FontRef> FindChain()
     {
         var list = new List<FontRef>();
-        foreach (var (pattern, role, known) in Wanted)
+        // each look-up is a program run of its own: they run side by side
+        var matches = Wanted.Select(w => Task.Run(() => Match(w.Pattern))).ToArray();
+        for (int i = 0; i < Wanted.Length; i++)
         {
-            var found = Match(pattern);
+            var (_, role, known) = Wanted[i];
+            var found = matches[i].GetAwaiter().GetResult();
             if (found is null)
                 foreach (var k in known)
                     if (File.Exists(k)) { found = new FontRef(k, 0, role); break; }

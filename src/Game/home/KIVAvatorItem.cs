@@ -21,6 +21,15 @@ public sealed class KIVAvatorItem : UICell
 
     public bool IsMarked => _select?.ActiveSelf ?? false;
 
+    /// <summary>A copy of a bound cell (the list copies its template) finds its own children and wires its own button.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _found = false;
+        _icon = null;
+        _select = null;
+    }
+
     private void FindChildren()
     {
         if (_found) return;

@@ -117,6 +117,9 @@ public sealed class KIVDailySigninForm : UGuiForm
 
     private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
 
+    /// <summary>Room the ad button's caption leaves at the left (the ad mark) and at the right.</summary>
+    private const float AdCaptionLeft = 92, AdCaptionRight = 36;
+
     /// <summary>Shade, panel "Content" with title, close button, seven day cells and the button bar.</summary>
     public static UiNode BuildLayout()
     {
@@ -144,11 +147,14 @@ public sealed class KIVDailySigninForm : UGuiForm
         var note = Label(Child(content, "TextTomorrow", new Vector2(0, -540), new Vector2(860, 120)), 48, Ink);
         Keyed(Fitted(note), "UI_ComeTomorrow");
         var bar = Child(content, "NodeButton", new Vector2(0, -540), new Vector2(900, 200));
-        var ad = SpriteButton(bar, "ButtonAd", new Vector2(-220, 0), new Vector2(410, 150), "btn_blue", "", 46);
+        var ad = SpriteButton(bar, "ButtonAd", new Vector2(-220, 0), new Vector2(410, 150), "btn_blue", "", 40);
         ad.Bind("Text").Name = "Text (Legacy)";
-        Sprite(Child(ad, "Image", new Vector2(-160, 0), new Vector2(64, 64)), "Common", "ad_icon");
+        Sprite(Child(ad, "Image", new Vector2(-157, 0), new Vector2(56, 56)), "Common", "ad_icon");
+        // the caption starts after the ad mark and keeps clear of the button's rim in every language
         var legacy = ad.Bind<UiText>("Text (Legacy)");
-        legacy.RectTransform.OffsetMin = new Vector2(70, 8);
+        legacy.RectTransform.OffsetMin = new Vector2(AdCaptionLeft, 20);
+        legacy.RectTransform.OffsetMax = new Vector2(-AdCaptionRight, -20);
+        legacy.Wrap = false;
         Fitted(legacy);
         SpriteButton(bar, "ButtonContinue", new Vector2(220, 0), new Vector2(410, 150), "btn_green", "UI_Claim");
         return root;

@@ -26,6 +26,15 @@ public sealed class KIVLanguageItem : UICell
 
     public string ShownName => _text?.Text ?? "";
 
+    /// <summary>A copy of a bound cell (the list copies its template) finds its own children and wires its own button.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _found = false;
+        _text = null;
+        _select = null;
+    }
+
     private void FindChildren()
     {
         if (_found) return;

@@ -84,10 +84,7 @@ public static class KIVStepLayouts
         var mask = Child(slot, "Mask");
         Place(mask, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(170, 170), new Vector2(0, 0.5f));
         mask.AddComponent<RectMask>();
-        var picture = Child(mask, "Image");
-        picture.RectTransform.Stretch();
-        picture.AddComponent<Image>().RaycastTarget = false;
-        picture.AddComponent<KIVImageNode>();
+        PictureWidget(Stretched(mask, "Image"));
         var right = new Vector2(1, 0.5f);
         var play = MakeButton(slot, "ButtonPlay", right, new Vector2(-30, 0), new Vector2(280, 120), Atlas, "btn_green", right);
         KeyCaption(play, "Step_Play", 50);
@@ -128,9 +125,7 @@ public static class KIVStepLayouts
             node.AddComponent<KIVVideoNode>();
         }
         // the still picture lies over the video until the video is ready
-        var picture = Stretched(mask, "Image");
-        picture.AddComponent<Image>().RaycastTarget = false;
-        picture.AddComponent<KIVImageNode>();
+        PictureWidget(Stretched(mask, "Image"));
         Localized(Label(Place(center, "TextBase", new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(860, 120)), 46, Ink),
             video ? "Step_VideoSuggestText" : "Step_SuggestText");
         // the suggestion sells nothing itself: its buy button stays hidden

@@ -28,10 +28,10 @@ public sealed class KIVVideoItem : UICell
         KIVGameEntryBase.Localization?.GetString(key, value) ?? key;
 
     private bool _bound;
-    private readonly UiNode?[] _slots = new UiNode?[SlotCount];
-    private readonly KIVImageNode?[] _pictures = new KIVImageNode?[SlotCount];
-    private readonly UiNode?[] _unknown = new UiNode?[SlotCount];
-    private readonly Image?[] _borders = new Image?[SlotCount];
+    private UiNode?[] _slots = new UiNode?[SlotCount];
+    private KIVImageNode?[] _pictures = new KIVImageNode?[SlotCount];
+    private UiNode?[] _unknown = new UiNode?[SlotCount];
+    private Image?[] _borders = new Image?[SlotCount];
 
     public KIVVideoData? Record { get; private set; }
     public KIVPhotoPageData? PageData { get; private set; }
@@ -53,6 +53,18 @@ public sealed class KIVVideoItem : UICell
     {
         Record = record;
         Refresh();
+    }
+
+    /// <summary>A copy of a bound cell (the list copies its template) finds its own slots and wires its own buttons.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _bound = false;
+        _slots = new UiNode?[SlotCount];
+        _pictures = new KIVImageNode?[SlotCount];
+        _unknown = new UiNode?[SlotCount];
+        _borders = new Image?[SlotCount];
+        PageData = null;
     }
 
     public void BindWidgets()

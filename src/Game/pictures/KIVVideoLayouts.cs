@@ -82,7 +82,7 @@ public static class KIVVideoLayouts
             Sprite(line, Atlas, "progress_bg", preserve: false);
         }
         var title = Child(cell, "TextTitle");
-        Place(title, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 80));
+        Place(title, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(700, 80));
         Label(title, 52, Ink);
         var layout = Child(cell, "Layout");
         Place(layout, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(960, 320));
@@ -96,14 +96,12 @@ public static class KIVVideoLayouts
             mask.RectTransform.OffsetMin = new Vector2(6, 6);
             mask.RectTransform.OffsetMax = new Vector2(-6, -6);
             mask.AddComponent<RectMask>();
-            var picture = Stretched(mask, "Image");
-            // the picture mark stands in the card until the slide's picture arrives
-            Sprite(picture, "Props", "ui_reward_picture");
-            picture.AddComponent<KIVImageNode>();
+            PictureWidget(Stretched(mask, "Image"));
             Sprite(Stretched(mask, "ImageUnknow"), Atlas, "unknown", preserve: false);
             Sprite(Stretched(slot, "ImageBorder"), Atlas, "ui_Video_mask_2", sliced: true);
         }
-        var play = MakeButton(cell, "ButtonPlay", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(180, 180), Atlas, "play");
+        // the play button stands at the end of the title row, clear of the four pictures under it
+        var play = MakeButton(cell, "ButtonPlay", new Vector2(1f, 1f), new Vector2(-40, -50), new Vector2(96, 96), Atlas, "play", new Vector2(1f, 0.5f));
         play.GetComponent<Image>()!.Type = ImageType.Simple;
         play.SetActive(false);
         // the lock cover dims the slots, not the title
@@ -172,10 +170,7 @@ public static class KIVVideoLayouts
             Sprite(frame, Atlas, "frame_video", sliced: true);
             var mask = Stretched(frame, "Mask");
             mask.AddComponent<RectMask>();
-            var picture = Stretched(mask, "Image");
-            // the picture mark stands in the card until the slide's picture arrives
-            Sprite(picture, "Props", "ui_reward_picture");
-            picture.AddComponent<KIVImageNode>();
+            PictureWidget(Stretched(mask, "Image"));
         }
         var heading = Place(content, "Title", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(600, 110), new Vector2(0.5f, 1f));
         Sprite(heading, Atlas, "title_bar", sliced: true);
@@ -202,10 +197,7 @@ public static class KIVVideoLayouts
             Sprite(image, Atlas, "frame_video", sliced: true);
             var mask = Stretched(image, "Mask");
             mask.AddComponent<RectMask>();
-            var picture = Stretched(mask, "Image");
-            // the picture mark stands in the card until the slide's picture arrives
-            Sprite(picture, "Props", "ui_reward_picture");
-            picture.AddComponent<KIVImageNode>();
+            PictureWidget(Stretched(mask, "Image"));
         }
         MakeButton(root, "ButtonLeft", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110), Atlas, "arrow_left", new Vector2(0, 0.5f));
         MakeButton(root, "ButtonRight", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(110, 110), Atlas, "arrow_right", new Vector2(1, 0.5f));

@@ -218,6 +218,8 @@ public class KIVVideoNode : Component, IKIVVideoTarget
         _poster.Node.SetActive(true);
         if (ReferenceEquals(_posterRow, row)) return;
         ReleasePoster();
+        // the loading frame stands in until the still arrives: never a bare white rectangle
+        Tovara.Game.UI.UIUtils.ReplaceImageAtlasInModules(_poster, Tovara.Game.Widgets.KIVImageNode.PlaceholderAtlas, Tovara.Game.Widgets.KIVImageNode.PlaceholderSprite);
         _posterRow = row;
         var images = KIVImageService.Instance;
         images.LoadImage(_poster, row, false, "", (status, _, _) =>

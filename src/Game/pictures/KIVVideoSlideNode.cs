@@ -25,12 +25,12 @@ public sealed class KIVVideoSlideNode : Component
     public static readonly float[] SlotScale = { 0.7f, 0.8f, 1f, 0.8f, 0.7f };
     public static readonly float[] SlotRotation = { 30f, 20f, 0f, -20f, -30f };
 
-    private readonly UiNode?[] _cards = new UiNode?[CardCount];
-    private readonly CanvasGroup?[] _groups = new CanvasGroup?[CardCount];
-    private readonly KIVImageNode?[] _pictures = new KIVImageNode?[CardCount];
-    private readonly (Vector2 Pos, float Scale, float Rot, float Alpha)[] _from = new (Vector2, float, float, float)[CardCount];
-    private readonly (Vector2 Pos, float Scale, float Rot, float Alpha)[] _to = new (Vector2, float, float, float)[CardCount];
-    private readonly int[] _targetSlot = new int[CardCount];
+    private UiNode?[] _cards = new UiNode?[CardCount];
+    private CanvasGroup?[] _groups = new CanvasGroup?[CardCount];
+    private KIVImageNode?[] _pictures = new KIVImageNode?[CardCount];
+    private (Vector2 Pos, float Scale, float Rot, float Alpha)[] _from = new (Vector2, float, float, float)[CardCount];
+    private (Vector2 Pos, float Scale, float Rot, float Alpha)[] _to = new (Vector2, float, float, float)[CardCount];
+    private int[] _targetSlot = new int[CardCount];
     private bool _bound;
     private float _elapsed;
 
@@ -40,6 +40,19 @@ public sealed class KIVVideoSlideNode : Component
     public bool IsBusy { get; private set; }
     public IReadOnlyList<UiNode?> Cards => _cards;
     public IReadOnlyList<CanvasGroup?> Groups => _groups;
+
+    /// <summary>A copy of a bound carousel finds its own cards and wires its own arrows; it shares no table with the original.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _bound = false;
+        _cards = new UiNode?[CardCount];
+        _groups = new CanvasGroup?[CardCount];
+        _pictures = new KIVImageNode?[CardCount];
+        _from = ((Vector2, float, float, float)[])_from.Clone();
+        _to = ((Vector2, float, float, float)[])_to.Clone();
+        _targetSlot = (int[])_targetSlot.Clone();
+    }
 
     public void BindWidgets()
     {

@@ -16,6 +16,7 @@ namespace Tovara.Game.Shop;
 public static class KIVOfferLayouts
 {
     private static readonly Rgba Ink = Rgba.FromHex(0x5A3B2E);
+    private static readonly Rgba LoadingCard = new(72, 62, 84, 110);
 
     public static void Register(PrefabRegistry prefabs)
     {
@@ -59,15 +60,14 @@ public static class KIVOfferLayouts
             var mask = Child(item, "Mask", Vector2.Zero, new Vector2(246, 386));
             if (video)
             {
+                // the loading look (a dim card in the loading frame) stays under the player until the clip's first frame covers it
+                var waiting = Child(mask, "Placeholder", Vector2.Zero, new Vector2(246, 386));
+                Fill(waiting, LoadingCard);
+                Sprite(Child(waiting, "Frame", Vector2.Zero, new Vector2(246, 386)), KIVImageNode.PlaceholderAtlas, KIVImageNode.PlaceholderSprite, sliced: true);
                 var player = Child(mask, "Video", Vector2.Zero, new Vector2(246, 386));
                 player.AddComponent<KIVVideoNode>();
             }
-            else
-            {
-                var picture = Child(mask, "Image", Vector2.Zero, new Vector2(246, 386));
-                picture.AddComponent<Image>();
-                picture.AddComponent<KIVImageNode>();
-            }
+            else PictureWidget(Child(mask, "Image", Vector2.Zero, new Vector2(246, 386)));
         }
         var buy = MakeButton(content, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(520, 150), Atlas, "btn_green", new Vector2(0.5f, 0f));
         Label(Stretched(buy, "Text"), 58);

@@ -20,6 +20,13 @@ public sealed class KIVPackInItem : Component
 
     protected override void Awake() => Bind();
 
+    /// <summary>A copy of a bound cell (the list copies its first cell) finds its own children and wires its own buttons when it wakes.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        _bound = false;
+    }
+
     private void Bind()
     {
         if (_bound) return;

@@ -84,6 +84,16 @@ public static class UiKit
     /// <summary>A sliced sprite that takes the pointer (a panel or a button's face).</summary>
     public static Image Sliced(UiNode node, string atlas, string sprite) => Sprite(node, atlas, sprite, sliced: true, raycast: true);
 
+    /// <summary>
+    /// A picture widget on the node: until its picture arrives it shows the loading frame that every picture
+    /// list shows, never a bare white rectangle or another picture's mark.
+    /// </summary>
+    public static Tovara.Game.Widgets.KIVImageNode PictureWidget(UiNode node)
+    {
+        Sprite(node, Tovara.Game.Widgets.KIVImageNode.PlaceholderAtlas, Tovara.Game.Widgets.KIVImageNode.PlaceholderSprite, sliced: true);
+        return node.AddComponent<Tovara.Game.Widgets.KIVImageNode>();
+    }
+
     /// <summary>A plain colour over the node's rectangle.</summary>
     public static Image Fill(UiNode node, Rgba colour, bool raycast = false)
     {

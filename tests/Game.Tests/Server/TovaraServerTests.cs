@@ -52,6 +52,23 @@ public sealed class TovaraServerTests : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public async Task The_backend_started_in_the_background_answers_a_request_sent_before_it_runs()
+    {
+        string content = Path.Combine(_f.ContentRoot, "background-content");
+        Directory.CreateDirectory(Path.Combine(content, "server", "assets"));
+        File.WriteAllText(Path.Combine(content, "server", "assets", "y.txt"), "y");
+        using var starting = TovaraServer.StartEmbeddedInBackground(content);
+        Assert.StartsWith("http://127.0.0.1:", starting.BaseUrl);
+        Assert.All(starting.ProbeUrls, u => Assert.StartsWith(starting.BaseUrl, u));
+        // sent at once: it waits in the port's queue until the backend serves
+        using var http = new HttpClient();
+        var early = http.GetStringAsync(starting.BaseUrl + "assets/y.txt");
+        var server = await starting.Started.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(starting.BaseUrl, server.BaseUrl);
+        Assert.Equal("y", await early.WaitAsync(TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
     public async Task Build_information_names_the_version_information_on_this_server()
     {
         string text = await _f.Http.GetStringAsync("version_1_2_3/version.txt");

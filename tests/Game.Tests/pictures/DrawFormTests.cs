@@ -35,11 +35,11 @@ public sealed class DrawFormTests : IDisposable
         KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
         KIVNotification.AddNotification(KIVDrawForm.DrawChannel, OnDraw);
         KIVNotification.AddNotification(KIVDrawStarTipForm.HomeChannel, OnHome);
-        _ui.AddForm(KIVDrawForm.FormId, KIVDrawLayouts.DrawAsset, "First", KIVDrawLayouts.BuildDraw);
-        _ui.AddForm(KIVDrawForm.ListFormId, KIVDrawLayouts.ListAsset, "First", KIVDrawLayouts.BuildList);
-        _ui.AddForm(KIVDrawForm.HelpFormId, KIVDrawLayouts.HelpAsset, "Second", KIVDrawLayouts.BuildHelp);
-        _ui.AddForm(KIVDrawForm.FinishFormId, KIVDrawLayouts.FinishAsset, "Second", KIVDrawLayouts.BuildFinish);
-        _ui.AddForm(KIVDrawForm.StarTipFormId, KIVDrawLayouts.StarTipAsset, "Second", KIVDrawLayouts.BuildStarTip);
+        _ui.AddBuiltForm(KIVDrawForm.FormId, KIVDrawLayouts.BuildDraw);
+        _ui.AddBuiltForm(KIVDrawForm.ListFormId, KIVDrawLayouts.BuildList);
+        _ui.AddBuiltForm(KIVDrawForm.HelpFormId, KIVDrawLayouts.BuildHelp);
+        _ui.AddBuiltForm(KIVDrawForm.FinishFormId, KIVDrawLayouts.BuildFinish);
+        _ui.AddBuiltForm(KIVDrawForm.StarTipFormId, KIVDrawLayouts.BuildStarTip);
         _ui.AddBuiltForm(KIVPhotoPageForm.FormId, KIVPhotoLayouts.BuildPage);
         _ui.AddToast();
         _ui.Localization.AddRawString(KIVDrawForm.NoGoldKey, "Not enough gold");

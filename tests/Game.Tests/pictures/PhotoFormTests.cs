@@ -88,9 +88,9 @@ public sealed class PhotoFormTests : IDisposable
         item.SetData(open, KIVPhotoEnum.Other);
         item.OnPlayClick();
         Assert.Equal(KIVPhotoForm.ReturnFromAlbum, KIVHomeService.Instance.OpenForm);
-        var (id, data) = _w.Opened.Single();
-        Assert.Equal(12006, id);
-        Assert.Equal((22, 22), (((Tovara.Game.Puzzle.KIVLevelData)data!).InfoId, ((Tovara.Game.Puzzle.KIVLevelData)data).Level));
+        _w.Ui.Tick();
+        var level = LevelLoadProbe.Started(_w.Ui)!;
+        Assert.Equal((22, 22), (level.InfoId, level.Level));
         item.OnItemClick();
         _w.Ui.Tick();
         var page = Assert.IsType<KIVPhotoPageForm>(UIExtension.GetUIForm(_w.Ui.Ui, KIVPhotoForm.PhotoPageFormId)).Data!;

@@ -11,7 +11,7 @@ namespace Tovara.Game.Tests.Pictures;
 
 /// <summary>
 /// A UI world with the album, the photo page and the toast registered, a picture table, the player's record,
-/// a scripted bridge for analytics and native calls, and the level loading form as a plain form.
+/// a scripted bridge for analytics and native calls, and the level loading screen.
 /// </summary>
 internal sealed class PhotoWorld : IDisposable
 {
@@ -33,27 +33,17 @@ internal sealed class PhotoWorld : IDisposable
         Props.TryAdd(PuzzleWorld.Row<KIVPropInfo>("\t101\t\tprop_101\t0\t1"));
         KIVPuzzleTables.Use(null, Images, Props, null, null);
         KIVImageNode.LoadImageHook = (_, _, _, _, _) => { };
-        Ui.AddBuiltForm<RecordingForm>(KIVLevelService.LoadingFormId);
         KIVPlayerService.Instance.Init();
         KIVNotification.AddNotification(KIVPhotoForm.PhotoLikeChannel, OnPhoto);
         KIVNotification.AddNotification(KIVPhotoPageForm.HomeChannel, OnHome);
-        Ui.AddForm(KIVPhotoForm.FormId, KIVPhotoLayouts.AlbumAsset, "First", KIVPhotoLayouts.BuildAlbum);
-        Ui.AddForm(KIVPhotoPageForm.FormId, KIVPhotoLayouts.PageAsset, "Second", KIVPhotoLayouts.BuildPage);
+        Ui.AddBuiltForm(KIVPhotoForm.FormId, KIVPhotoLayouts.BuildAlbum);
+        Ui.AddBuiltForm(KIVPhotoPageForm.FormId, KIVPhotoLayouts.BuildPage);
+        LevelLoadProbe.Add(Ui);
         Ui.AddToast();
         Ui.Localization.AddRawString(KIVPhotoPageForm.NotEnoughGoldKey, NotEnoughGold);
     }
 
     public const string NotEnoughGold = "Not enough gold";
-
-    /// <summary>The forms the UI opened so far, with their user data (two frames run first: the open, then its announcement).</summary>
-    public IReadOnlyList<(int Id, object? Data)> Opened
-    {
-        get
-        {
-            Ui.Tick(2);
-            return Ui.Opened;
-        }
-    }
 
     /// <summary>The custom methods sent to the native layer so far.</summary>
     public IEnumerable<(string Method, string Param)> Native => Bridge.Custom();

@@ -3,6 +3,7 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
@@ -11,7 +12,6 @@ using Tovara.Game.Tests.Core;
 using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.Puzzle;
 using Tovara.Game.Tests.ui;
-using Tovara.Game.Home;
 using Tovara.Game.Widgets;
 
 namespace Tovara.Game.Tests.Pictures;

@@ -14,10 +14,10 @@ public sealed class StepLayoutTests : IDisposable
     {
         KIVInstance<KIVLevelStepService>.ResetInstance();
         KIVInstance<KIVLevelStepVideoService>.ResetInstance();
-        _w.AddForm(11027, "KIVLevelStepForm", "First", () => KIVStepLayouts.BuildLadder(false));
-        _w.AddForm(11034, "KIVLevelStepVideoForm", "First", () => KIVStepLayouts.BuildLadder(true));
-        _w.AddForm(11028, "KIVLevelStepSuggestForm", "Third", () => KIVStepLayouts.BuildSuggest(false));
-        _w.AddForm(11035, "KIVLevelStepVideoSuggestForm", "Third", () => KIVStepLayouts.BuildSuggest(true));
+        _w.AddBuiltForm(11027, () => KIVStepLayouts.BuildLadder(false));
+        _w.AddBuiltForm(11034, () => KIVStepLayouts.BuildLadder(true));
+        _w.AddBuiltForm(11028, () => KIVStepLayouts.BuildSuggest(false));
+        _w.AddBuiltForm(11035, () => KIVStepLayouts.BuildSuggest(true));
     }
 
     public void Dispose()

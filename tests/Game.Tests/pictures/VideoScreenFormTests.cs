@@ -50,7 +50,7 @@ public sealed class VideoScreenFormTests : IDisposable
     [InlineData(261, 6)]
     public void The_video_win_dialog_puts_the_video_of_the_won_picture_on_its_carousel(int picture, int video)
     {
-        _w.AddForm(12007, "KIVWinVideoForm", "Second", Tovara.Game.Puzzle.Dialogs.KIVLevelDialogLayouts.BuildWinVideo);
+        _w.AddBuiltForm(12007, Tovara.Game.Puzzle.Dialogs.KIVLevelDialogLayouts.BuildWinVideo);
         var f = _w.Open<Tovara.Game.Puzzle.Dialogs.KIVWinVideoForm>(12007, new KIVLevelData { Level = 3, InfoId = picture })!;
         Assert.Equal(video, f.Slide!.Info!.Id);
     }

@@ -2,15 +2,15 @@ using Tovara.Engine.Graphics;
 using Tovara.Engine.Nodes;
 using Tovara.Engine.Widgets;
 using Tovara.Game.Core;
+using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
 using Tovara.Game.Tests.Puzzle;
-using Tovara.Game.Widgets;
-using Tovara.Game.Home;
 using Tovara.Game.UI;
+using Tovara.Game.Widgets;
 
 namespace Tovara.Game.Tests.Pictures;
 

@@ -52,6 +52,38 @@ public class DrawOnChangeTests
         Assert.Equal(new Rgba(0x80, 0x80, 0), At(result.whole, result.w, ox + (int)(540 * scale), oy + (int)(150 * scale)));
     }
 
+    [Fact]
+    public void After_the_backdrop_shown_before_the_game_starts_the_next_frame_is_drawn_whole()
+    {
+        float x = 100;
+        var result = WindowThread.Instance.Run(host =>
+        {
+            void Draw(FrameContext f)
+            {
+                f.Backend.Clear(Rgba.FromHex(0x204020));
+                f.Backend.FillRect(new RectF(x, 800, 200, 200), Rgba.FromHex(0x0000FF));
+            }
+            host.Pipeline.Add(FrameStage.Draw, "after-backdrop", Draw);
+            try
+            {
+                host.RedrawAll();
+                host.RunFrame(1f / 60);
+                host.ShowBackdrop(Rgba.FromHex(0xC04000));
+                // only the square moves: a frame that draws only that part would keep the backdrop round it
+                x = 600;
+                host.RunFrame(1f / 60);
+                var after = host.ReadWindowPicture(out int w, out int h);
+                host.RedrawAll();
+                host.RunFrame(1f / 60);
+                return (after, whole: host.ReadWindowPicture(out _, out _), w, h);
+            }
+            finally { host.Pipeline.Remove("after-backdrop"); }
+        });
+
+        Assert.Equal(result.whole, result.after);
+        Assert.Equal(new Rgba(0x20, 0x40, 0x20), At(result.after, result.w, result.w / 2, result.h / 8));
+    }
+
     private static Rgba At(byte[] rgba, int width, int x, int y)
     {
         int i = (y * width + x) * 4;

@@ -31,12 +31,15 @@ public partial class PictureTourTests
         Open("steps-suggest", (int)UIFormId.KIVLevelStepSuggestForm),
         Open("video-steps", (int)UIFormId.KIVLevelStepVideoForm, blank: ["Content/Center/Layout/KIVLevelStepVideoItem7/ButtonPay/Image/TextPrice"]),
         Open("video-steps-suggest", (int)UIFormId.KIVLevelStepVideoSuggestForm),
-        Open("videos", (int)UIFormId.KIVVideoForm),
-        Open("video-pack", (int)UIFormId.KIVVideoPackForm),
+        Open("videos", (int)UIFormId.KIVVideoForm) with { Check = TourLooks.VideoPlayButtons, OpeningCheck = Places((int)UIFormId.KIVVideoForm) },
+        Open("video-pack", (int)UIFormId.KIVVideoPackForm) with { OpeningCheck = Places((int)UIFormId.KIVVideoPackForm) },
+        // the win dialog of a video's step, with its carousel of the video's pictures
+        Open("win-video", (int)UIFormId.KIVWinVideoForm, back: g => g.Node((int)UIFormId.KIVWinVideoForm, "Content/NodeButton/ButtonContinue"))
+            with { OpeningCheck = Places((int)UIFormId.KIVWinVideoForm) },
         Tab("vip", (int)UIFormId.KIVVipForm, 4),
         Open("vip-pack", (int)UIFormId.KIVVipPackForm),
         Open("starter-pack", (int)UIFormId.KIVNewbeePackForm),
-        Open("limited-video-pack", (int)UIFormId.KIVLimitVideoPackForm),
+        Open("limited-video-pack", (int)UIFormId.KIVLimitVideoPackForm) with { OpeningCheck = Places((int)UIFormId.KIVLimitVideoPackForm) },
         Open("remove-ads", (int)UIFormId.KIVRemoveAdsForm),
         Open("packs", (int)UIFormId.KIVPackListForm),
         Open("pack", (int)UIFormId.KIVPackInListForm),
@@ -50,12 +53,21 @@ public partial class PictureTourTests
     /// <summary>A hub page: opened by its tab, left through the home tab.</summary>
     private static TourScreen Tab(string name, int id, int tab) => new(name, id, HubTab(tab)) { Back = HubTab(3) };
 
+    private static Func<TourGame, string?> Places(int id) => g => TourLooks.PicturePlaces(g, id);
+
     private static object? DataFor(int id) => id switch
     {
+        (int)UIFormId.KIVWinVideoForm => VideoStepLevel(),
         (int)UIFormId.KIVDrawFinishForm => KIVDrawService.Instance.GetCurrentDrawing(),
         (int)UIFormId.KIVPackInListForm => Tovara.Game.Shop.KIVPackTables.PackRows().FirstOrDefault(),
         _ => null,
     };
+
+    /// <summary>A level of the first video's first picture, as the level end hands it to the video win dialog.</summary>
+    private static KIVLevelData? VideoStepLevel() =>
+        KIVVideoService.VideoRows()?.FirstOrDefault() is { ImageIds.Count: > 0 } video && KIVPuzzleTables.ImageRow(video.ImageIds[0]) is { } picture
+            ? KIVLevelService.Instance.MakeLevelData(picture, 1)
+            : null;
 
     [Fact]
     public void The_picture_and_shop_screens_show_and_work_in_English_and_Korean()
@@ -84,13 +96,15 @@ public partial class PictureTourTests
                             continue;
                         }
                         UIExtension.OpenUIForm(game.Ui, screen.FormId, DataFor(screen.FormId));
-                        if (!game.Until(() => game.Has(screen.FormId), 5f))
+                        if (!game.Until(() => game.Has(screen.FormId), 5f, TourGame.Frame))
                         {
                             w.Problem($"{screen.Name}: form {screen.FormId} did not open");
                             continue;
                         }
+                        if (screen.OpeningCheck?.Invoke(game) is { } opening) w.Problem($"{screen.Name}-{tag} on opening: {opening}");
                         game.Wait(screen.Settle);
-                        w.Look($"{screen.Name}-{tag}", screen.FormId, screen.BlankTexts, g => Placeholders(g, screen.FormId, english: language == Language.English));
+                        w.Look($"{screen.Name}-{tag}", screen.FormId, screen.BlankTexts, g =>
+                            Placeholders(g, screen.FormId, english: language == Language.English) ?? screen.Check?.Invoke(g));
                         w.Leave(screen with { Name = $"{screen.Name}-{tag}" }, HomeId);
                     }
                     // each language unlocks another picture of the album

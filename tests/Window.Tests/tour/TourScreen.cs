@@ -20,4 +20,7 @@ public sealed record TourScreen(string Name, int FormId, Func<TourGame, UiNode?>
 
     /// <summary>Checks of the screen's own, beyond drawn, open and labelled; a returned text is a problem.</summary>
     public Func<TourGame, string?>? Check { get; init; }
+
+    /// <summary>Checks of the screen's first frame, before its pictures have arrived; a returned text is a problem.</summary>
+    public Func<TourGame, string?>? OpeningCheck { get; init; }
 }

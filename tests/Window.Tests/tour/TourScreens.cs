@@ -34,7 +34,7 @@ public static class TourScreens
         new("home-vip-pack", (int)UIFormId.KIVVipPackForm, HomeNode("Content/Left/ButtonVipPack")),
         new("home-video-pack", (int)UIFormId.KIVVideoPackForm, HomeNode("Content/Left/ButtonVideoPack")),
         new("home-remove-ads", (int)UIFormId.KIVRemoveAdsForm, HomeNode("Content/Left/ButtonRemoveAds")),
-        new("home-daily", (int)UIFormId.KIVDailySigninForm, HomeNode("Content/Right/ButtonDailyReward")),
+        new("home-daily", (int)UIFormId.KIVDailySigninForm, HomeNode("Content/Right/ButtonDailyReward")) { Check = TourLooks.SigninAdCaption },
         new("home-starter", (int)UIFormId.KIVNewbeePackForm, HomeNode("Content/Right/ButtonNewbeePack")),
         new("home-limit-pack", (int)UIFormId.KIVLimitPackForm, HomeNode("Content/Right/ButtonLimitPack")),
         new("home-limit-video-pack", (int)UIFormId.KIVLimitVideoPackForm, HomeNode("Content/Right/ButtonLimitVideoPack")),

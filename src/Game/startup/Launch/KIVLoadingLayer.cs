@@ -22,6 +22,12 @@ public sealed class KIVLoadingLayer : Component
     /// <summary>The built-in dictionary's key of the launch screen's tagline.</summary>
     public const string TaglineKey = "LaunchTagline";
 
+    /// <summary>
+    /// The colour under the whole loading screen (0xRRGGBB), which the window shows before the game's
+    /// first frame: a constant, so that showing it runs none of the game's code.
+    /// </summary>
+    public const uint BackdropColour = LaunchLayout.BackdropHex;
+
     /// <summary>The layer of the running scene, for the preload's error report.</summary>
     public static KIVLoadingLayer? Current { get; private set; }
 
