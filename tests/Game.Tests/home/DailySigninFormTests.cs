@@ -56,12 +56,8 @@ public sealed class DailySigninFormTests : IDisposable
 
     private UiWorld _ui => _w.Ui;
 
-    /// <summary>The places of the ads the native layer was asked to show, in order.</summary>
-    private List<string> Places() =>
-        _w.Native.Calls("ShowConfigAd").Select(c => (string)System.Text.Json.Nodes.JsonNode.Parse(c.Arg(0))!["mCpPlaceId"]!).ToList();
-
     /// <summary>The ad ids whose ads went to the native layer, in order.</summary>
-    private List<int> Ads() => Places().Select(p => _w.AdRows.Single(r => r.Value.PlaceId == p).Key).ToList();
+    private List<int> Ads() => _w.AdsShown().Select(p => _w.AdRows.Single(r => r.Value.PlaceId == p).Key).ToList();
 
     private static void SetNow(DateTime utc)
     {
@@ -78,7 +74,7 @@ public sealed class DailySigninFormTests : IDisposable
     /// <summary>The native layer answers the last ad shown.</summary>
     private void AnswerAd(CallBackStatus status)
     {
-        string place = Places().Last();
+        string place = _w.AdsShown().Last();
         _w.Game.OnVideoAdReward(NativeJson.Write(new KIVAdData(AdsType.AT_RewardVideo, status, place)));
         _ui.Tick();
     }

@@ -36,10 +36,6 @@ public sealed class LevelSelectFormTests : IDisposable
 
     private UiWorld _ui => _w.Ui;
 
-    /// <summary>The places of the ads the native layer was asked to show.</summary>
-    private List<string> Places() =>
-        _w.Native.Calls("ShowConfigAd").Select(c => (string)System.Text.Json.Nodes.JsonNode.Parse(c.Arg(0))!["mCpPlaceId"]!).ToList();
-
     /// <summary>The game service announced that the level is left.</summary>
     private void OnGame(object? sender, GameEventArgs e)
     {
@@ -103,7 +99,7 @@ public sealed class LevelSelectFormTests : IDisposable
         Candidates(4);
         var form = Open();
         form.Slots[2]!.Node.Find("ButtonAd")!.GetComponent<Button>()!.Press();
-        Assert.Equal(new[] { "reward_level_select" }, Places());
+        Assert.Equal(new[] { "reward_level_select" }, _w.AdsShown());
         KIVLevelService.Instance.PlayData.CurLevelData = null;
         _w.Game.OnVideoAdReward(NativeJson.Write(new KIVAdData(AdsType.AT_RewardVideo, status, "reward_level_select")));
         Assert.Equal(plays, KIVLevelService.Instance.CurLevelData?.InfoId == 102);

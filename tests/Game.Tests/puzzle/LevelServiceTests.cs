@@ -161,6 +161,8 @@ public sealed class LevelServiceTests : IDisposable
         Assert.All(new[] { 10001, 11006, 11007, 11010 }, id => Assert.False(_w.IsOpen(id)));
         Assert.Equal(12006, _w.Opened[^1].Id);
         Assert.Same(s.CurLevelData, _w.Opened[^1].Data);
+        // a start from a screen without the home under it closes nothing and warns of nothing
+        s.GoPlayLevel(s.CurLevelData, false);
         Assert.DoesNotContain(_w.Problems, m => m.Contains("Can not close UI form"));
     }
 
