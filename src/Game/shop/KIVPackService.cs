@@ -4,6 +4,7 @@ using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Shop;
 
@@ -177,7 +178,7 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
     public void ShowIncompletePack()
     {
         var row = GetIncompletePack();
-        if (row is not null) Tovara.Game.UI.UIExtension.OpenUIForm(InListFormId, row);
+        if (row is not null) UIExtension.OpenUIForm(InListFormId, row);
     }
 
     public bool CanShowPackPopup() => PopupGate();
@@ -212,7 +213,8 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
         if (!CanShowPackPopup() && !force) return false;
         if (PendingComplete is { } done)
         {
-            Tovara.Game.UI.UIExtension.OpenUIForm(CompleteFormId, done);
+            // a popup the UI refuses (another one is showing) stays due for the next call
+            if (UIExtension.OpenUIForm(CompleteFormId, done) is null) return false;
             PendingComplete = null;
             return true;
         }
@@ -237,7 +239,8 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
             var row = PackRows[ShowIndex];
             if (row.UnlockLevel <= level && !IsOwned(row))
             {
-                Tovara.Game.UI.UIExtension.OpenUIForm(SuggestFormId, row);
+                // a refused offer keeps its turn: nothing is counted as shown
+                if (UIExtension.OpenUIForm(SuggestFormId, row) is null) return false;
                 ShowIndex++;
                 OfferWait = RandomRange(6, 11);
                 SaveShowId();
@@ -263,8 +266,9 @@ public sealed class KIVPackService : KIVInstance<KIVPackService>
             var record = KIVImageService.Instance.FindImageData(image, "");
             if (record is not null && record.PassTime == 0)
             {
-                Tovara.Game.UI.UIExtension.OpenUIForm(ProgressFormId, image);
-                return true;
+                if (UIExtension.OpenUIForm(ProgressFormId, image) is not null) return true;
+                CanShowProgress = true;
+                return false;
             }
         }
         return false;

@@ -134,11 +134,13 @@ public sealed class PackServiceTests : IDisposable
         Assert.True(S.TryShowPackPopup(false));
         Assert.Equal(3, ((KIVPackSupriseInfo)_w.Opened[^1].Data!).Id);
         Assert.Equal(7, S.OfferWait);
+        _w.Close(KIVPackService.SuggestFormId);
         Assert.False(S.TryShowPackPopup(false));
         for (int i = 0; i < 7; i++) S.OnLevelPassed(null);
         Assert.True(S.TryShowPackPopup(false));
         Assert.Equal(2, ((KIVPackSupriseInfo)_w.Opened[^1].Data!).Id);
         Assert.Equal(3, _w.Setting.GetInt(KIVPackService.ShowIdKey, 0));
+        _w.Close(KIVPackService.SuggestFormId);
 
         _w.Restart();
         _w.Level = 10;
@@ -236,5 +238,26 @@ public sealed class PackServiceTests : IDisposable
         Assert.Equal((KIVPackService.InListFormId, (object?)_w.Pack(2)), Assert.Single(_w.Opened));
         Assert.Same(S.GetPackData(2), S.GetPackDataByRoot("PKB"));
         Assert.Null(S.GetPackDataByRoot("PKA"));
+    }
+
+    [Fact]
+    public void An_offer_the_ui_refuses_while_another_popup_shows_keeps_its_turn_and_its_completion()
+    {
+        _w.Started();
+        S.AddPack(_w.Pack(2));
+        _w.Win(211);
+        _w.Win(212);
+        // another popup of the one-at-a-time group is showing: nothing opens and nothing is used up
+        Assert.True(Tovara.Game.UI.UIExtension.Gate.TryEnter());
+        Assert.True(S.TryShowPackPopup(false)); // the completion is not of that group
+        int wait = S.OfferWait;
+        Assert.False(S.TryShowPackPopup(false));
+        Assert.Equal(wait, S.OfferWait);
+        Assert.Equal(new[] { KIVPackService.CompleteFormId }, _w.Opened.Select(o => o.Id));
+        Tovara.Game.UI.UIExtension.Gate.Release();
+        // the refused offer (pack 1, after pack 3 above the level) comes next
+        Assert.True(S.TryShowPackPopup(false));
+        Assert.Equal(1, ((KIVPackSupriseInfo)_w.Opened[^1].Data!).Id);
+        Assert.Equal(7, S.OfferWait);
     }
 }

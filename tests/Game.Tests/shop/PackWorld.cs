@@ -32,10 +32,15 @@ internal sealed class PackWorld : IDisposable
         _ownsScreens = screens is null;
         Screens = screens ?? new ShopScreenWorld();
         if (_ownsScreens)
-            // the service's popups open as plain forms of the form table: the test sees what opened with what
+            // the service's popups open as plain forms of their rows of the form table: the test sees what opened with what
             foreach (int id in new[] { KIVPackService.ListFormId, KIVPackService.InListFormId, KIVPackService.SuggestFormId,
                          KIVPackService.ProgressFormId, KIVPackService.CompleteFormId })
-                Ui.AddForm<RecordingForm>(id, "PackForm" + id, "Second", multi: true);
+                Ui.AddBuiltForm(id, () =>
+                {
+                    var root = new Tovara.Engine.Nodes.UiNode("PackForm" + id);
+                    root.AddComponent<RecordingForm>();
+                    return root;
+                });
         PuzzleWorld.ResetServices();
         KIVPackService.ResetInstance();
         KIVHomeService.ResetInstance();
@@ -100,6 +105,13 @@ internal sealed class PackWorld : IDisposable
             Ui.Tick(2);
             return Ui.Opened;
         }
+    }
+
+    /// <summary>Closes a form the service opened, as the player would.</summary>
+    public void Close(int formId)
+    {
+        Tovara.Game.UI.UIExtension.CloseUIForm(formId);
+        Ui.Tick(2);
     }
 
     public void AddPack(int id, string root, int shopId, int order, int cover, int count, int minLevel) =>

@@ -30,9 +30,6 @@ public sealed class KIVRemoveAdsForm : UGuiForm
     private readonly List<UiNode> _items = new();
     private KIVShopInfo? _row;
 
-    /// <summary>Binds a reward entry to an item cell; the reward widget of the puzzle screens can take over.</summary>
-    public static Action<UiNode, KIVPropRewardData> BindItem { get; } = DefaultBindItem;
-
     public IReadOnlyList<UiNode> Items => _items;
     public string PriceText => _price?.Text ?? "";
 
@@ -94,7 +91,8 @@ public sealed class KIVRemoveAdsForm : UGuiForm
         Close(true);
     }
 
-    private static void DefaultBindItem(UiNode item, KIVPropRewardData entry)
+    /// <summary>Binds a reward entry to an item cell: its icon widget and its count.</summary>
+    private static void BindItem(UiNode item, KIVPropRewardData entry)
     {
         item.BindOptional<Tovara.Game.Puzzle.Dialogs.KIVPropNumItem>("Image")?.SetData(entry);
         item.Bind<UiText>("Count").Text = "x" + entry.nums.ToString(CultureInfo.InvariantCulture);
