@@ -42,7 +42,6 @@ internal sealed class ScreenWorld : IDisposable
         KIVPuzzleTables.Use(Levels, Images, Props, Rewards, ImageRewards);
         KIVGameService.Instance.Random = new KIVGameRandom(3);
         KIVUnlockService.Instance.NeedLevel = _ => 1;
-        KIVGameLoadForm.ImageRow = id => Images.GetRow(id);
         PlatformGameHooks.Bridge = Bridge.Bridge;
         PlatformGameHooks.AdsRow = id => id == KIVGameForm.BannerAd ? _bannerRow : null;
         KIVLevelService.Instance.Init();
