@@ -72,8 +72,6 @@ internal sealed class LevelScreenRig
         images.TryAdd(image);
         KIVPuzzleTables.Use(levels, images, new DataRowList<KIVPropInfo>("PropInfo"),
             new DataRowList<KIVRewardInfo>("RewardInfo"), new DataRowList<KIVImageRewardInfo>("ImageRewardInfo"));
-        KIVGameForm.CloseForm = _ => { };
-        KIVGameForm.OpenForm = (_, _) => null;
 
         UIExtension.OpenUIForm(ui, 12001, new KIVLevelData { Level = 1, InfoId = 1, ImageName = "lvgp_001" });
         for (int i = 0; i < 240; i++) tick();

@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly Dictionary<UiShader, Shader?> _shaders = new();
     private readonly Dictionary<(uint, string), int> _locations = new();
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly MeshBatcher _batcher = new();
     private FrameRecord _record = new(), _previous = new();
     private bool _hasPrevious;
     private RectF? _clip;
@@ -170,8 +171,12 @@ public sealed class RaylibBackend : IRenderBackend
         RectF? clip = null;
         if (only is { } first) Scissor(first, null);
         var vertices = _record.Vertices;
-        foreach (ref readonly var c in _record.Commands)
+        var commands = _record.Commands;
+        _batcher.Clear();
+        for (int i = 0; i < commands.Length; i++)
         {
+            ref readonly var c = ref commands[i];
+            if (c.Kind != FrameRecord.Kind.Mesh) DrawBatched(scale, offsetX, offsetY);
             switch (c.Kind)
             {
                 case FrameRecord.Kind.Clear:
@@ -196,10 +201,11 @@ public sealed class RaylibBackend : IRenderBackend
                 case FrameRecord.Kind.Mesh:
                     if (c.Texture is null || c.Texture.IsDisposed) break;
                     if (only is { } o && !Overlaps(o, new RectF(offsetX + c.Rect.X * scale, offsetY + c.Rect.Y * scale, c.Rect.Width * scale, c.Rect.Height * scale))) break;
-                    DrawQuads(vertices.Slice(c.First, c.Count), c.Texture, c.Material, scale, offsetX, offsetY);
+                    _batcher.Add(i, c.Texture, c.Material, c.Rect);
                     break;
             }
         }
+        DrawBatched(scale, offsetX, offsetY);
         if (clip is not null || only is not null) Raylib.EndScissorMode();
         if (_activeShader is not null) Raylib.EndShaderMode();
         _activeShader = null;
@@ -228,18 +234,37 @@ public sealed class RaylibBackend : IRenderBackend
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private void DrawQuads(ReadOnlySpan<FrameRecord.Vertex> quads, Texture texture, Material? material, float scale, float ox, float oy)
+    /// <summary>Draws the meshes gathered since the last other command, a group of one texture and material at a time.</summary>
+    private void DrawBatched(float scale, float ox, float oy)
     {
-        var gpu = Upload(texture);
-        UseMaterial(material);
+        if (_batcher.GroupCount == 0) return;
+        var commands = _record.Commands;
+        var vertices = _record.Vertices;
+        for (int g = 0; g < _batcher.GroupCount; g++)
+        {
+            ref readonly var group = ref _batcher[g];
+            var gpu = Upload(group.Texture);
+            UseMaterial(group.Material);
+            foreach (int command in _batcher.Members(g))
+            {
+                ref readonly var c = ref commands[command];
+                DrawQuads(vertices.Slice(c.First, c.Count), gpu.Texture.Id, scale, ox, oy);
+            }
+            Rlgl.SetTexture(0);
+        }
+        _batcher.Clear();
+    }
+
+    private static void DrawQuads(ReadOnlySpan<FrameRecord.Vertex> quads, uint texture, float scale, float ox, float oy)
+    {
         const int chunk = 4000;
         int i = 0;
         while (i < quads.Length)
         {
-            Rlgl.CheckRenderBatchLimit(chunk + 8);
-            Rlgl.SetTexture(gpu.Texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
             int end = Math.Min(quads.Length, i + chunk);
+            Rlgl.CheckRenderBatchLimit(end - i + 8);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
             for (; i < end; i++)
             {
                 ref readonly var v = ref quads[i];
@@ -248,7 +273,6 @@ public sealed class RaylibBackend : IRenderBackend
                 Rlgl.Vertex2f(ox + v.Position.X * scale, oy + v.Position.Y * scale);
             }
             Rlgl.End();
-            Rlgl.SetTexture(0);
         }
     }
 

@@ -123,9 +123,9 @@ public sealed class GlyphAtlas
         float ascentPx = rasterSize * file.Ascender / extent;
         var codepoints = cps.ToArray();
         GlyphInfo* infos;
-        fixed (byte* data = file.Data)
+        using (var data = file.Data.Pin())
         fixed (int* cp = codepoints)
-            infos = Raylib.LoadFontData(data, file.Data.Length, rasterSize, cp, codepoints.Length, FontType.Default);
+            infos = Raylib.LoadFontData((byte*)data.Pointer, file.Data.Length, rasterSize, cp, codepoints.Length, FontType.Default);
         if (infos is null)
         {
             EngineLog.Error($"font '{file.Name}' could not be rasterised");

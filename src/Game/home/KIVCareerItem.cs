@@ -104,6 +104,6 @@ public sealed class KIVCareerItem : Component
         data.IsPass = 1;
         levels.GoPlayLevel(data, false);
         KIVAnalysService.Instance.SendThemeStart(record.ImageName, "career");
-        if (UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, CareerFormId)) UIExtension.CloseUIForm(ui, CareerFormId);
+        UIExtension.CloseIfOpen(CareerFormId);
     }
 }

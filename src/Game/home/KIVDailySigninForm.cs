@@ -34,10 +34,6 @@ public sealed class KIVDailySigninForm : UGuiForm
     public UiNode? ContinueButton => _continue;
     public string AdText => _adText?.Text ?? "";
 
-    /// <summary>Shows a rewarded ad (ad id, result); the ad service by default.</summary>
-    public static Action<int, Action<KIVAdData?>> ShowAd { get; set; } =
-        (id, done) => KIVAdService.Instance.ShowAd(id, done, false);
-
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
@@ -97,7 +93,7 @@ public sealed class KIVDailySigninForm : UGuiForm
     public void OnAdClick()
     {
         int adId = _continue is { ActiveSelf: true } ? TodayAdId : MissedAdId;
-        ShowAd(adId, OnAdResult);
+        KIVAdService.Instance.ShowAd(adId, OnAdResult, false);
     }
 
     public void OnAdResult(KIVAdData? result)

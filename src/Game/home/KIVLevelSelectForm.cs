@@ -69,8 +69,7 @@ public sealed class KIVLevelSelectForm : UGuiForm
     {
         KIVUIExtensionBase.CloseUIForm(this);
         if (!IsFromWin) return;
-        if (UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, KIVLevelSelectItem.RewardFormId))
-            UIExtension.CloseUIForm(ui, KIVLevelSelectItem.RewardFormId);
+        UIExtension.CloseIfOpen(KIVLevelSelectItem.RewardFormId);
         // leaves the level under the reward dialog
         KIVGameService.Instance.ExitGame();
     }

@@ -21,17 +21,6 @@ public sealed class KIVLevelSelectItem : Component
     public const int AdId = 10;
     public const int RewardFormId = 12005, LevelFormId = 12001;
 
-    /// <summary>Shows a rewarded ad; a VIP player watches it too.</summary>
-    public static Func<int, Action<KIVAdData?>, bool> ShowAdHook { get; set; } = DefaultShowAd;
-
-    public static bool DefaultShowAd(int id, Action<KIVAdData?> done)
-    {
-        KIVAdService.Instance.ShowAd(id, done, false);
-        return true;
-    }
-
-    public static Func<bool> IsVipActive { get; set; } = () => KIVVipService.Instance.IsVipActive();
-
     private UiNode? _button, _ad, _refresh, _vip;
     private KIVImageNode? _image;
     private bool _bound;
@@ -79,7 +68,7 @@ public sealed class KIVLevelSelectItem : Component
         if (Level is not null) _image?.SetImage(Level.GetImageInfo(), Level.ImageName, true, true);
         if (KIVPlayerService.Instance.IsSinMode())
         {
-            bool vip = IsVipActive();
+            bool vip = KIVVipService.Instance.IsVipActive();
             bool vipShown = Index == 3 && !vip;
             _ad?.SetActive(Index == 2);
             _vip?.SetActive(vipShown);
@@ -97,18 +86,13 @@ public sealed class KIVLevelSelectItem : Component
     /// <summary>Leaves the reward dialog and the level screen and starts this slot's level as the current one.</summary>
     public void Play()
     {
-        CloseIfOpen(RewardFormId);
-        CloseIfOpen(LevelFormId);
+        UIExtension.CloseIfOpen(RewardFormId);
+        UIExtension.CloseIfOpen(LevelFormId);
         if (Level is null) return;
         KIVLevelService.Instance.GoPlayLevel(Level, true);
     }
 
-    private static void CloseIfOpen(int id)
-    {
-        if (UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, id)) UIExtension.CloseUIForm(ui, id);
-    }
-
-    public void OnAdClick() => ShowAdHook(AdId, OnAdResult);
+    public void OnAdClick() => KIVAdService.Instance.ShowAd(AdId, OnAdResult, false);
 
     public void OnAdResult(KIVAdData? result)
     {

@@ -90,6 +90,14 @@ public abstract class KIVStepFormBase : UGuiForm
             item.Node.RectTransform.LocalScale = Vector2.One;
             item.Node.RectTransform.AnchoredPosition = home;
         }
+        // a ladder that has become shorter (its pictures ran out) leaves no old step in the places under it
+        for (int i = steps.Count; i < ShownSteps && i < _slots.Count; i++)
+        {
+            var (item, home) = _slots[i];
+            item.SetData(null, i);
+            item.Node.RectTransform.LocalScale = Vector2.One;
+            item.Node.RectTransform.AnchoredPosition = home;
+        }
         if (steps.Count == ShownSteps) ShowBackground(steps[0]);
         else if (steps.Count > ShownSteps) ShowBackground(steps[1]);
         if (_slots.Count == SlotCount) _slots[SlotCount - 1].Item.Node.RectTransform.LocalScale = Vector2.Zero;

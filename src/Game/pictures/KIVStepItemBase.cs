@@ -70,7 +70,11 @@ public abstract class KIVStepItemBase : UICell
     {
         BindWidgets();
         var step = Step;
-        if (step is null) return;
+        if (step is null)
+        {
+            ShowStepToCome();
+            return;
+        }
         Picture?.SetImage(step.GetImageInfo(), step.ImageName, true, true);
         int t = step.Type, s = step.Status;
         bool ad = SlotIndex == 0 && s == KIVStepRecordBase.Waiting && t == KIVStepRecordBase.Ad;
@@ -82,6 +86,16 @@ public abstract class KIVStepItemBase : UICell
         PlayButton?.SetActive(play);
         LockButton?.SetActive(locked);
         if (t == KIVStepRecordBase.Pay && PriceLabel is not null) PriceLabel.Text = KIVPayService.Instance.GetPriceText(ShopRow(BlockShopId(step)));
+    }
+
+    /// <summary>A slot no step fills (a ladder that has become short): the loading frame and the lock, as laid out.</summary>
+    private void ShowStepToCome()
+    {
+        Picture?.ResetToDefault();
+        AdButton?.SetActive(false);
+        PayButton?.SetActive(false);
+        PlayButton?.SetActive(false);
+        LockButton?.SetActive(true);
     }
 
     public void OnAdClick()

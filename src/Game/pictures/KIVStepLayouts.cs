@@ -40,14 +40,17 @@ public static class KIVStepLayouts
         Fill(Stretched(root, "Backdrop"), new Rgba(0x2B, 0x2D, 0x42, 255), raycast: true);
         var bg = Child(root, video ? "BgVideo" : "BgImage");
         bg.RectTransform.Stretch();
+        // a short ladder sets no background: until one comes the backdrop shows through, never a white screen
         if (video)
         {
-            bg.AddComponent<RawImage>().RaycastTarget = false;
+            var raw = bg.AddComponent<RawImage>();
+            raw.RaycastTarget = false;
+            raw.Texture = new Tovara.Engine.Media.Texture(1, 1, "no background video yet");
             bg.AddComponent<KIVVideoBgComponent>();
         }
         else
         {
-            bg.AddComponent<Image>().RaycastTarget = false;
+            Sprite(bg, "Common", "panel_dark", sliced: true);
             bg.AddComponent<KIVImageNode>();
         }
         Fill(Stretched(root, "ImageShade"), new Rgba(0, 0, 0, 70));
@@ -96,6 +99,10 @@ public static class KIVStepLayouts
         var pay = MakeButton(slot, "ButtonPay", right, new Vector2(-30, 0), new Vector2(280, 120), Atlas, "btn_gold", right);
         var priceBox = Stretched(pay, "Image");
         Label(Stretched(priceBox, "TextPrice"), 46);
+        // a slot no step fills (a short ladder) shows a step still to come: the loading frame and the lock
+        play.SetActive(false);
+        ad.SetActive(false);
+        pay.SetActive(false);
         if (video) slot.AddComponent<KIVLevelStepVideoItem>();
         else slot.AddComponent<KIVLevelStepItem>();
     }

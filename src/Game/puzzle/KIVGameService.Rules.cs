@@ -3,6 +3,7 @@ using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Shop;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle;
 
@@ -214,7 +215,7 @@ public sealed partial class KIVGameService : KIVInstance<KIVGameService>
         if (!win)
         {
             _lostBy = reason;
-            PuzzleForms.Open(ReviveFormId, reason);
+            UIExtension.OpenUIForm(ReviveFormId, reason);
             return;
         }
 
@@ -227,12 +228,12 @@ public sealed partial class KIVGameService : KIVInstance<KIVGameService>
         var image = data.GetImageInfo();
         if (image?.RootType == "VIDEO")
         {
-            PuzzleForms.Open(VideoWinFormId, data);
+            UIExtension.OpenUIForm(VideoWinFormId, data);
             KIVVideoService.Instance.UnlockVideoImages(data);
         }
         else
         {
-            PuzzleForms.Open(WinFormId, data);
+            UIExtension.OpenUIForm(WinFormId, data);
             data.StarNum = GetStarCount();
             if (data.IsPass == 0) KIVImageService.Instance.OnLevelPassed(data);
             KIVLevelService.Instance.OnLevelPassed(data);

@@ -2,6 +2,7 @@ using Tovara.Game.Core;
 using Tovara.Game.Pictures;
 using Tovara.Game.Platform;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle;
 
@@ -161,10 +162,9 @@ public sealed class KIVLevelService : KIVInstance<KIVLevelService>
     {
         if (levelData is null) return;
         if (record) SelectLevel(levelData);
-        foreach (int id in HomeSideForms) PuzzleForms.Close(id);
-        foreach (int id in ListForms)
-            if (PuzzleForms.Has(id)) PuzzleForms.Close(id);
-        PuzzleForms.Open(LoadingFormId, levelData);
+        foreach (int id in HomeSideForms) UIExtension.CloseIfOpen(id);
+        foreach (int id in ListForms) UIExtension.CloseIfOpen(id);
+        UIExtension.OpenUIForm(LoadingFormId, levelData);
     }
 
     public void SelectLevel(KIVLevelData levelData)

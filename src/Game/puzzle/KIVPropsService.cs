@@ -3,6 +3,7 @@ using Tovara.Game.Core;
 using Tovara.Game.Home;
 using Tovara.Game.Pictures;
 using Tovara.Game.Startup.DataTable;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Puzzle;
 
@@ -202,14 +203,14 @@ public sealed class KIVPropsService : KIVInstance<KIVPropsService>
         var row = KIVPuzzleTables.RewardRow(rewardId);
         if (row is null) return;
         foreach (var entry in ParseRewardJson(GetRewardJson(row))) GrantOne(entry, isDouble);
-        if (showForm) PuzzleForms.Open(RewardFormId, KIVRewardData.Create(rewardId, isDouble, null));
+        if (showForm) UIExtension.OpenUIForm(RewardFormId, KIVRewardData.Create(rewardId, isDouble, null));
     }
 
     public void GrantRewardEntry(KIVPropRewardData? entry, bool isDouble, bool showForm)
     {
         if (entry is null) return;
         GrantOne(entry, isDouble);
-        if (showForm) PuzzleForms.Open(RewardFormId, KIVRewardData.CreateFromEntry(entry, isDouble, null));
+        if (showForm) UIExtension.OpenUIForm(RewardFormId, KIVRewardData.CreateFromEntry(entry, isDouble, null));
     }
 
     private void GrantOne(KIVPropRewardData entry, bool isDouble)

@@ -239,6 +239,12 @@ public static class UIExtension
     /// <summary>Whether a form of the id is open in the game's UI; false before the UI exists.</summary>
     public static bool IsOpen(int uiFormId) => UI is { } ui && HasUIForm(ui, uiFormId);
 
+    /// <summary>Closes the form of an id when it is open in the game's UI; nothing otherwise.</summary>
+    public static void CloseIfOpen(int uiFormId)
+    {
+        if (UI is { } ui && HasUIForm(ui, uiFormId)) CloseUIForm(ui, uiFormId);
+    }
+
     public static bool IsLoadingUIForm(UiComponent uiComponent, int uiFormId)
     {
         var row = GetUIFormInfo(uiFormId);

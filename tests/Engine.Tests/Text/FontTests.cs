@@ -26,10 +26,36 @@ public class FontTests
         Assert.NotNull(path);
         Assert.EndsWith(".ttc", path);
         var face = FontFile.Load(path, 0);
-        Assert.Equal(0x00010000u, System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(face.Data));
+        Assert.Equal(0x00010000u, System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(face.Data.Span));
         Assert.True(face.HasGlyph('中'));
         Assert.False(face.HasGlyph(0x1F600)); // no emoji
         Assert.True(face.Ascender > 0 && face.Descender < 0);
+    }
+
+    [Theory]
+    [InlineData("sans-serif:lang=zh-cn", 0, '中')] // a face of a collection
+    [InlineData("sans-serif:lang=zh-cn", 1, '中')]
+    [InlineData("DejaVu Sans", 0, 'W')]         // a single-face file
+    public void A_font_file_mapped_from_disk_draws_as_the_same_file_read_into_memory(string pattern, int faceIndex, char c)
+    {
+        var path = FontLocator.Match(pattern)?.Path;
+        Assert.NotNull(path);
+        var bytes = File.ReadAllBytes(path);
+        var mapped = FontFile.Load(path, faceIndex);
+        var read = FontFile.Parse(bytes, faceIndex, "read");
+        Assert.Equal((read.UnitsPerEm, read.Ascender, read.Descender, read.GlyphIndex(c)), (mapped.UnitsPerEm, mapped.Ascender, mapped.Descender, mapped.GlyphIndex(c)));
+        // the rasteriser takes the mapped face as a font of its own: the glyphs come out the same
+        var a = new Font("mapped", new[] { mapped }).AtlasFor(40);
+        var b = new Font("read", new[] { read }).AtlasFor(40);
+        a.Ensure(new[] { (0, (int)c) });
+        b.Ensure(new[] { (0, (int)c) });
+        Assert.True(a.TryGet(0, c, out var ga));
+        Assert.True(b.TryGet(0, c, out var gb));
+        Assert.Equal(gb, ga);
+        Assert.True(ga.Advance > 10);
+        Assert.Equal(b.Texture.Pixels, a.Texture.Pixels);
+        // the file itself is left as it was
+        Assert.Equal(bytes, File.ReadAllBytes(path));
     }
 
     [Theory]

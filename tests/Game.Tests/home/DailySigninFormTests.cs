@@ -6,6 +6,7 @@ using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.Puzzle;
 using Tovara.Game.Tests.ui;
 using Tovara.Game.UI;
@@ -16,11 +17,8 @@ namespace Tovara.Game.Tests.Home;
 public sealed class DailySigninFormTests : IDisposable
 {
     private static readonly DateTime StartDay = new(2026, 1, 10, 4, 0, 0, DateTimeKind.Utc);
-    private readonly UiWorld _ui = new();
+    private readonly ServiceWorld _w = new();
     private readonly Func<double> _realTime = KIVTimeUtils.RealTimeSinceStartup;
-    private readonly Action<int, Action<KIVAdData?>> _showAd = KIVDailySigninForm.ShowAd;
-    private readonly List<int> _ads = new();
-    private Action<KIVAdData?>? _pendingAd;
 
     public DailySigninFormTests()
     {
@@ -40,20 +38,26 @@ public sealed class DailySigninFormTests : IDisposable
         KIVTimeUtils.RealTimeSinceStartup = () => 0;
         SetNow(StartDay);
         KIVDailySigninService.Instance.InitCycle();
-        KIVDailySigninForm.ShowAd = (id, done) => { _ads.Add(id); _pendingAd = done; };
+        // the rewarded ads of today's doubled claim and of a missed day
+        _w.AddAdRow(7, "reward_daily_today", AdsType.AT_RewardVideo);
+        _w.AddAdRow(8, "reward_daily_missed", AdsType.AT_RewardVideo);
         _ui.AddForm(KIVDailySigninService.FormId, KIVDailySigninForm.AssetName, "Third", KIVDailySigninForm.BuildLayout);
     }
 
     public void Dispose()
     {
-        KIVDailySigninForm.ShowAd = _showAd;
         KIVHomeTables.UseLoadedTables();
         KIVPuzzleTables.UseLoadedTables();
         KIVTimeUtils.RealTimeSinceStartup = _realTime;
         HomeWorld.ResetServices();
         KIVInstance<KIVPropsService>.ResetInstance();
-        _ui.Dispose();
+        _w.Dispose();
     }
+
+    private UiWorld _ui => _w.Ui;
+
+    /// <summary>The ad ids whose ads went to the native layer, in order.</summary>
+    private List<int> Ads() => _w.AdsShown().Select(p => _w.AdRows.Single(r => r.Value.PlaceId == p).Key).ToList();
 
     private static void SetNow(DateTime utc)
     {
@@ -67,11 +71,11 @@ public sealed class DailySigninFormTests : IDisposable
 
     private static bool Active(KIVDailySigninRewardItem item, string child) => item.Node.Find(child)!.ActiveSelf;
 
+    /// <summary>The native layer answers the last ad shown.</summary>
     private void AnswerAd(CallBackStatus status)
     {
-        var done = _pendingAd!;
-        _pendingAd = null;
-        done(new KIVAdData(AdsType.AT_RewardVideo, status));
+        string place = _w.AdsShown().Last();
+        _w.Game.OnVideoAdReward(NativeJson.Write(new KIVAdData(AdsType.AT_RewardVideo, status, place)));
         _ui.Tick();
     }
 
@@ -102,7 +106,7 @@ public sealed class DailySigninFormTests : IDisposable
         Assert.True(IsOpen);
         form.OnAdClick();
         AnswerAd(CallBackStatus.CALL_SUCCESS);
-        Assert.Equal(new[] { 8, 8 }, _ads);
+        Assert.Equal(new[] { 8, 8 }, Ads());
         Assert.Equal(gold + 3 + 2 + 4, KIVPropsService.Instance.GetPropCount(101));
         Assert.False(IsOpen);
     }
@@ -112,11 +116,13 @@ public sealed class DailySigninFormTests : IDisposable
     [InlineData(CallBackStatus.CALL_CANCEL)]
     public void A_failed_ad_claims_nothing_and_keeps_the_dialog_open(CallBackStatus status)
     {
+        _ui.Localization.AddRawString("20022", "The video is not ready");
         var form = Open();
         form.OnAdClick();
-        Assert.Equal(new[] { 7 }, _ads);
+        Assert.Equal(new[] { 7 }, Ads());
         AnswerAd(status);
         Assert.True(IsOpen);
+        Assert.Contains("The video is not ready", _w.Toasts);
         Assert.False(KIVDailySigninService.Instance.GetDays()[0].IsGet);
         Assert.True(form.ButtonBar!.ActiveSelf);
     }

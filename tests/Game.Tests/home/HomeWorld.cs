@@ -64,7 +64,7 @@ internal sealed class HomeWorld : IDisposable
 
     public List<string> Custom(string action) => Bridge.Native.Calls("customMethod").Where(c => c.Arg(0) == action).Select(c => c.Arg(1)).ToList();
 
-    public IEnumerable<string> Errors => Puzzle.Core.Messages(LogLevel.Error);
+    public IEnumerable<string> Errors => Puzzle.Ui.Messages(LogLevel.Error);
 
     public void NextFrame() => Puzzle.NextFrame();
 

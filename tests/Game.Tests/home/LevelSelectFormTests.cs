@@ -5,6 +5,7 @@ using Tovara.Game.Home;
 using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.Platform;
 using Tovara.Game.Tests.ui;
 using Tovara.Game.UI;
 
@@ -14,30 +15,26 @@ namespace Tovara.Game.Tests.Home;
 public sealed class LevelSelectFormTests : IDisposable
 {
     private const int ChooserId = 11007;
-    private readonly UiWorld _ui = new();
-    private readonly List<int> _ads = new();
-    private Action<KIVAdData?>? _pendingAd;
-    private bool _vip;
+    private readonly ServiceWorld _w = new();
     private int _exits;
 
     public LevelSelectFormTests()
     {
         HomeWorld.ResetServices();
         KIVLevelService.Instance.Init();
-        KIVLevelSelectItem.ShowAdHook = (id, done) => { _ads.Add(id); _pendingAd = done; return true; };
-        KIVLevelSelectItem.IsVipActive = () => _vip;
+        _w.AddAdRow(KIVLevelSelectItem.AdId, "reward_level_select", AdsType.AT_RewardVideo);
         KIVNotification.AddNotification(KIVGameService.GameEventId, OnGame);
         _ui.AddForm(ChooserId, KIVLevelSelectForm.AssetName, "Second", KIVLevelSelectForm.BuildLayout);
     }
 
     public void Dispose()
     {
-        KIVLevelSelectItem.ShowAdHook = KIVLevelSelectItem.DefaultShowAd;
-        KIVLevelSelectItem.IsVipActive = () => Tovara.Game.Shop.KIVVipService.Instance.IsVipActive();
         KIVNotification.RemoveNotification(KIVGameService.GameEventId, OnGame);
         HomeWorld.ResetServices();
-        _ui.Dispose();
+        _w.Dispose();
     }
+
+    private UiWorld _ui => _w.Ui;
 
     /// <summary>The game service announced that the level is left.</summary>
     private void OnGame(object? sender, GameEventArgs e)
@@ -76,7 +73,7 @@ public sealed class LevelSelectFormTests : IDisposable
     {
         Candidates(4);
         if (alt) AltMode();
-        _vip = vip;
+        _w.Vip = vip;
         KIVLevelService.Instance.PlayData.IsRefreshed = canRefresh ? 0 : 1;
         var form = Open();
         Assert.Equal(expected, string.Join(",", form.Slots.Select(s => Buttons(s!))));
@@ -102,9 +99,9 @@ public sealed class LevelSelectFormTests : IDisposable
         Candidates(4);
         var form = Open();
         form.Slots[2]!.Node.Find("ButtonAd")!.GetComponent<Button>()!.Press();
-        Assert.Equal(new[] { 10 }, _ads);
+        Assert.Equal(new[] { "reward_level_select" }, _w.AdsShown());
         KIVLevelService.Instance.PlayData.CurLevelData = null;
-        _pendingAd!(new KIVAdData(AdsType.AT_RewardVideo, status));
+        _w.Game.OnVideoAdReward(NativeJson.Write(new KIVAdData(AdsType.AT_RewardVideo, status, "reward_level_select")));
         Assert.Equal(plays, KIVLevelService.Instance.CurLevelData?.InfoId == 102);
     }
 

@@ -186,6 +186,10 @@ public sealed class ServiceWorld : IDisposable
         KIVAdCheckService.Instance.ResetOptions();
     }
 
+    /// <summary>The places of the ads the native layer was asked to show, in order.</summary>
+    public List<string> AdsShown() =>
+        Native.Calls("ShowConfigAd").Select(c => (string)JsonNode.Parse(c.Arg(0))!["mCpPlaceId"]!).ToList();
+
     /// <summary>The tracked events so far: name and values.</summary>
     public List<(string Name, JsonObject Values)> Events() =>
         Native.Calls("onTrack").Select(c => (c.Arg(0), (JsonObject)JsonNode.Parse(c.Arg(1))!)).ToList();

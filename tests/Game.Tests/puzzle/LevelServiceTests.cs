@@ -153,13 +153,17 @@ public sealed class LevelServiceTests : IDisposable
     public void Starting_a_level_closes_the_home_side_forms_and_opens_the_loading_screen()
     {
         var s = Service();
-        _w.Opened.Add((11007, null));
+        // the home screen, its hub and the level chooser are up; the album (11010) is not
+        foreach (int id in new[] { 10001, 11006, 11007 }) _w.Open(id);
         s.GoPlayLevel(null, false);
-        Assert.Empty(_w.Closed);
+        Assert.All(new[] { 10001, 11006, 11007 }, id => Assert.True(_w.IsOpen(id)));
         s.GoPlayLevel(s.CurLevelData, false);
-        Assert.Equal(new[] { 10001, 11006, 11007 }, _w.Closed);
+        Assert.All(new[] { 10001, 11006, 11007, 11010 }, id => Assert.False(_w.IsOpen(id)));
         Assert.Equal(12006, _w.Opened[^1].Id);
         Assert.Same(s.CurLevelData, _w.Opened[^1].Data);
+        // a start from a screen without the home under it closes nothing and warns of nothing
+        s.GoPlayLevel(s.CurLevelData, false);
+        Assert.DoesNotContain(_w.Problems, m => m.Contains("Can not close UI form"));
     }
 
     [Fact]

@@ -6,19 +6,23 @@ using Tovara.Game.Platform;
 using Tovara.Game.Puzzle;
 using Tovara.Game.Shop;
 using Tovara.Game.Startup.DataTable;
-using Tovara.Game.Tests.Core;
+using Tovara.Game.Tests.ui;
+using Tovara.Game.UI;
 
 namespace Tovara.Game.Tests.Puzzle;
 
 /// <summary>
-/// The core world with the puzzle's tables (pictures, props, rewards, image rewards, levels), fresh
-/// services, a journal of opened forms and of the events on channels 10000 and 5000.
+/// A UI world with the puzzle's tables (pictures, props, rewards, image rewards, levels), fresh
+/// services, and the events on channels 10000, 5000 and 2000. The forms the puzzle's services open
+/// and close (loading, revive, win, reward; the home screens under a level) are stand-ins under the
+/// form table's own rows: the test sees what the UI opened, with what.
 /// </summary>
 internal sealed class PuzzleWorld : IDisposable
 {
-    public readonly CoreWorld Core = new();
-    public readonly List<(int Id, object? Data)> Opened = new();
-    public readonly List<int> Closed = new();
+    /// <summary>The forms of the level road, as plain forms.</summary>
+    public static readonly int[] Forms = { 12006, 12003, 12004, 12007, 11015, 10001, 11006, 11007, 11010, 11011, 11029 };
+
+    public readonly UiWorld Ui = new();
     public readonly List<(string Key, object? Data)> GameEvents = new();
     public readonly List<(string Key, object? Data)> PropEvents = new();
     public readonly List<(string Key, object? Data)> HomeEvents = new();
@@ -41,9 +45,7 @@ internal sealed class PuzzleWorld : IDisposable
         for (int id = 101; id <= 107; id++) Props.TryAdd(Row<KIVPropInfo>($"\t{id}\t\tprop_{id}\t{id * 10}\t1"));
         foreach (var row in PuzzleKit.LevelTable()) Levels.TryAdd(row);
         KIVPuzzleTables.Use(Levels, Images, Props, Rewards, ImageRewards);
-        PuzzleForms.Open = (id, data) => { Opened.Add((id, data)); return Opened.Count; };
-        PuzzleForms.Close = id => Closed.Add(id);
-        PuzzleForms.Has = id => Opened.Exists(o => o.Id == id);
+        foreach (int id in Forms) Ui.AddBuiltForm<RecordingForm>(id);
         KIVNotification.AddNotification(KIVGameService.GameEventId, OnGame);
         KIVNotification.AddNotification(KIVPropsService.PropRefreshEventId, OnProp);
         KIVNotification.AddNotification(2000, OnHome);
@@ -66,11 +68,35 @@ internal sealed class PuzzleWorld : IDisposable
     private void OnProp(object? sender, GameEventArgs e) => PropEvents.Add((((KIVEventArgs)e).EventType ?? "", ((KIVEventArgs)e).UserData));
     private void OnHome(object? sender, GameEventArgs e) => HomeEvents.Add((((KIVEventArgs)e).EventType ?? "", ((KIVEventArgs)e).UserData));
 
-    public void NextFrame() => Core.Host.Tick();
+    public void NextFrame() => Ui.Tick();
 
-    public SettingComponent Setting => Core.Setting;
+    public SettingComponent Setting => KIVGameEntryBase.Setting!;
 
-    public IEnumerable<string> Problems => Core.Messages(LogLevel.Warning).Concat(Core.Messages(LogLevel.Error));
+    public IEnumerable<string> Problems => Ui.Messages(LogLevel.Warning).Concat(Ui.Messages(LogLevel.Error));
+
+    /// <summary>The forms the UI opened so far, with their user data (two frames run first: the open, then its announcement).</summary>
+    public IReadOnlyList<(int Id, object? Data)> Opened
+    {
+        get
+        {
+            Ui.Tick(2);
+            return Ui.Opened;
+        }
+    }
+
+    /// <summary>Opens a form of the level road and lets the UI build it.</summary>
+    public void Open(int id, object? data = null)
+    {
+        UIExtension.OpenUIForm(Ui.Ui, id, data);
+        Ui.Tick();
+    }
+
+    /// <summary>Whether a form is open in the UI (a frame runs first).</summary>
+    public bool IsOpen(int id)
+    {
+        Ui.Tick();
+        return UIExtension.HasUIForm(Ui.Ui, id);
+    }
 
     public static void ResetServices()
     {
@@ -88,9 +114,8 @@ internal sealed class PuzzleWorld : IDisposable
         KIVNotification.RemoveNotification(KIVGameService.GameEventId, OnGame);
         KIVNotification.RemoveNotification(KIVPropsService.PropRefreshEventId, OnProp);
         KIVNotification.RemoveNotification(2000, OnHome);
-        PuzzleForms.UseDefaults();
         KIVPuzzleTables.UseLoadedTables();
         ResetServices();
-        Core.Dispose();
+        Ui.Dispose();
     }
 }

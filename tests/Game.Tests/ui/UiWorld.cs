@@ -112,6 +112,15 @@ public sealed class UiWorld : IDisposable
         return path;
     }
 
+    /// <summary>A stand-in form of <typeparamref name="T"/> on a bare root node under the UI form table's row as the content builder makes it.</summary>
+    public string AddBuiltForm<T>(int id) where T : UGuiForm, new() =>
+        AddBuiltForm(id, () =>
+        {
+            var root = new UiNode("Form" + id);
+            root.AddComponent<T>();
+            return root;
+        });
+
     /// <summary>A form of <typeparamref name="T"/> on a bare root node.</summary>
     public string AddForm<T>(int id, string assetName, string group, bool multi = false) where T : UGuiForm, new() =>
         AddForm(id, assetName, group, () =>

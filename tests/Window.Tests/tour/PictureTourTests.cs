@@ -110,6 +110,7 @@ public partial class PictureTourTests
                     // each language unlocks another picture of the album
                     PhotoPage(w, tag, pictures, steps: tag == "en" ? 1 : 2);
                 }
+                ShortLadders(w);
             });
         }
         finally { Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", before); }
@@ -143,6 +144,32 @@ public partial class PictureTourTests
     /// <summary>A text made only of Latin words, one of four letters or more ("VIP", prices and counts pass).</summary>
     [System.Text.RegularExpressions.GeneratedRegex(@"^(?=.*[A-Za-z]{4})[A-Za-z0-9 .,!']+$")]
     private static partial System.Text.RegularExpressions.Regex EnglishWords();
+
+    /// <summary>
+    /// Both ladders cut to three steps, as when their pictures run out, and opened again: the slots no step
+    /// fills show a step still to come (the loading frame and one mark) and none of the steps they showed before.
+    /// </summary>
+    private static void ShortLadders(TourWalker w)
+    {
+        var g = w.Game;
+        Cut(KIVLevelStepService.Instance.List);
+        Cut(KIVLevelStepVideoService.Instance.List);
+        foreach (var (name, id) in new[] { ("short-steps", (int)UIFormId.KIVLevelStepForm), ("short-video-steps", (int)UIFormId.KIVLevelStepVideoForm) })
+        {
+            UIExtension.OpenUIForm(g.Ui, id, null);
+            if (!g.Until(() => g.Has(id), 5f)) { w.Problem($"{name}: form {id} did not open"); continue; }
+            g.Wait(1f);
+            w.Look(name, id, [$"Content/Center/Layout/{(id == (int)UIFormId.KIVLevelStepForm ? "KIVLevelStepItem" : "KIVLevelStepVideoItem")}7/ButtonPay/Image/TextPrice"],
+                _ => TourLooks.StepSlots(g, id, id == (int)UIFormId.KIVLevelStepForm ? KIVLevelStepService.Instance.List.Count : KIVLevelStepVideoService.Instance.List.Count)
+                    ?? TourLooks.PicturePlaces(g, id));
+            w.Leave(new TourScreen(name, id, _ => null), HomeId);
+        }
+
+        static void Cut<T>(List<T> steps)
+        {
+            if (steps.Count > 3) steps.RemoveRange(3, steps.Count - 3);
+        }
+    }
 
     /// <summary>Leaves the first level of a new player and stands on the home screen with the hub, some levels won.</summary>
     internal static void OverTheHub(TourGame g)

@@ -56,6 +56,24 @@ public static class TourLooks
         return null;
     }
 
+    /// <summary>
+    /// A step ladder of <paramref name="steps"/> steps: each slot that shows, filled by a step or not, shows at
+    /// most one of its buttons, and the places under the last step show no step (nor its picture).
+    /// </summary>
+    public static string? StepSlots(TourGame g, int formId, int steps)
+    {
+        if (g.Form<KIVStepFormBase>(formId) is not { } form) return null;
+        for (int i = 0; i < form.Slots.Count && i < KIVStepFormBase.ShownSteps; i++)
+        {
+            var slot = form.Slots[i];
+            var shown = new[] { "ButtonAd", "ButtonLock", "ButtonPlay", "ButtonPay" }.Where(b => slot.Node.Find(b) is { ActiveInHierarchy: true }).ToList();
+            if (shown.Count > 1) return $"the slot '{slot.Node.Name}' shows {string.Join(", ", shown)} at once";
+            if (i >= steps && (slot.Step is not null || slot.Picture?.CurrentRow is not null))
+                return $"the slot '{slot.Node.Name}' under the last of {steps} steps still shows a step";
+        }
+        return null;
+    }
+
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right - 1 && b.X < a.Right - 1 && a.Y < b.Bottom - 1 && b.Y < a.Bottom - 1;
 
     /// <summary>

@@ -30,12 +30,6 @@ public sealed class KIVWinDownForm : UGuiForm
     private KIVButtonAd? _adButton;
     private KIVPropItem? _stars;
 
-    /// <summary>Sends a custom method to the native layer (method, parameter).</summary>
-    public static Action<string, string> CustomMethod { get; set; } = (m, p) => Tovara.Game.Startup.GameEntry.Tova?.CustomMethod(m, p);
-
-    /// <summary>Opens a form by id; tests put a journal in its place.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
     /// <summary>Leaves the level at level 5 through the rate prompt.</summary>
     private static void ShowEvaluateOrContinue() => Tovara.Game.Home.KIVHomeService.Instance.ShowEvaluateOrContinue();
 
@@ -105,7 +99,7 @@ public sealed class KIVWinDownForm : UGuiForm
     /// <summary>Saves the picture into the gallery (a video through the native layer).</summary>
     public void OnDownloadClick()
     {
-        if (_video is not null && _video.Node.ActiveSelf) CustomMethod("SaveVideo2Local", _video.CachedFile);
+        if (_video is not null && _video.Node.ActiveSelf) Tovara.Game.Startup.GameEntry.Tova?.CustomMethod("SaveVideo2Local", _video.CachedFile);
         else _image?.SaveToGallery(KIVAnalysDownEnum.Ad);
     }
 
@@ -135,7 +129,7 @@ public sealed class KIVWinDownForm : UGuiForm
     {
         if (GoesToLevelSelect(LevelData))
         {
-            OpenForm(LevelSelectFormId, true);
+            UIExtension.OpenUIForm(LevelSelectFormId, true);
             return;
         }
         Close(true);

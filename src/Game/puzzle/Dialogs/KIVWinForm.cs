@@ -31,9 +31,6 @@ public sealed class KIVWinForm : UGuiForm
     private UiText? _comboText, _timeText, _goldText;
     private UiNode? _fly;
 
-    /// <summary>Opens a form by id; tests put a journal in its place.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
     public KIVPropItem? GoldCounter => _gold;
     public int CoinsFlying { get; private set; }
 
@@ -170,7 +167,7 @@ public sealed class KIVWinForm : UGuiForm
     public void OnContinue()
     {
         Close(true);
-        if (LevelRecord is not null) OpenForm(PictureRewardFormId, LevelRecord);
+        if (LevelRecord is not null) UIExtension.OpenUIForm(PictureRewardFormId, LevelRecord);
         else ExitGame();
     }
 

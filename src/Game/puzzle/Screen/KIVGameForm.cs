@@ -50,18 +50,7 @@ public sealed partial class KIVGameForm : UGuiForm
     private readonly KIVPropUseItem?[] _props = new KIVPropUseItem?[4];
     private Vector2 _bottomAuthored, _centerAuthored;
 
-    /// <summary>Opens and closes forms by id; tests put a journal in its place.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-    public static Action<int> CloseForm { get; set; } = id => { if (UIExtension.UI is { } ui && UIExtension.HasUIForm(ui, id)) UIExtension.CloseUIForm(ui, id); };
-
     private static KIVGameService G => KIVGameService.Instance;
-
-    /// <summary>Whether a banner may show under the board; tests put their own in place.</summary>
-    public static Func<bool> CanShowBanner { get; set; } = () =>
-        !KIVVipService.Instance.IsHigherTierActive() && KIVAdService.Instance.IsAdReady(BannerAd) && KIVAdCheckService.Instance.IsAboveAdLevel();
-
-    /// <summary>Shows the banner of ad row 12; tests put their own in place.</summary>
-    public static Action ShowBannerAd { get; set; } = () => KIVAdService.Instance.ShowAd(BannerAd, null, false);
 
     public KIVNodeLines? Lines => _lines;
     public KIVNodeEffect? Effect => _effect;
@@ -195,7 +184,7 @@ public sealed partial class KIVGameForm : UGuiForm
         _combo?.Refresh();
         _time?.Show();
         _effect?.HideEffects();
-        CloseForm(LoadFormId);
+        UIExtension.CloseIfOpen(LoadFormId);
     }
 
     private bool _animateNext;
@@ -205,10 +194,12 @@ public sealed partial class KIVGameForm : UGuiForm
     public void ShowBanner()
     {
         if (KIVLevelService.Instance.PlayData.CurLevel < 3) return;
-        if (CanShowBanner())
+        bool canShow = !KIVVipService.Instance.IsHigherTierActive() && KIVAdService.Instance.IsAdReady(BannerAd)
+            && KIVAdCheckService.Instance.IsAboveAdLevel();
+        if (canShow)
         {
             SetPanels(BannerBottomOffset, BannerCenterOffset);
-            ShowBannerAd();
+            KIVAdService.Instance.ShowAd(BannerAd, null, false);
         }
         else SetPanels(Vector2.Zero, Vector2.Zero);
     }
@@ -280,7 +271,7 @@ public sealed partial class KIVGameForm : UGuiForm
             case KIVGameService.EventExit:
                 ClearBoard();
                 Close(true);
-                OpenForm(HomeFormId, null);
+                UIExtension.OpenUIForm(HomeFormId, null);
                 break;
             case KIVGameService.EventReplay:
                 Replay();
@@ -515,7 +506,7 @@ public sealed partial class KIVGameForm : UGuiForm
     {
         // only a level being played pauses
         if (G.Status != GameStatus.Playing) return;
-        OpenForm(PauseFormId, null);
+        UIExtension.OpenUIForm(PauseFormId, null);
     }
 
     public void OnDevClick()

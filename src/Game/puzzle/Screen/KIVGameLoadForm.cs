@@ -34,9 +34,6 @@ public sealed class KIVGameLoadForm : UGuiForm
     private UiText? _text;
     private Image? _image;
 
-    /// <summary>Opens a form by id; tests put a journal in its place.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
     /// <summary>The image-table row of an id; tests put their own in place.</summary>
     public static Func<int, KIVImageInfo?> ImageRow { get; set; } = id => KIVPuzzleTables.ImageRow(id);
 
@@ -164,7 +161,7 @@ public sealed class KIVGameLoadForm : UGuiForm
     {
         if (!Entering) return;
         Entering = false;
-        OpenForm(GameFormId, LevelData);
+        UIExtension.OpenUIForm(GameFormId, LevelData);
     }
 
     public void ShowLoadFailed() =>
@@ -172,7 +169,7 @@ public sealed class KIVGameLoadForm : UGuiForm
 
     public void GoHome()
     {
-        OpenForm(HomeFormId, null);
+        UIExtension.OpenUIForm(HomeFormId, null);
         Close(true);
     }
 

@@ -26,9 +26,6 @@ public sealed class KIVNodeItem : Component
     private UiText? _dev;
     private string _shown = "";
 
-    /// <summary>Whether vibration is asked for on a tap; tests put their own in place.</summary>
-    public static Func<bool> VibrationOn { get; set; } = () => KIVPlayerService.Instance.IsVibrationOn();
-
     public bool IsCovered => _mask?.Node.ActiveSelf ?? false;
     public string IconSprite => _shown;
     public bool IsMarked => _select?.Node.ActiveSelf ?? false;
@@ -87,7 +84,7 @@ public sealed class KIVNodeItem : Component
 
     public void OnClick()
     {
-        if (VibrationOn()) Tovara.Game.Startup.GameEntry.Tova?.CustomMethod("CusVibrate", "");
+        if (KIVPlayerService.Instance.IsVibrationOn()) Tovara.Game.Startup.GameEntry.Tova?.CustomMethod("CusVibrate", "");
         if (IsCovered) return;
         // a tile of a pair waiting for its removal, or a level that is not being played, takes no tap
         if (!G.CanTap(Cell)) return;

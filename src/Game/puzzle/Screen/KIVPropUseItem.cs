@@ -24,9 +24,6 @@ public sealed class KIVPropUseItem : Component
     public UiText? NumText => _num;
     public bool IsLockShown => _lock?.Node.ActiveSelf ?? false;
 
-    /// <summary>Opens a form by id; tests put a journal in its place.</summary>
-    public static Func<int, object?, int?> OpenForm { get; set; } = (id, data) => UIExtension.OpenUIForm(id, data);
-
     public static (string Name, int UnlockId)? PropRow(int propId) => propId switch
     {
         103 => ("hint", 9),
@@ -81,7 +78,7 @@ public sealed class KIVPropUseItem : Component
         if (g.Status != GameStatus.Playing) return;
         if (KIVPropsService.Instance.GetPropCount(PropId) <= 0)
         {
-            OpenForm(BuyFormId, PropId);
+            UIExtension.OpenUIForm(BuyFormId, PropId);
             return;
         }
         if (!g.TryUseProp(PropId)) return;

@@ -33,9 +33,6 @@ public sealed class ProcedurePreload : ProcedureBase
     /// <summary>The loads that failed for good, waiting for the player's retry.</summary>
     public IReadOnlyList<string> GivenUp => _givenUp;
 
-    /// <summary>Tells the launch screen that loads failed for good; the action retries them.</summary>
-    public static Action<string, Action>? ReportFailure { get; } = (text, retry) => KIVLoadingLayer.Current?.ShowLoadError(text, retry);
-
     protected override void OnEnter(Fsm<ProcedureComponent> procedureOwner)
     {
         base.OnEnter(procedureOwner);
@@ -163,7 +160,8 @@ public sealed class ProcedurePreload : ProcedureBase
             return;
         }
         if (!_givenUp.Contains(entry.Name)) _givenUp.Add(entry.Name);
-        ReportFailure?.Invoke(FailureText(), RetryFailed);
+        // the launch screen names the loads that failed for good; its button retries them
+        KIVLoadingLayer.Current?.ShowLoadError(FailureText(), RetryFailed);
     }
 
     /// <summary>What the launch screen says: the names of the tables or dictionary that could not be loaded.</summary>

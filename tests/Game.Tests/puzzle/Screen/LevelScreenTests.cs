@@ -38,13 +38,14 @@ public sealed class LevelScreenTests : IDisposable
     [Fact]
     public void Opening_lays_out_a_tile_for_every_cell_and_ring_cell_and_closes_the_loading_screen()
     {
+        _w.Ui.Open<KIVGameLoadForm>(12006, null);
         var form = _w.OpenLevel(level: 12);
         int rows = G.RowCount, cols = G.ColCount;
         Assert.Equal((rows + 2) * (cols + 2), form.Tiles.Count);
         int tiles = 0;
         for (int r = 0; r < rows; r++) for (int c = 0; c < cols; c++) if (G.GetCell(r, c) > 0) tiles++;
         Assert.Equal(tiles, form.Tiles.Count(t => t.Node.ActiveSelf));
-        Assert.Contains(12006, _w.Closed);
+        Assert.False(_w.IsOpen(12006));
         // the tiles stand where the layout says, at the fitted scale
         var size = form.TileTemplate!.RectTransform.Size * form.TileScale;
         var corner = form.GetNodeItem(new KIVVec2(0, 0))!.Node.RectTransform;
@@ -325,12 +326,13 @@ public sealed class LevelScreenTests : IDisposable
 
     [Theory]
     [InlineData(2, true, false)]
-    [InlineData(3, false, false)]
-    [InlineData(3, true, true)]
-    public void The_banner_moves_the_panels_up_from_level_3(int curLevel, bool ready, bool banner)
+    [InlineData(12, false, false)]
+    [InlineData(12, true, true)]
+    [InlineData(11, true, false)] // the ads start above level 11
+    public void The_banner_moves_the_panels_up_from_level_3_and_shows_where_the_ads_start(int curLevel, bool ready, bool banner)
     {
         KIVLevelService.Instance.PlayData.CurLevel = curLevel;
-        Assert.Equal(curLevel, KIVLevelService.Instance.PlayData.CurLevel);
+        KIVLevelService.Instance.PlayData.CurLevelData = new KIVLevelData { Level = curLevel, InfoId = 1, ImageName = "p1" };
         _w.BannerReady = ready;
         var form = _w.OpenLevel();
         var authoredBottom = new Vector2(0, 30);

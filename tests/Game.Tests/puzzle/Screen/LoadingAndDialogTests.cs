@@ -72,7 +72,7 @@ public sealed class LoadingAndDialogTests : IDisposable
         var form = _w.Ui.Open<KIVGameLoadForm>(12006, null)!;
         _w.Run(2f);
         Assert.Null(form.LevelData);
-        Assert.Empty(_w.Opened);
+        Assert.Equal(new[] { 12006 }, _w.Opened.Select(o => o.Id));
     }
 
     [Theory]

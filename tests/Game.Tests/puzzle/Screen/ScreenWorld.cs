@@ -8,18 +8,21 @@ using Tovara.Game.Puzzle.Screen;
 using Tovara.Game.Startup.DataTable;
 using Tovara.Game.Tests.Puzzle;
 using Tovara.Game.Tests.ui;
+using Tovara.Game.Platform;
+using Tovara.Game.Tests.Platform;
 
 namespace Tovara.Game.Tests.Puzzle.Screen;
 
 /// <summary>
-/// A UI world with the level screen's and dialogs' layouts, the puzzle's tables and fresh services, and
-/// a journal of every form the screens and the rules open or close.
+/// A UI world with the level screen's and dialogs' layouts, the puzzle's tables and fresh services,
+/// the home screen and the level chooser as plain forms, and a scripted bridge with the level banner
+/// (ad row 12).
 /// </summary>
 internal sealed class ScreenWorld : IDisposable
 {
     public readonly UiWorld Ui = new();
-    public readonly List<(int Id, object? Data)> Opened = new();
-    public readonly List<int> Closed = new();
+    public readonly BridgeFixture Bridge = new BridgeFixture().Ready();
+    private readonly KIVAdsInfo _bannerRow = PuzzleWorld.Row<KIVAdsInfo>($"\t{KIVGameForm.BannerAd}\t\tbanner_level\t{(int)AdsType.AT_Banner_Bottom}");
     public readonly List<(string Key, object? Data)> GameEvents = new();
     public readonly DataRowList<KIVImageInfo> Images = new("ImageInfo");
     public readonly DataRowList<KIVPropInfo> Props = new("PropInfo");
@@ -39,19 +42,8 @@ internal sealed class ScreenWorld : IDisposable
         KIVPuzzleTables.Use(Levels, Images, Props, Rewards, ImageRewards);
         KIVGameService.Instance.Random = new KIVGameRandom(3);
         KIVUnlockService.Instance.NeedLevel = _ => 1;
-        Func<int, object?, int?> open = (id, data) => { Opened.Add((id, data)); return Opened.Count; };
-        PuzzleForms.Open = open;
-        PuzzleForms.Close = id => Closed.Add(id);
-        KIVGameForm.OpenForm = open;
-        KIVGameForm.CloseForm = id => Closed.Add(id);
-        KIVGameLoadForm.OpenForm = open;
-        KIVGameLoadForm.ImageRow = id => Images.GetRow(id);
-        KIVPropUseItem.OpenForm = open;
-        KIVWinForm.OpenForm = open;
-        KIVWinDownForm.OpenForm = open;
-        KIVNodeItem.VibrationOn = () => false;
-        KIVGameForm.CanShowBanner = () => BannerReady;
-        KIVGameForm.ShowBannerAd = () => BannersShown++;
+        PlatformGameHooks.Bridge = Bridge.Bridge;
+        PlatformGameHooks.AdsRow = id => id == KIVGameForm.BannerAd ? _bannerRow : null;
         KIVLevelService.Instance.Init();
         KIVPropsService.Instance.Init();
         Ui.AddForm(12001, "KIVGameForm", "First", KIVScreenLayouts.BuildGameForm);
@@ -64,6 +56,8 @@ internal sealed class ScreenWorld : IDisposable
         Ui.AddForm(11015, "KIVRewardForm", "Second", KIVLevelDialogLayouts.BuildReward);
         Ui.AddForm(12007, "KIVWinVideoForm", "Second", KIVLevelDialogLayouts.BuildWinVideo);
         Ui.AddBuiltForm((int)Tovara.Game.UI.UIFormId.KIVEvaluateForm, KIVEvaluateForm.BuildLayout);
+        Ui.AddBuiltForm<RecordingForm>(10001);
+        Ui.AddBuiltForm<RecordingForm>(11007);
         KIVNotification.AddNotification(KIVGameService.GameEventId, OnGame);
     }
 
@@ -72,8 +66,34 @@ internal sealed class ScreenWorld : IDisposable
 
     public KIVGameService Game => KIVGameService.Instance;
 
-    public bool BannerReady;
-    public int BannersShown;
+    /// <summary>Whether the native layer has the level banner ready at the next look (it is, unless told otherwise).</summary>
+    public bool BannerReady
+    {
+        set
+        {
+            if (!value) Bridge.Native.Returns("CheckConfigAd", false);
+        }
+    }
+
+    /// <summary>How often the native layer was asked to show an ad (the level screen shows only its banner).</summary>
+    public int BannersShown => Bridge.Native.Count("ShowConfigAd");
+
+    /// <summary>The forms the UI opened so far, with their user data (two frames run first: the open, then its announcement).</summary>
+    public IReadOnlyList<(int Id, object? Data)> Opened
+    {
+        get
+        {
+            Ui.Tick(2);
+            return Ui.Opened;
+        }
+    }
+
+    /// <summary>Whether a form is open in the UI (a frame runs first).</summary>
+    public bool IsOpen(int id)
+    {
+        Ui.Tick();
+        return Tovara.Game.UI.UIExtension.HasUIForm(Ui.Ui, id);
+    }
 
     /// <summary>Opens the level screen on a level of the given number and picture and waits until the tiles are in.</summary>
     public KIVGameForm OpenLevel(int level = 1, int infoId = 1, bool waitIntro = true)
@@ -92,19 +112,9 @@ internal sealed class ScreenWorld : IDisposable
     public void Dispose()
     {
         KIVNotification.RemoveNotification(KIVGameService.GameEventId, OnGame);
-        PuzzleForms.UseDefaults();
         KIVPuzzleTables.UseLoadedTables();
-        Func<int, object?, int?> open = (id, data) => Tovara.Game.UI.UIExtension.OpenUIForm(id, data);
-        KIVGameForm.OpenForm = open;
-        KIVGameLoadForm.OpenForm = open;
-        KIVGameLoadForm.ImageRow = id => KIVPuzzleTables.ImageRow(id);
-        KIVPropUseItem.OpenForm = open;
-        KIVWinForm.OpenForm = open;
-        KIVWinDownForm.OpenForm = open;
-        KIVNodeItem.VibrationOn = () => KIVPlayerService.Instance.IsVibrationOn();
-        KIVGameForm.CanShowBanner = () => !Tovara.Game.Shop.KIVVipService.Instance.IsHigherTierActive()
-            && Tovara.Game.Platform.KIVAdService.Instance.IsAdReady(KIVGameForm.BannerAd) && Tovara.Game.Platform.KIVAdCheckService.Instance.IsAboveAdLevel();
-        KIVGameForm.ShowBannerAd = () => Tovara.Game.Platform.KIVAdService.Instance.ShowAd(KIVGameForm.BannerAd, null, false);
+        PlatformGameHooks.Bridge = null;
+        Tovara.Game.Startup.GameSeams.UseDefaults();
         PuzzleWorld.ResetServices();
         KIVInstance<KIVUnlockService>.ResetInstance();
         Ui.Dispose();
