@@ -423,21 +423,52 @@ public sealed class UiNode
             foreach (var field in FieldsToRemap(c.GetType()))
             {
                 var value = field.GetValue(c);
-                if (value is not null && map.Contains(value)) field.SetValue(c, map.Remap(value));
+                if (value is null) continue;
+                if (IsPart(field.FieldType)) { if (map.Contains(value)) field.SetValue(c, map.Remap(value)); }
+                else field.SetValue(c, CopyParts(value, map));
             }
             c.RunHook(nameof(Component.OnCloned), () => c.OnCloned(map));
         }
         foreach (var child in _children) child.RemapAll(map);
     }
 
+    // fields holding a node or component, or an array or list of them: a copy gets its own array or
+    // list, pointing at the copies of what lies inside the cloned tree
     private static FieldInfo[] FieldsToRemap(Type type) => RemapFields.GetOrAdd(type, t =>
     {
         var fields = new List<FieldInfo>();
         for (var ty = t; ty is not null && ty != typeof(Component); ty = ty.BaseType)
             foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (typeof(UiNode).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType)) fields.Add(f);
+                if (IsPart(f.FieldType) || PartsElement(f.FieldType) is not null) fields.Add(f);
         return fields.ToArray();
     });
+
+    private static bool IsPart(Type type) => typeof(UiNode).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
+
+    private static Type? PartsElement(Type type)
+    {
+        if (type.IsArray && type.GetArrayRank() == 1 && IsPart(type.GetElementType()!)) return type.GetElementType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsPart(type.GetGenericArguments()[0]))
+            return type.GetGenericArguments()[0];
+        return null;
+    }
+
+    private static object CopyParts(object parts, CloneMap map)
+    {
+        switch (parts)
+        {
+            case Array array:
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++) copy.SetValue(map.Remap(array.GetValue(i)), i);
+                return copy;
+            case System.Collections.IList list:
+                var listCopy = (System.Collections.IList)Activator.CreateInstance(parts.GetType(), list.Count)!;
+                foreach (var item in list) listCopy.Add(map.Remap(item));
+                return listCopy;
+            default:
+                return parts;
+        }
+    }
 
     /// <summary>
     /// Destroys this node and its subtree at once: disable hooks run for what was enabled, then destroy

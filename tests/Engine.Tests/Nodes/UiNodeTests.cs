@@ -126,6 +126,32 @@ public class UiNodeTests
         Assert.NotNull(copy.Find("hidden/deep"));
     }
 
+    private sealed class Cells : Component
+    {
+        public UiNode[] Slots = System.Array.Empty<UiNode>();
+        public List<Component> Parts = new();
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_arrays_and_lists_of_nodes_pointing_at_its_own_parts()
+    {
+        var root = Tree();
+        var a = root.Find("a")!;
+        var cells = a.AddComponent<Cells>();
+        var outside = root.Find("c")!;
+        cells.Slots = new[] { a.Find("b")!, outside };
+        cells.Parts.Add(cells);
+
+        var copy = a.Clone().GetComponent<Cells>()!;
+        Assert.NotSame(cells.Slots, copy.Slots);
+        Assert.Equal(new[] { copy.Node.Find("b"), outside }, copy.Slots);
+        Assert.NotSame(cells.Parts, copy.Parts);
+        Assert.Same(copy, Assert.Single(copy.Parts));
+        copy.Parts.Clear();
+        Assert.Single(cells.Parts);
+        Assert.Same(a.Find("b"), cells.Slots[0]);
+    }
+
     [Fact]
     public void Component_search_in_children_skips_inactive_unless_asked()
     {

@@ -38,6 +38,35 @@ public class CompositionTests
         });
     }
 
+    /// <summary>Every seam that remains, by the edge of the process it stands at: services call each other directly.</summary>
+    private static readonly Dictionary<string, string> EdgeSeams = new()
+    {
+        ["clock"] = "KIVTimeUtils.DeviceUtcNow KIVTimeUtils.RealTimeSinceStartup KIVResourceLoaderClock.NowMillis KIVResourceLoaderClock.UnscaledNow PlatformGameHooks.NowMillis PlatformGameHooks.LocalNow KIVButtonLike.NowMillis KIVHomeFeatures.DeviceNowMillis",
+        ["window"] = "KIVBgComponent.ScreenSize KIVVideoMaskNode.ScreenSize KIVUGuiFormBase.NotchQuery",
+        ["machine"] = "KIVLimitVideoPackService.SystemMemoryMb",
+        ["random"] = "KIVPackService.RandomRange",
+        ["tables"] = "KIVHomeTables.DailySigninRow KIVHomeTables.LanguageRows KIVHomeTables.UnlockRow KIVGuideService.GuideRow KIVGameLoadForm.ImageRow KIVLevelStepService.StepRows KIVLevelStepVideoService.StepRows KIVPackTables.PackRows KIVPuzzleTables.ImageRewardRow KIVPuzzleTables.ImageRow KIVPuzzleTables.ImageRows KIVPuzzleTables.LevelRows KIVPuzzleTables.PropRows KIVPuzzleTables.RewardRow KIVShopTables.ShopRow KIVShopTables.ShopRows KIVShopTables.VipRow KIVShopTables.VipRows KIVStepItemBase.ShopRow KIVVideoPackForm.ShopRow KIVVideoService.VideoRow KIVVideoService.VideoRows PlatformGameHooks.AdsRow PlatformGameHooks.ShopRow",
+        ["settings file"] = "PlatformGameHooks.GetBool PlatformGameHooks.GetInt PlatformGameHooks.GetString PlatformGameHooks.SetBool PlatformGameHooks.SetInt PlatformGameHooks.SetString PlatformGameHooks.SaveSettings",
+        ["files"] = "KIVImageNode.LoadAsset KIVImageNode.PutAtlasSprite KIVImageNode.LocalImagePathHook KIVLinkImageText.SpriteLoader KIVUITextMeshLocalization.Localize",
+        ["network and media cache"] = "KIVImageNode.LoadImageHook KIVImageNode.CancelImageLoadHook KIVImageNode.ReleaseImageCacheHook KIVImageService.ResourceUrl KIVLevelStepVideoService.FetchSmallImage KIVLevelStepVideoService.FetchVideo KIVLevelStepVideoService.HasSmallImage KIVLevelStepVideoService.HasVideo KIVLimitVideoPackService.FetchSmallImage KIVLimitVideoPackService.FetchVideo KIVLimitVideoPackService.HasSmallImage KIVLimitVideoPackService.HasVideo KIVLoadingLayer.QueuePropertiesCommand",
+        ["log"] = "EngineLog.Info EngineLog.Error NetLog.Sink",
+    };
+
+    [Fact]
+    public void Every_seam_that_remains_stands_at_an_edge_of_the_process()
+    {
+        var named = EdgeSeams.SelectMany(e => e.Value.Split(' ')).ToHashSet();
+        var seams = GameSeams.All.Select(p => p.DeclaringType!.Name + "." + p.Name).ToHashSet();
+        Assert.Empty(seams.Except(named));
+        Assert.Empty(named.Except(seams));
+        // no settable delegate hides in a static field either
+        var fields = GameAssemblies.SelectMany(a => a.GetTypes()).Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsInitOnly && !f.IsLiteral)
+            .Select(f => f.DeclaringType!.Name + "." + f.Name);
+        Assert.Empty(fields);
+    }
+
     [Fact]
     public void The_reset_puts_back_a_value_a_test_put_in()
     {
@@ -209,7 +238,7 @@ public class CompositionTests
             .Select(f => (f.Logic as KIVMsgDialog)?.MessageText?.Text ?? "").ToList();
 
     /// <summary>The seams whose work is writing the log: for them a body that only logs is the real thing.</summary>
-    private static readonly HashSet<string> LogSinks = new() { "NetLog.Sink", "EngineLog.Info" };
+    private static readonly HashSet<string> LogSinks = new() { "NetLog.Sink", "EngineLog.Info", "EngineLog.Error" };
 
     /// <summary>Why a seam's value is not the game's own working answer, or null when it is.</summary>
     private static string? Fault(Delegate? value, bool logSink = false)

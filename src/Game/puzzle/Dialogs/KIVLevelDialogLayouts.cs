@@ -202,15 +202,16 @@ public static class KIVLevelDialogLayouts
         Sprite(star.Bind("ImageIcon"), PropsAtlas, "star");
         var center = Place(content, "Center", V(0.5f, 0.5f), Vector2.Zero, V(1040, 1100));
         Keyed(Fitted(Label(Place(center, "Title", V(0.5f, 1f), V(0, -60), V(900, 140)), 80, Rgba.White)), "UI_Reward");
-        var rewardNode = Place(center, "RewardNode", V(0.5f, 0.5f), V(0, 60), V(1000, 420));
-        var group = rewardNode.AddComponent<Tovara.Engine.Layout.HorizontalLayoutGroup>();
-        group.Spacing = 20;
+        // up to three cells a row, so that a long reward (the starter pack has five entries) wraps onto a
+        // second row between the title and the button instead of running off the screen's sides
+        var rewardNode = Place(center, "RewardNode", V(0.5f, 0.5f), V(0, 12), V(1000, 780));
+        var group = rewardNode.AddComponent<Tovara.Engine.Layout.GridLayoutGroup>();
+        group.CellSize = V(320, 380);
+        group.Spacing = V(20, 10);
+        group.Constraint = Tovara.Engine.Layout.GridConstraint.FixedColumnCount;
+        group.ConstraintCount = 3;
         group.ChildAlignment = Tovara.Engine.Layout.TextAnchor.MiddleCenter;
-        group.ChildControlWidth = false;
-        group.ChildControlHeight = false;
-        group.ChildForceExpandWidth = false;
-        group.ChildForceExpandHeight = false;
-        var cell = Place(rewardNode, "RewardItem", V(0.5f, 0.5f), Vector2.Zero, V(320, 400));
+        var cell = Place(rewardNode, "RewardItem", V(0.5f, 0.5f), Vector2.Zero, V(320, 380));
         var light = Place(cell, "ImageLight", V(0.5f, 0.5f), V(0, 30), V(300, 300));
         Sprite(light, GameAtlas, "star_on").Color = Rgba.White.WithAlpha(90);
         Sprite(Place(cell, "Image", V(0.5f, 0.5f), V(0, 30), V(220, 220)), PropsAtlas, "gold");

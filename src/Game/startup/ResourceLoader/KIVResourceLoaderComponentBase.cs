@@ -577,12 +577,18 @@ public abstract class KIVResourceLoaderComponentBase : FrameworkComponent, IKIVR
         {
             var dep = m_DependencyAssets[key];
             dep?.CacheData?.Unspawn();
+            // a picture target that has since been given another file under another mark keeps showing that one
+            var held = dep?.CacheData?.Sprite;
             switch (dep?.DependencyObj)
             {
-                case Image image when !image.IsDestroyed: image.Sprite = null; break;
+                case Image image when !image.IsDestroyed:
+                    if (held is null || ReferenceEquals(image.Sprite, held)) image.Sprite = null;
+                    break;
                 case IKIVAudioTarget audio when audio.IsAlive: audio.Clip = null; audio.Stop(); break;
                 case IKIVVideoTarget video when video.IsAlive: video.Url = ""; video.Stop(); break;
-                case SpriteRenderer renderer when !renderer.IsDestroyed: renderer.Sprite = null; break;
+                case SpriteRenderer renderer when !renderer.IsDestroyed:
+                    if (held is null || ReferenceEquals(renderer.Sprite, held)) renderer.Sprite = null;
+                    break;
             }
             m_DependencyAssets.Remove(key);
         }

@@ -58,6 +58,24 @@ public sealed class PropAndRewardDialogTests : IDisposable
         Assert.True(closed);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]   // the starter pack: gold, three props and pictures
+    public void Every_cell_of_a_long_reward_lies_on_the_screen_apart_from_the_others(int entries)
+    {
+        string json = "[" + string.Join(",", Enumerable.Range(0, entries).Select(i => $"{{\"gid\":{102 + i},\"nums\":2}}")) + "]";
+        AddReward(9, json);
+        var form = _w.Ui.Open<KIVRewardForm>(11015, KIVRewardData.Create(9, false, null))!;
+        _w.Frames(2);
+        var rects = form.Cells.Where(c => c.Node.ActiveSelf).Select(c => c.Node.RectTransform.ScreenRect).ToList();
+        Assert.Equal(entries, rects.Count);
+        Assert.All(rects, r => Assert.True(r.X >= 0 && r.Right <= 1080, $"cell at x {r.X}..{r.Right} is off the screen"));
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].X < rects[j].Right && rects[j].X < rects[i].Right && rects[i].Y < rects[j].Bottom && rects[j].Y < rects[i].Bottom,
+                    $"cells {i} and {j} overlap");
+    }
+
     [Fact]
     public void Cells_made_for_a_longer_reward_stay_hidden_for_a_shorter_one()
     {

@@ -113,6 +113,27 @@ public sealed class ResourceLoaderRulesTests : IClassFixture<ServerFixture>
     }
 
     [Fact]
+    public void Releasing_a_mark_leaves_a_target_that_has_moved_on_to_another_picture_showing_it()
+    {
+        // the level screen's one picture widget shows level 3's picture, then level 2's under another mark:
+        // letting go of level 3's picture later must not blank level 2's
+        using var w = new MediaWorld(_server);
+        string old = w.Picture("old.png"), now = w.Picture("now.png");
+        var image = MediaWorld.NewImage();
+        w.Loader.LoadImage("old", image, old, false, null);
+        w.Settle();
+        w.Loader.LoadImage("now", image, now, false, null);
+        w.Settle();
+        var shown = image.Sprite;
+        Assert.Same(w.Loader.GetCacheDatas(now)!.Sprite, shown);
+        w.Loader.UnspawnCacheData("old");
+        Assert.Same(shown, image.Sprite);
+        Assert.Equal(0, w.Loader.GetCacheDatas(old)!.ResourceCount);
+        w.Loader.UnspawnCacheData("now");
+        Assert.Null(image.Sprite);
+    }
+
+    [Fact]
     public void An_entry_idle_for_exactly_the_interval_is_not_yet_releasable()
     {
         long now = 5_000;
