@@ -178,8 +178,13 @@ public static class KIVScreenLayouts
             Sprite(bg, GameAtlas, "prop_slot", sliced: true, raycast: true);
             var icon = Place(item, "ImageIcon", V(0.5f, 0.5f), V(0, 20), V(120, 120));
             Sprite(icon, PropsAtlas, "hint");
-            var name = Place(icon, "TextName", V(0.5f, 0f), V(0, -40), V(180, 50));
-            Label(name, 38, Ink);
+            var name = Place(icon, "TextName", V(0.5f, 0f), V(0, -40), V(164, 50));
+            // a long name ("Extra time") shrinks to stay on one line inside the slot
+            var caption = Label(name, 38, Ink);
+            caption.Wrap = false;
+            caption.BestFit = true;
+            caption.MaxSize = 38;
+            caption.MinSize = 24;
             var numBg = Place(item, "ImageNumBg", V(1f, 1f), V(-20, -20), V(64, 64));
             Sprite(numBg, GameAtlas, "count_badge");
             Label(Stretched(numBg, "TextNum"), 38, Rgba.White).Text = "0";
