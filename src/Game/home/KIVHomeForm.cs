@@ -158,6 +158,9 @@ public sealed partial class KIVHomeForm : UGuiForm
     {
         var images = KIVImageService.Instance;
         var current = images.CurrentImage;
+        // without a home picture the screen's own backdrop shows, not an empty white picture in an empty frame
+        _bgImage?.Node.SetActive(current is not null);
+        _decoration?.Node.SetActive(current is not null);
         if (current is null)
         {
             done?.Invoke();

@@ -101,6 +101,16 @@ public sealed class HomeFormTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_home_picture_the_backdrop_shows_and_no_empty_picture_covers_it()
+    {
+        Assert.Null(Tovara.Game.Pictures.KIVImageService.Instance.CurrentImage);
+        var form = Open();
+        Assert.False(form.Node.Find("BgImage")!.ActiveInHierarchy);
+        Assert.False(form.Node.Find("Image")!.ActiveInHierarchy);
+        Assert.True(form.Node.Find("Backdrop")!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Opening_opens_the_hub_and_a_set_return_marker_is_cleared_without_any_step_or_offer()
     {
         _unlocks[6] = 1;
