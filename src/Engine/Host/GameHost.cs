@@ -20,6 +20,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
 {
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly RaylibBackend _backend = new();
+    private readonly IdleMemoryTrim _memory = new();
     private FrameContext? _frame;
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -190,6 +191,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
             if (CapFrameRate) SleepUntil(_frameStart + FrameSlot);
             Input.Pump();
         }
+        _memory.AfterFrame(_frameStart);
     }
 
     /// <summary>

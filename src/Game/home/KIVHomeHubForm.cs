@@ -21,6 +21,9 @@ namespace Tovara.Game.Home;
 public sealed class KIVHomeHubForm : UGuiForm
 {
     public const string AssetName = "KIVHomeHubForm";
+
+    /// <summary>The height of the bottom bar, which lies over the pages under the hub: their lists leave this much room under their last row.</summary>
+    public const float BarHeight = 220;
     public const int HomeChannel = 2000;
     public const string SelectHubTag = "SelectHubTag_";
     public const int TabCount = 5;
@@ -246,7 +249,7 @@ public sealed class KIVHomeHubForm : UGuiForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         var content = Stretched(root, "Content");
-        var bottom = Place(content, "Bottom", V(0.5f, 0f), V(0, 110), V(1080, 220));
+        var bottom = Place(content, "Bottom", V(0.5f, 0f), V(0, BarHeight / 2), V(1080, BarHeight));
         Fill(bottom, Rgba.FromHex(0x3D5A80), raycast: true);
         var select = Place(bottom, "ImageSelect", V(0.5f, 0.5f), Vector2.Zero, V(216, 200));
         Sprite(select, HomeAtlas, "ui_select_box_1", sliced: true);

@@ -89,7 +89,8 @@ public static class KIVPhotoLayouts
         list.columuSpace = 50;
         list.marginLeft = list.marginRight = 70;
         list.marginTop = 20;
-        list.marginBottom = 40;
+        // the album lies under the hub's bar: room under the last row scrolls it above the bar
+        list.marginBottom = 40 + Home.KIVHomeHubForm.BarHeight;
         list.horizontalAlign = KIVScrollList.HorizontalAlign.Middle;
     }
 

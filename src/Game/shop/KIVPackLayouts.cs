@@ -49,7 +49,8 @@ public static class KIVPackLayouts
     {
         var (root, content) = Page(KIVPackListForm.AssetName, "Shop_Packs");
         var center = Child(content, "Center", new Vector2(0, -100), new Vector2(1040, 1640));
-        KIVHomeLists.Build(center, new Vector2(1040, 1640), new Vector2(1000, 420), 1, BuildPackCell);
+        // the list runs on under the hub's bar: room under the last pack scrolls it above the bar
+        KIVHomeLists.Build(center, new Vector2(1040, 1640), new Vector2(1000, 420), 1, BuildPackCell).marginBottom = Home.KIVHomeHubForm.BarHeight;
         root.AddComponent<KIVPackListForm>();
         return root;
     }
