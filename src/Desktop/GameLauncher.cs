@@ -78,8 +78,9 @@ public sealed class GameLauncher : IDisposable
 
         var nativeOptions = new DesktopNativeOptions
         {
+            // the backend's remote configuration file is the game's own (Base64, read by the version check,
+            // which pushes its flags on); the native layer's remote values come from its file in the data folder
             DataFolder = dataDir,
-            RemoteConfigUrl = serverUrl is null ? null : serverUrl + ServerContent.RemoteConfigPath,
             PicturesFolder = edges?.PicturesFolder,
         };
         var scene = KIVStartScene.Create(host, new KIVStartOptions

@@ -56,4 +56,24 @@ public class RemoveAdsFormTests
         Assert.False(KIVRemoveAdsService.Instance.CanOfferRemoveAds());
         Assert.False(UIExtension.HasUIForm(ui.Ui, KIVRemoveAdsService.RemoveAdsFormId));
     }
+
+    [Fact]
+    public void Each_reward_cell_keeps_its_icon_and_its_count_inside_it()
+    {
+        using var w = new ServiceWorld();
+        w.AddShopRow(12001, 2.99f, "tovara.noads", rewardId: 500, limit: 1, limitType: KIVShopService.PeriodLifetime);
+        UseRewards("\t500\t\t[{\"gid\":107,\"nums\":1},{\"gid\":101,\"nums\":300}]\t");
+        var form = w.Ui.Open<KIVRemoveAdsForm>(KIVRemoveAdsService.RemoveAdsFormId)!;
+        w.Ui.Tick(2);
+        foreach (var item in form.Items.Where(i => i.ActiveSelf))
+        {
+            var cell = item.RectTransform.ScreenRect;
+            foreach (var part in new[] { "Image", "Count" })
+            {
+                var r = item.Find(part)!.RectTransform.ScreenRect;
+                Assert.True(r.X >= cell.X && r.Right <= cell.Right && r.Y >= cell.Y && r.Bottom <= cell.Bottom,
+                    $"{part} at {r} leaves its cell at {cell}");
+            }
+        }
+    }
 }

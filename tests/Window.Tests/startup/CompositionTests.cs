@@ -116,6 +116,25 @@ public class CompositionTests
     }
 
     [Fact]
+    public void The_desktop_layer_gives_the_game_the_remote_values_of_its_file_while_the_embedded_backend_runs()
+    {
+        OnWindowThread(() =>
+        {
+            // the backend's remote configuration file is the game's own (Base64, read by the version check);
+            // the native layer's remote values come from the data folder's file
+            using var g = new ComposedGame(scripted: false, prepareData: data =>
+                File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"QaRemoteKey\":\"from-file\"}"));
+            g.RunToMain();
+            for (int i = 0; i < 300 && g.Bridge.GetConfigStr("QaRemoteKey") != "from-file"; i++)
+            {
+                g.Frames(1);
+                Thread.Sleep(5);
+            }
+            Assert.Equal("from-file", g.Bridge.GetConfigStr("QaRemoteKey"));
+        });
+    }
+
+    [Fact]
     public void The_desktop_store_reports_its_prices_to_the_shop_and_its_dialog_shows_them()
     {
         OnWindowThread(() =>

@@ -132,7 +132,10 @@ public sealed class KIVRemoveAdsForm : UGuiForm
         group.ChildForceExpandHeight = false;
         var item = Child(layout, "Item", Vector2.Zero, new Vector2(230, 250));
         Sprite(item, Atlas, "cell", sliced: true);
-        item.AddComponent<LayoutElement>().PreferredWidth = 230;
+        // the row sizes its cells: each keeps its full size, not its frame sprite's own height
+        var cellSize = item.AddComponent<LayoutElement>();
+        cellSize.PreferredWidth = 230;
+        cellSize.PreferredHeight = 250;
         var icon = Child(item, "Image", new Vector2(0, 30), new Vector2(150, 150));
         icon.AddComponent<Image>().PreserveAspect = true;
         icon.AddComponent<Tovara.Game.Puzzle.Dialogs.KIVPropNumItem>();
