@@ -182,8 +182,11 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         KeepMinimumSize(ref w, ref h);
         bool focused = Raylib.IsWindowFocused();
+        // a window the window system threw the picture of away (covered, hidden and shown) is shown whole again
+        bool exposed = Input.Device.TakeExposed();
+        if (exposed) _backBufferStale = true;
         // a resized or refocused window may have lost its picture: it is shown again
-        LastFrameDrawn = _backend.FrameChanged || w != _drawnWidth || h != _drawnHeight || focused != _drawnFocused;
+        LastFrameDrawn = exposed || _backend.FrameChanged || w != _drawnWidth || h != _drawnHeight || focused != _drawnFocused;
         if (LastFrameDrawn) Present(w, h, focused);
         else
         {
@@ -215,7 +218,7 @@ public sealed class GameHost : IHost, IFrameReadback, IDisposable
     /// <summary>Whether the last read of input holds anything the game may act on.</summary>
     private bool InputArrived()
     {
-        if (Input.HasPending) return true;
+        if (Input.HasPending || Input.Device.Exposed) return true;
         var delta = Raylib.GetMouseDelta();
         if (delta.X != 0 || delta.Y != 0 || Raylib.GetMouseWheelMove() != 0) return true;
         for (int b = 0; b <= (int)MouseButton.Back; b++)

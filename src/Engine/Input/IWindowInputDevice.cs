@@ -33,4 +33,10 @@ public interface IWindowInputDevice
 
     bool IsFocused { get; }
     bool IsMinimized { get; }
+
+    /// <summary>Whether the window system threw away what the window showed (it was covered, or hidden and shown again) since the last call; it forgets it.</summary>
+    bool TakeExposed();
+
+    /// <summary>Whether such a loss is waiting for <see cref="TakeExposed"/>.</summary>
+    bool Exposed { get; }
 }

@@ -47,6 +47,8 @@ public sealed class RaylibInputDevice : IWindowInputDevice
     public float Wheel => Raylib.GetMouseWheelMove();
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsMinimized => Raylib.IsWindowMinimized();
+    public bool TakeExposed() => _x11?.TakeExposed() ?? false;
+    public bool Exposed => _x11?.Exposed ?? false;
 
     public bool TryReadKey(out char key)
     {

@@ -9,7 +9,7 @@ namespace Tovara.Engine.Input;
 /// </summary>
 public sealed class ScriptedWindowDevice : IWindowInputDevice
 {
-    public sealed record PollState(Vector2 Mouse, bool[] Edges, string Keys, float Wheel = 0f, bool? Focused = null, bool? Minimized = null);
+    public sealed record PollState(Vector2 Mouse, bool[] Edges, string Keys, float Wheel = 0f, bool? Focused = null, bool? Minimized = null, bool Exposes = false);
 
     private readonly Queue<PollState> _polls = new();
     private PollState _current = new(Vector2.Zero, Array.Empty<bool>(), "");
@@ -36,6 +36,22 @@ public sealed class ScriptedWindowDevice : IWindowInputDevice
 
     public ScriptedWindowDevice Focus(bool focused) => Then(MousePosition, focused: focused);
 
+    /// <summary>A poll in which the window system threw away what the window showed.</summary>
+    public ScriptedWindowDevice Expose()
+    {
+        _polls.Enqueue(new PollState(MousePosition, Array.Empty<bool>(), "", Exposes: true));
+        return this;
+    }
+
+    public bool Exposed { get; private set; }
+
+    public bool TakeExposed()
+    {
+        bool exposed = Exposed;
+        Exposed = false;
+        return exposed;
+    }
+
     public void Poll()
     {
         _current = _polls.TryDequeue(out var next) ? next : new PollState(MousePosition, Array.Empty<bool>(), "", 0f);
@@ -44,6 +60,7 @@ public sealed class ScriptedWindowDevice : IWindowInputDevice
         if (_current.Edges.Length > 0) LeftDown = _current.Edges[^1];
         if (_current.Focused is bool f) IsFocused = f;
         if (_current.Minimized is bool m) IsMinimized = m;
+        if (_current.Exposes) Exposed = true;
     }
 
     public void ReadButton(List<bool> edges) => edges.AddRange(_current.Edges);

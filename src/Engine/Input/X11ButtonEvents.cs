@@ -7,6 +7,8 @@ namespace Tovara.Engine.Input;
 /// X Input extension's raw button events, read on a connection of our own). The window library
 /// behind Raylib folds a press and a release that arrive together into no change at all; these
 /// events keep both. Raw events are the whole screen's: the caller decides which belong to the window.
+/// The same connection watches the game's own window for being exposed or shown again, when the
+/// server has thrown away what it showed and the whole picture has to be shown again.
 /// </summary>
 public sealed unsafe class X11ButtonEvents : IDisposable
 {
@@ -16,6 +18,10 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
+    private const int Expose = 12;
+    private const int MapNotify = 19;
+    private const long ExposureMask = 1L << 15;
+    private const long StructureNotifyMask = 1L << 17;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -64,6 +70,12 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     [DllImport(LibX11)] private static extern void XFreeEventData(nint display, byte* cookie);
     [DllImport(LibX11)] private static extern int XFlush(nint display);
     [DllImport(LibX11)] private static extern int XGetPointerMapping(nint display, byte* map, int count);
+    [DllImport(LibX11)] private static extern int XSelectInput(nint display, nint window, long mask);
+    [DllImport(LibX11)] private static extern nint XInternAtom(nint display, string name, int onlyIfExists);
+    [DllImport(LibX11)] private static extern int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint* children, out uint count);
+    [DllImport(LibX11)] private static extern int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
+        nint reqType, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* prop);
+    [DllImport(LibX11)] private static extern int XFree(void* data);
     [DllImport(LibXi)] private static extern int XIQueryVersion(nint display, ref int major, ref int minor);
     [DllImport(LibXi)] private static extern int XISelectEvents(nint display, nint window, EventMask* masks, int count);
 
@@ -71,6 +83,19 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     private readonly int _opcode;
     private readonly byte[] _buttonMap = new byte[32];
     private readonly int _buttons;
+    private nint _window;
+    private int _windowLookups;
+
+    /// <summary>Whether the game's window was exposed or shown again since <see cref="TakeExposed"/> last ran.</summary>
+    public bool Exposed { get; private set; }
+
+    /// <summary>Tells whether the window was exposed, and forgets it.</summary>
+    public bool TakeExposed()
+    {
+        bool exposed = Exposed;
+        Exposed = false;
+        return exposed;
+    }
 
     private X11ButtonEvents(nint display, int opcode)
     {
@@ -110,11 +135,13 @@ public sealed unsafe class X11ButtonEvents : IDisposable
     /// <summary>Reads the events that arrived so far: for each left-button press (true) or release (false), in order.</summary>
     public void Read(Action<bool> edge)
     {
+        WatchWindow();
         byte* ev = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, ev);
             var cookie = (Cookie*)ev;
+            if (cookie->Type is Expose or MapNotify) { Exposed = true; continue; }
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
             if (XGetEventData(_display, ev) == 0) continue;
             try
@@ -127,6 +154,37 @@ public sealed unsafe class X11ButtonEvents : IDisposable
             }
             finally { XFreeEventData(_display, ev); }
         }
+    }
+
+    /// <summary>Finds this process's window (the window library names its process on it) and asks for its exposures.</summary>
+    private void WatchWindow()
+    {
+        // the window may not be on the server yet at the first reads
+        if (_window != 0 || _windowLookups >= 120) return;
+        _windowLookups++;
+        nint pidAtom = XInternAtom(_display, "_NET_WM_PID", 1);
+        if (pidAtom == 0) return;
+        _window = FindWindow(XDefaultRootWindow(_display), pidAtom, (uint)Environment.ProcessId, 0);
+        if (_window == 0) return;
+        XSelectInput(_display, _window, ExposureMask | StructureNotifyMask);
+        XFlush(_display);
+    }
+
+    private nint FindWindow(nint window, nint pidAtom, uint pid, int depth)
+    {
+        const nint Cardinal = 6;
+        if (XGetWindowProperty(_display, window, pidAtom, 0, 1, 0, Cardinal, out _, out int format, out nuint items, out _, out byte* prop) == 0 && prop != null)
+        {
+            bool ours = format == 32 && items == 1 && (uint)*(nuint*)prop == pid;
+            XFree(prop);
+            if (ours) return window;
+        }
+        // a window manager puts the window inside a frame of its own: a few levels down at most
+        if (depth >= 3 || XQueryTree(_display, window, out _, out _, out nint* children, out uint count) == 0) return 0;
+        nint found = 0;
+        for (uint i = 0; i < count && found == 0; i++) found = FindWindow(children[i], pidAtom, pid, depth + 1);
+        if (children != null) XFree(children);
+        return found;
     }
 
     public void Dispose() => XCloseDisplay(_display);

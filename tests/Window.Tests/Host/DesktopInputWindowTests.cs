@@ -163,6 +163,18 @@ public class DesktopInputWindowTests
                 else log.Add("the shop stayed: " + string.Join(", ", KIVBackKey.FormsFrontToBack(run.Ui).Select(f => Path.GetFileNameWithoutExtension(f.UIFormAssetName))));
                 run.Frames(10);
                 if (!host.ShouldClose && !Raylib.WindowShouldClose()) log.Add("the window stays open");
+                // once nothing moves no frame is drawn; a window whose picture the window system threw away is drawn again
+                for (int i = 0; i < 240 && host.LastFrameDrawn; i++) host.RunFrame();
+                bool idle = !host.LastFrameDrawn;
+                host.RunFrame();
+                bool stillIdle = !host.LastFrameDrawn;
+                device.Expose();
+                // the frame reads the window's news at its end; the next one shows the picture again
+                host.RunFrame();
+                bool drawnAtOnce = host.LastFrameDrawn;
+                host.RunFrame();
+                if (idle && stillIdle && !drawnAtOnce && host.LastFrameDrawn) log.Add("an exposed window is drawn again");
+                else log.Add($"exposure: idle {idle}, still idle {stillIdle}, drawn {host.LastFrameDrawn}");
                 return log;
             }
             finally { host.Input.Device = RaylibInputDevice.Instance; }
@@ -172,7 +184,7 @@ public class DesktopInputWindowTests
         {
             "esc pauses the level", "the clock stands", "esc closes the pause dialog", "focus loss pauses the level",
             "back in focus the level waits for the player", "esc on the home screen does nothing", "esc goes back from the shop",
-            "the window stays open",
+            "the window stays open", "an exposed window is drawn again",
         }, steps);
     }
 
