@@ -37,7 +37,7 @@ public static class DialogTexts
         ("UI_NewPicture", "New picture!", "新图片！", "新圖片！", "새 그림!"),
         ("UI_Download", "Download", "下载", "下載", "내려받기"),
         ("UI_Save", "Save", "保存", "儲存", "저장"),
-        ("UI_VideoStepClear", "Video step clear!", "视频关卡完成！", "影片關卡完成！", "영상 단계 클리어!"),
+        ("UI_VideoStepClear", "Video complete!", "视频完成！", "影片完成！", "영상 완료!"),
         ("UI_Free", "Free", "免费", "免費", "무료"),
         ("UI_Reward", "Reward", "奖励", "獎勵", "보상"),
         ("UI_Rate", "Rate", "评分", "評分", "평가하기"),
