@@ -159,8 +159,9 @@ public sealed class RaylibBackend : IRenderBackend
 
     /// <summary>
     /// Draws the recorded commands into the current target: frame pixel (x, y) lands on
-    /// (offsetX + x * scale, offsetY + y * scale), and a clear fills only that area. With
-    /// <paramref name="only"/> (target pixels) nothing outside that rectangle is touched.
+    /// (offsetX + x * scale, offsetY + y * scale), and nothing is drawn outside the frame's area (a picture
+    /// larger than the frame is cut at its edges, as a screen would, not drawn into the letterbox). With
+    /// <paramref name="only"/> (target pixels) nothing outside that rectangle is touched either.
     /// </summary>
     public void Draw(float scale, float offsetX, float offsetY, int frameWidth, int frameHeight, RectF? only = null)
     {
@@ -169,7 +170,7 @@ public sealed class RaylibBackend : IRenderBackend
         Rlgl.DisableBackfaceCulling();
         var area = new RectF(offsetX, offsetY, frameWidth * scale, frameHeight * scale);
         RectF? clip = null;
-        if (only is { } first) Scissor(first, null);
+        Scissor(area, only);
         var vertices = _record.Vertices;
         var commands = _record.Commands;
         _batcher.Clear();
@@ -182,7 +183,7 @@ public sealed class RaylibBackend : IRenderBackend
                 case FrameRecord.Kind.Clear:
                     Scissor(area, only);
                     Raylib.ClearBackground(ToRaylib(c.Colour));
-                    Restore(clip, only);
+                    Restore(clip, area, only);
                     break;
                 case FrameRecord.Kind.FillRect:
                     UseMaterial(null);
@@ -196,7 +197,7 @@ public sealed class RaylibBackend : IRenderBackend
                     break;
                 case FrameRecord.Kind.Clip:
                     clip = c.HasRect ? new RectF(offsetX + c.Rect.X * scale, offsetY + c.Rect.Y * scale, c.Rect.Width * scale, c.Rect.Height * scale) : null;
-                    Restore(clip, only);
+                    Restore(clip, area, only);
                     break;
                 case FrameRecord.Kind.Mesh:
                     if (c.Texture is null || c.Texture.IsDisposed) break;
@@ -206,7 +207,7 @@ public sealed class RaylibBackend : IRenderBackend
             }
         }
         DrawBatched(scale, offsetX, offsetY);
-        if (clip is not null || only is not null) Raylib.EndScissorMode();
+        Raylib.EndScissorMode();
         if (_activeShader is not null) Raylib.EndShaderMode();
         _activeShader = null;
         _activeMaterial = null;
@@ -215,11 +216,17 @@ public sealed class RaylibBackend : IRenderBackend
     private static bool Overlaps(RectF a, RectF b) =>
         a.X <= b.Right + 1 && b.X <= a.Right + 1 && a.Y <= b.Bottom + 1 && b.Y <= a.Bottom + 1;
 
-    private static void Restore(RectF? clip, RectF? only)
+    private static void Restore(RectF? clip, RectF area, RectF? only)
     {
-        if (clip is { } r) Scissor(r, only);
-        else if (only is { } o) Scissor(o, null);
-        else Raylib.EndScissorMode();
+        if (clip is { } r) Scissor(Intersect(r, area), only);
+        else Scissor(area, only);
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.Right, b.Right), y1 = MathF.Min(a.Bottom, b.Bottom);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private static void Scissor(RectF r, RectF? only)

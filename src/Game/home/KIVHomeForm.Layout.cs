@@ -18,7 +18,8 @@ public sealed partial class KIVHomeForm
         var root = new UiNode(AssetName);
         root.RectTransform.Stretch();
         Fill(Stretched(root, "Backdrop"), Rgba.FromHex(0xF3E6CF));
-        var bg = Stretched(root, "BgImage");
+        // the home picture covers the whole screen: a level picture (2:3) is cut at the sides, not banded
+        var bg = Place(root, "BgImage", V(0.5f, 0.5f), Vector2.Zero, V(1280, 1920));
         var bgPic = bg.AddComponent<Image>();
         bgPic.PreserveAspect = true;
         bgPic.RaycastTarget = false;
